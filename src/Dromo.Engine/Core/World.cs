@@ -1,0 +1,179 @@
+namespace Dromo.Engine;
+
+/// <summary>
+/// One running game: its objects and scenes, clock, routines, input, and the systems stepped each
+/// frame. The most recently created world is current on its thread.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<string> exceptions = new();
+    private long nextId;
+    private DelayedActions? delayedActions;
+
+    public static World Current => current ?? throw new InvalidOperationException("no world is running on this thread");
+    public static World? CurrentOrNull => current;
+
+    public GameTime Time { get; } = new();
+    public Lifecycle Lifecycle { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public SceneManager Scenes { get; }
+    public Input.InputState Input { get; } = new();
+    public IFrameRenderer? Renderer { get; set; }
+    public bool InFrame { get; private set; }
+
+    /// <summary>Exceptions caught from game code, as text, in the order they happened.</summary>
+    public IReadOnlyList<string> Exceptions => exceptions;
+
+    /// <summary>Raised for every exception caught from game code.</summary>
+    public event Action<Exception>? ExceptionCaught;
+
+    /// <summary>Per-world services (physics, audio, render settings...) keyed by type, created on first use.</summary>
+    private readonly Dictionary<Type, object> services = new();
+
+    public World()
+    {
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineScheduler(this);
+        Scenes = new SceneManager(this);
+        current = this;
+    }
+
+    /// <summary>Makes this world the one that static look-ups (Time, Find) use on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    public T Service<T>(Func<World, T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var s))
+        {
+            s = create(this);
+            services[typeof(T)] = s;
+        }
+        return (T)s;
+    }
+
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        if (!fixedSystems.Contains(system)) fixedSystems.Add(system);
+    }
+
+    internal long NextId() => ++nextId;
+
+    /// <summary>
+    /// Runs one frame: first starts, fixed steps (physics-step calls, systems, routines waiting for
+    /// a step), updates, due routines and delayed calls, late updates, draw, destroys, scene loads.
+    /// </summary>
+    public void Frame(float unscaledDelta)
+    {
+        current = this;
+        InFrame = true;
+        try
+        {
+            int steps = Time.BeginFrame(unscaledDelta);
+            Lifecycle.RunPendingStarts();
+            for (int i = 0; i < steps; i++)
+            {
+                Time.AdvanceFixed();
+                Time.InPhysicsStep = true;
+                try
+                {
+                    Lifecycle.RunPhysicsStep();
+                    foreach (var s in fixedSystems)
+                    {
+                        try { s.Step(GameTime.FixedStep); }
+                        catch (Exception e) { ReportException(e, null); }
+                    }
+                    Coroutines.ResumeAfterPhysicsStep();
+                }
+                finally { Time.InPhysicsStep = false; }
+            }
+            Lifecycle.RunUpdate();
+            Coroutines.ResumeFrame();
+            delayedActions?.Run(Time.TimeAsDouble);
+            Lifecycle.RunLateUpdate();
+            if (Renderer != null)
+            {
+                try { Renderer.Draw(this); }
+                catch (Exception e) { ReportException(e, null); }
+            }
+            Lifecycle.FlushDestroys();
+            try { Scenes.EndOfFrame(); }
+            catch (Exception e) { ReportException(e, null); }
+            Input.EndFrame();
+        }
+        finally { InFrame = false; }
+    }
+
+    internal void AddDelayedAction(float delay, Action action) =>
+        (delayedActions ??= new DelayedActions()).Add(Time.TimeAsDouble + delay, action);
+
+    public void ReportException(Exception e, Component? source)
+    {
+        var where = source == null ? "" : $" in {source}";
+        var text = $"{e.GetType().Name}{where}: {e.Message}";
+        exceptions.Add(text + Environment.NewLine + e.StackTrace);
+        Log.Error(text);
+        ExceptionCaught?.Invoke(e);
+    }
+
+    // Look-ups over the live scenes, active objects only unless asked.
+    public GameObject? Find(string name)
+    {
+        foreach (var s in Scenes.LiveScenes)
+            foreach (var o in s.AllObjects())
+                if (o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var s in Scenes.LiveScenes)
+            foreach (var o in s.AllObjects())
+                if (o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var s in Scenes.LiveScenes)
+            foreach (var o in s.AllObjects())
+                if (o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        return list.ToArray();
+    }
+
+    public T? FindFirstOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var s in Scenes.LiveScenes)
+            foreach (var o in s.AllObjects())
+                if (includeInactive || o.ActiveInHierarchy)
+                {
+                    var c = o.GetComponent<T>();
+                    if (c != null && (includeInactive || c is not Behaviour b || b.EnabledFlag)) return c;
+                }
+        return null;
+    }
+
+    public T[] FindAllOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in Scenes.LiveScenes)
+            foreach (var o in s.AllObjects())
+                if (includeInactive || o.ActiveInHierarchy)
+                    foreach (var c in o.GetComponents<T>())
+                        if (includeInactive || c is not Behaviour b || b.EnabledFlag) list.Add(c);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in services.Values)
+            if (s is IDisposable d) d.Dispose();
+        services.Clear();
+        if (current == this) current = null;
+    }
+}
