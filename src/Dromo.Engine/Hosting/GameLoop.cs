@@ -1,0 +1,34 @@
+namespace Dromo.Engine.Hosting;
+
+/// <summary>Runs frames of a world against a platform until told to stop.</summary>
+public sealed class GameLoop(World world, IPlatform platform)
+{
+    public World World { get; } = world;
+    public IPlatform Platform { get; } = platform;
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Called after every frame; return false to stop.</summary>
+    public Func<World, bool>? AfterFrame { get; set; }
+
+    /// <summary>Runs until the platform quits, <paramref name="maxFrames"/> frames have run, or AfterFrame says stop.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        World.MakeCurrent();
+        while (!Platform.ShouldQuit && (maxFrames == null || Stats.Frames < maxFrames))
+        {
+            if (!Step()) break;
+        }
+    }
+
+    /// <summary>One frame; false when AfterFrame asked to stop.</summary>
+    public bool Step()
+    {
+        long t0 = FrameStats.Now;
+        float dt = Platform.BeginFrame(World);
+        World.Frame(dt);
+        Platform.EndFrame(World);
+        long t1 = FrameStats.Now;
+        Stats.Record(FrameStats.Ms(t0, t1), GC.GetAllocatedBytesForCurrentThread());
+        return AfterFrame?.Invoke(World) ?? true;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Dromo.Engine.Hosting;
+
+/// <summary>
+/// What the game loop runs against: the window, drawing, sound and devices, or none of them.
+/// </summary>
+public interface IPlatform : IDisposable
+{
+    /// <summary>True once the player closed the window (or a headless run is over).</summary>
+    bool ShouldQuit { get; }
+
+    /// <summary>Polls the devices into the world's input and returns the real seconds since the last frame.</summary>
+    float BeginFrame(World world);
+
+    /// <summary>After the frame: present the picture, feed the sound card, take screenshots.</summary>
+    void EndFrame(World world);
+}
