@@ -22,6 +22,8 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public Input.InputState Input { get; } = new();
     public IFrameRenderer? Renderer { get; set; }
+    /// <summary>Game randomness; seed it for a repeatable run.</summary>
+    public Random Random { get; set; } = new(12345);
     public bool InFrame { get; private set; }
 
     /// <summary>Exceptions caught from game code, as text, in the order they happened.</summary>

@@ -1,0 +1,32 @@
+using Dromo.Engine;
+
+namespace Dromo.Game;
+
+/// <summary>Every scene the game can load: the menu and levels by build index, and the tool scenes by name.</summary>
+public static class SceneCatalog
+{
+    /// <summary>Build index of the menu; level of environment e is e + 1.</summary>
+    public const int MainMenu = 0;
+
+    private static readonly List<SceneDefinition> definitions = new();
+
+    static SceneCatalog()
+    {
+        // Until the menu exists, scene 0 is an empty scene so the host has something to run.
+        Add(SceneDefinition.Simple(MainMenu, "MainMenu", _ => { }));
+    }
+
+    /// <summary>Adds or replaces a scene definition (by build index).</summary>
+    public static void Add(SceneDefinition definition)
+    {
+        definitions.RemoveAll(d => d.BuildIndex == definition.BuildIndex);
+        definitions.Add(definition);
+    }
+
+    public static IReadOnlyList<SceneDefinition> All => definitions;
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        foreach (var d in definitions) scenes.Register(d);
+    }
+}

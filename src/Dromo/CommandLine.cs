@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Dromo;
+
+/// <summary>The parsed command line of the executable.</summary>
+internal sealed class CommandLine
+{
+    public bool Headless;
+    public int? Frames;
+    public float? Seconds;
+    public string? ReportPath;
+    public string? Scene;
+    public string? Autoplay;
+    public int Seed = 1;
+    public string? DataDir;
+    public int? Mode;
+    public int? Weather;
+    public int? Car;
+    public bool Crash;
+    public float? ScreenshotAt;
+    public string? ScreenshotPath;
+    public bool Fullscreen;
+    public string? Language;
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"{a} needs a value");
+            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new UsageException($"{a} needs a whole number");
+            float NextFloat() => float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw new UsageException($"{a} needs a number of 0 or more");
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--frames": c.Frames = NextInt(); break;
+                case "--seconds": c.Seconds = NextFloat(); break;
+                case "--report": c.ReportPath = Next(); break;
+                case "--scene": c.Scene = Next(); break;
+                case "--autoplay": c.Autoplay = Next(); break;
+                case "--seed": c.Seed = NextInt(); break;
+                case "--data-dir": c.DataDir = Next(); break;
+                case "--mode": c.Mode = NextInt(); break;
+                case "--weather": c.Weather = NextInt(); break;
+                case "--car": c.Car = NextInt(); break;
+                case "--crash": c.Crash = true; break;
+                case "--fullscreen": c.Fullscreen = true; break;
+                case "--language": c.Language = Next(); break;
+                case "--screenshot-at":
+                    c.ScreenshotAt = NextFloat();
+                    c.ScreenshotPath = Next();
+                    break;
+                case "--help" or "-h": throw new UsageException(null);
+                default: throw new UsageException($"unknown option '{a}'");
+            }
+        }
+        if (c.Frames is <= 0) throw new UsageException("--frames needs a number above 0");
+        return c;
+    }
+
+    public const string Usage = """
+        dromo                                  play in a window
+        dromo --data-dir DIR                   keep the saved state in DIR
+        dromo --scene N|NAME [--mode M] [--weather W] [--car C]
+                                               open a scene (a level by build index, or gallery / testtrack)
+        dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
+        dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
+        dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
+              [--seed K] [--crash] --report FILE
+                                               run without a window and write a JSON report
+        dromo prefs list|get KEY|set KEY TYPE VALUE [--data-dir DIR]
+                                               read or change the saved state (TYPE int, float or string)
+        """;
+}
+
+internal sealed class UsageException(string? message) : Exception(message ?? "");

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Dromo.Engine;
+using Dromo.Engine.Hosting;
+using Dromo.Engine.Persistence;
+using Dromo.Game;
+
+namespace Dromo;
+
+/// <summary>One run of the program: the world, the saved state, the scenes, and what to open first.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly CommandLine commandLine;
+    private readonly PrefsStore store;
+
+    public World World { get; }
+
+    private GameSession(CommandLine cl, World world, PrefsStore store)
+    {
+        commandLine = cl;
+        World = world;
+        this.store = store;
+    }
+
+    public static GameSession Start(CommandLine cl, string dataDir)
+    {
+        var store = new PrefsStore(dataDir);
+        Prefs.Current = store;
+        var world = new World { Random = new Random(cl.Seed) };
+        SceneCatalog.RegisterAll(world.Scenes);
+        return new GameSession(cl, world, store);
+    }
+
+    /// <summary>The build index of --scene (a number or a scene name), else the menu.</summary>
+    public int FirstSceneIndex()
+    {
+        var s = commandLine.Scene;
+        if (s == null) return SceneCatalog.MainMenu;
+        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+        {
+            if (!World.Scenes.IsRegistered(index)) throw new UsageException($"no scene has build index {index}");
+            return index;
+        }
+        var def = SceneCatalog.All.FirstOrDefault(d => string.Equals(d.Name, s, StringComparison.OrdinalIgnoreCase))
+            ?? throw new UsageException($"no scene is named '{s}' (known: {string.Join(", ", SceneCatalog.All.Select(d => d.Name))})");
+        return def.BuildIndex;
+    }
+
+    public void LoadFirstScene() => World.Scenes.LoadScene(FirstSceneIndex());
+
+    public IAutoplayDriver? CreateDriver()
+    {
+        if (commandLine.Autoplay == null) return null;
+        var options = new AutoplayOptions(commandLine.Autoplay, commandLine.Seed, commandLine.Mode, commandLine.Weather, commandLine.Car, commandLine.Crash);
+        return AutoplayCatalog.Create(options)
+            ?? throw new UsageException($"no autoplay driver is named '{commandLine.Autoplay}' (known: {string.Join(", ", AutoplayCatalog.Names)})");
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        if (Prefs.Current == store) Prefs.Current = null;
+        store.Dispose();
+    }
+}

@@ -1,0 +1,15 @@
+using Dromo;
+
+try
+{
+    if (args.Length > 0 && args[0] == "prefs") return PrefsCommand.Run(args[1..]);
+    var cl = CommandLine.Parse(args);
+    if (cl.Headless) return HeadlessHost.Run(cl);
+    return WindowHost.Run(cl);
+}
+catch (UsageException e)
+{
+    if (e.Message.Length > 0) Console.Error.WriteLine($"dromo: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return e.Message.Length > 0 ? 2 : 0;
+}

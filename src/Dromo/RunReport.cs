@@ -1,0 +1,63 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Dromo.Engine.Hosting;
+
+namespace Dromo;
+
+/// <summary>The JSON report of a headless run: frame figures, exceptions, and what the bot adds.</summary>
+internal static class RunReport
+{
+    public static Dictionary<string, object?> From(FrameStats stats, IReadOnlyList<string> exceptions) => new()
+    {
+        ["frames"] = stats.Frames,
+        ["frameMsP50"] = Math.Round(stats.Percentile(50), 4),
+        ["frameMsP95"] = Math.Round(stats.Percentile(95), 4),
+        ["frameMsP99"] = Math.Round(stats.Percentile(99), 4),
+        ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
+        ["exceptions"] = exceptions.ToArray(),
+    };
+
+    public static string ToJson(IDictionary<string, object?> report)
+    {
+        var node = new JsonObject();
+        foreach (var (k, v) in report) node[k] = ToNode(v);
+        return node.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+
+    public static void Write(string path, IDictionary<string, object?> report)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson(report) + Environment.NewLine);
+    }
+
+    private static JsonNode? ToNode(object? v) => v switch
+    {
+        null => null,
+        JsonNode n => n,
+        string s => JsonValue.Create(s),
+        bool b => JsonValue.Create(b),
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        float f => JsonValue.Create(float.IsFinite(f) ? Math.Round((double)f, 4) : 0),
+        double d => JsonValue.Create(double.IsFinite(d) ? Math.Round(d, 4) : 0),
+        IDictionary<string, object?> dict => ToObject(dict),
+        System.Collections.IEnumerable e => ToArray(e),
+        _ => JsonValue.Create(v.ToString()),
+    };
+
+    private static JsonObject ToObject(IDictionary<string, object?> dict)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in dict) o[k] = ToNode(v);
+        return o;
+    }
+
+    private static JsonArray ToArray(System.Collections.IEnumerable e)
+    {
+        var a = new JsonArray();
+        foreach (var item in e) a.Add(ToNode(item));
+        return a;
+    }
+}
