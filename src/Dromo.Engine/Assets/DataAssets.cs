@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Dromo.Engine;
+
+/// <summary>
+/// Data assets by resource path ("Dromo_Assets/Dromo_Wheels" is assets/data/Dromo_Assets/Dromo_Wheels.json),
+/// loaded once and shared by every scene.
+/// </summary>
+public static class DataAssets
+{
+    private static readonly ConcurrentDictionary<(string, Type), object> cache = new();
+
+    public static string FileOf(string resourcePath) =>
+        Path.Combine(AssetPaths.Data, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".json");
+
+    public static T Load<T>(string resourcePath, JsonTypeInfo<T> typeInfo) where T : class =>
+        (T)cache.GetOrAdd((resourcePath, typeof(T)), _ => Read(FileOf(resourcePath), typeInfo));
+
+    /// <summary>Replaces the cached asset (tests, tools).</summary>
+    public static void Set<T>(string resourcePath, T asset) where T : class => cache[(resourcePath, typeof(T))] = asset;
+
+    public static void ClearCache() => cache.Clear();
+
+    /// <summary>Reads and validates one file; every failure names the file and, where it can, the field.</summary>
+    public static T Read<T>(string file, JsonTypeInfo<T> typeInfo) where T : class
+    {
+        var name = Path.GetRelativePath(AssetPaths.Root, file);
+        if (!File.Exists(file)) throw new DataAssetException(name, "", "is missing");
+        T? asset;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            asset = JsonSerializer.Deserialize(stream, typeInfo);
+        }
+        catch (JsonException e)
+        {
+            var field = e.Path is { Length: > 2 } p ? p.TrimStart('$', '.') : "";
+            throw new DataAssetException(name, field, $"is malformed: {FirstSentence(e.Message)}", e);
+        }
+        if (asset == null) throw new DataAssetException(name, "", "is empty");
+        if (asset is IDataAsset checkable)
+        {
+            foreach (var (field, problem) in checkable.Validate())
+                throw new DataAssetException(name, field, problem);
+        }
+        return asset;
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(". ", StringComparison.Ordinal);
+        return cut > 0 ? message[..(cut + 1)] : message;
+    }
+}
