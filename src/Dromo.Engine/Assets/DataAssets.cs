@@ -26,7 +26,7 @@ public static class DataAssets
     /// <summary>Reads and validates one file; every failure names the file and, where it can, the field.</summary>
     public static T Read<T>(string file, JsonTypeInfo<T> typeInfo) where T : class
     {
-        var name = Path.GetRelativePath(AssetPaths.Root, file);
+        var name = DisplayName(file);
         if (!File.Exists(file)) throw new DataAssetException(name, "", "is missing");
         T? asset;
         try
@@ -46,6 +46,17 @@ public static class DataAssets
                 throw new DataAssetException(name, field, problem);
         }
         return asset;
+    }
+
+    /// <summary>The file relative to the assets folder when it lies inside it, else as given.</summary>
+    private static string DisplayName(string file)
+    {
+        try
+        {
+            var rel = Path.GetRelativePath(AssetPaths.Root, file);
+            return rel.StartsWith("..", StringComparison.Ordinal) ? file : rel;
+        }
+        catch (DirectoryNotFoundException) { return file; }
     }
 
     private static string FirstSentence(string message)
