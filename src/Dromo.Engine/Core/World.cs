@@ -97,6 +97,7 @@ public sealed class World : IDisposable
             Coroutines.ResumeFrame();
             delayedActions?.Run(Time.TimeAsDouble);
             Lifecycle.RunLateUpdate();
+            FindService<Audio.AudioMixer>()?.AdvanceFrame(Time.UnscaledDeltaTime);
             if (Renderer != null)
             {
                 try { Renderer.Draw(this); }
