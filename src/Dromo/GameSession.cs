@@ -26,7 +26,16 @@ internal sealed class GameSession : IDisposable
         var store = new PrefsStore(dataDir);
         Prefs.Current = store;
         var world = new World { Random = new Random(cl.Seed) };
-        SceneCatalog.RegisterAll(world.Scenes);
+        try
+        {
+            GameStartup.Initialize(world, cl.Language);
+        }
+        catch
+        {
+            world.Dispose();
+            store.Dispose();
+            throw;
+        }
         return new GameSession(cl, world, store);
     }
 

@@ -7,6 +7,11 @@ try
     if (cl.Headless) return HeadlessHost.Run(cl);
     return WindowHost.Run(cl);
 }
+catch (Dromo.Engine.DataAssetException e)
+{
+    Console.Error.WriteLine($"dromo: a game data file is broken: {e.Message}");
+    return 4;
+}
 catch (UsageException e)
 {
     if (e.Message.Length > 0) Console.Error.WriteLine($"dromo: {e.Message}");
