@@ -1,0 +1,3 @@
+namespace Dromo.Engine.Audio.Synth;
+
+public enum EnvelopeStage { Idle, Attack, Decay, Sustain, Release }

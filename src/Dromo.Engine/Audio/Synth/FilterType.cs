@@ -1,0 +1,3 @@
+namespace Dromo.Engine.Audio.Synth;
+
+public enum FilterType { LowPass, HighPass, BandPass, Notch }
