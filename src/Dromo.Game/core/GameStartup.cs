@@ -9,6 +9,7 @@ public static class GameStartup
     /// <summary>Loads the shared data and registers the scenes; a malformed data file stops the start with its name.</summary>
     public static void Initialize(World world, string? language = null)
     {
+        GameLayers.Define();
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         if (language != null) LocalizationManager.CurrentLanguage = language;
         SceneCatalog.RegisterAll(world.Scenes);

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+using Dromo.Engine;
+
+namespace Dromo.Game;
+
+/// <summary>One car of the showroom: its name, template, shown figures, price and whether it is owned from the start.</summary>
+public sealed class Dromo_PlayerCarEntry
+{
+    [JsonInclude] public string vehicleName = "";
+    [JsonInclude, JsonPropertyName("playerCar")] public string playerCarName = "";
+    /// <summary>The car's make, as the make enumeration names it.</summary>
+    [JsonInclude] public string make = "";
+    /// <summary>The body style the model builder uses.</summary>
+    [JsonInclude] public string body = "";
+    [JsonInclude] public float maxSpeed;
+    [JsonInclude] public float maxHandling;
+    [JsonInclude] public float maxBraking;
+    [JsonInclude] public bool unlocked;
+    [JsonInclude] public int price;
+
+    /// <summary>The drivable car template, resolved from its name.</summary>
+    [JsonIgnore] public GameObject? playerCar;
+}
