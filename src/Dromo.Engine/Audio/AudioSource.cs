@@ -29,6 +29,8 @@ public sealed class AudioSource : Behaviour
     [NotCopied] private AudioVoice? main;
     [NotCopied] private List<AudioVoice>? oneShots;
     [NotCopied] private AudioMixer? mixer;
+    /// <summary>A time set while stopped: the next Play starts there.</summary>
+    [NotCopied] private double? startAt;
 
     public AudioClip? Clip
     {
@@ -38,6 +40,7 @@ public sealed class AudioSource : Behaviour
             if (ReferenceEquals(clip, value)) return;
             clip = value;
             main?.Stop();
+            startAt = null;
         }
     }
 
@@ -59,15 +62,21 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Seconds into the main clip; setting it seeks.</summary>
+    /// <summary>Seconds into the main clip; setting it seeks (while stopped, the next Play starts there).</summary>
     public float Time
     {
-        get => main == null || clip == null ? 0f : (float)(main.Position / clip.SampleRate);
+        get
+        {
+            if (clip == null) return 0f;
+            if (startAt != null && main is not { Playing: true }) return (float)(startAt.Value / clip.SampleRate);
+            return main == null ? 0f : (float)(main.Position / clip.SampleRate);
+        }
         set
         {
             if (clip == null) return;
-            main ??= new AudioVoice(clip);
-            main.Position = Math.Clamp(value, 0f, clip.Length) * (double)clip.SampleRate;
+            double position = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, clip.Length) * (double)clip.SampleRate;
+            if (main is { Playing: true }) main.Position = position;
+            else startAt = position;
         }
     }
 
@@ -78,7 +87,8 @@ public sealed class AudioSource : Behaviour
     {
         if (clip == null || !CanPlay("Play")) return;
         main ??= new AudioVoice(clip);
-        main.Start(clip);
+        main.Start(clip, startAt ?? 0);
+        startAt = null;
     }
 
     /// <summary>Plays a clip once on top of whatever the source plays, with the source's settings.</summary>
@@ -99,6 +109,7 @@ public sealed class AudioSource : Behaviour
     {
         main?.Stop();
         if (main != null) main.Position = 0;
+        startAt = null;
         if (oneShots != null)
             foreach (var v in oneShots) v.Stop();
     }

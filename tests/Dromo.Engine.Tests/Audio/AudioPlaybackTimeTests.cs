@@ -166,4 +166,24 @@ public sealed class AudioPlaybackTimeTests
 
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void ATimeSetWhileStoppedIsWherePlayStarts()
+    {
+        using var world = new World();
+        var source = Source(Constant(0.2f, 1f));
+        source.Time = 0.75f;
+        Assert.Equal(0.75f, source.Time, 4);
+
+        source.Play();
+        for (int i = 0; i < 14; i++) world.Frame(1f / 60f);
+        Assert.True(source.IsPlaying);
+        for (int i = 0; i < 2; i++) world.Frame(1f / 60f);
+        Assert.False(source.IsPlaying);
+
+        source.Play();
+        source.Time = 0.5f;
+        world.Frame(1f / 60f);
+        Assert.Equal(0.5f + 1f / 60f, source.Time, 3);
+    }
 }
