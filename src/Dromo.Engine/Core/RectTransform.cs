@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dromo.Engine.UI;
 
 namespace Dromo.Engine;
 
@@ -49,4 +50,64 @@ public sealed class RectTransform : Transform
         var s = LocalScale;
         return (pivotX - w * Pivot.X * s.X, pivotY - h * Pivot.Y * s.Y, w * s.X, h * s.Y);
     }
+
+    /// <summary>The unscaled size: the parent's size between the anchors plus the size delta.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var parentSize = Parent is RectTransform p ? p.Size : Vector2.Zero;
+            return parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+        }
+    }
+
+    /// <summary>The rectangle in its own local units (origin at the pivot).</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The frame of this rect on its canvas, from the chain of rect transforms above it.</summary>
+    public UiFrame CanvasFrame => ChildFrame(Parent is RectTransform p ? p.CanvasFrame : UiFrame.Root);
+
+    /// <summary>The rectangle in canvas units (y up).</summary>
+    public Rect CanvasRect => CanvasFrame.CanvasRect;
+
+    /// <summary>This rect's frame given its parent's, for walks that go down the tree once.</summary>
+    public UiFrame ChildFrame(UiFrame parent)
+    {
+        var parentMin = -parent.Size * parent.Pivot;
+        var anchorMin = parentMin + parent.Size * AnchorMin;
+        var anchorMax = parentMin + parent.Size * AnchorMax;
+        var span = anchorMax - anchorMin;
+        var size = span + SizeDelta;
+        var pivotPoint = anchorMin + span * Pivot + AnchoredPosition;
+        var s = LocalScale;
+        return new UiFrame(parent.ToCanvas(pivotPoint), parent.Scale * new Vector2(s.X, s.Y), size, Pivot);
+    }
+
+    /// <summary>Sets the size along the anchors so the rectangle measures exactly <paramref name="size"/>.</summary>
+    public void SetSize(Vector2 size)
+    {
+        var parentSize = Parent is RectTransform p ? p.Size : Vector2.Zero;
+        SizeDelta = size - parentSize * (AnchorMax - AnchorMin);
+    }
+
+    /// <summary>Anchors to the top edge, stretched across, with a height and a distance from the top.</summary>
+    public RectTransform TopStretch(float top, float height, float left = 0, float right = 0)
+    {
+        AnchorMin = new Vector2(0, 1);
+        AnchorMax = new Vector2(1, 1);
+        Pivot = new Vector2(0.5f, 1);
+        SizeDelta = new Vector2(-(left + right), height);
+        AnchoredPosition = new Vector2((left - right) * 0.5f, -top);
+        return this;
+    }
+
+    /// <summary>A point in canvas units, in this rect's local units (origin at the pivot).</summary>
+    public Vector2 CanvasToLocal(Vector2 canvasPoint) => CanvasFrame.ToLocal(canvasPoint);
 }

@@ -1,0 +1,113 @@
+using System.Numerics;
+
+namespace Dromo.Engine.UI;
+
+/// <summary>
+/// The canvases of one world and the order their graphics draw in: canvases by sorting order,
+/// inside a canvas parents before children and earlier siblings below later ones. The event
+/// system hits the same list from the top down.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Layer> layers = new();
+    private readonly List<UiDrawItem> items = new();
+    private readonly List<UiDrawItem> layerItems = new();
+
+    private readonly record struct Layer(Canvas Canvas, Canvas Root, UiFrame ParentFrame, float Alpha, bool Blocks, int Sequence);
+
+    public static UiSystem For(World world) => world.Service(_ => new UiSystem());
+
+    private UiSystem() { }
+
+    /// <summary>Measures text for layout; the desktop backend replaces the headless approximation.</summary>
+    public ITextMeasurer Measurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The font of a text that names none.</summary>
+    public Font DefaultFont { get; set; } = Font.Vazirmatn;
+
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    internal void Register(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Every visible graphic of the active canvases in draw order for a window size.</summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList(Vector2 screenSize)
+    {
+        items.Clear();
+        layers.Clear();
+        int sequence = 0;
+        var roots = new List<Canvas>();
+        foreach (var c in canvases)
+            if (c.IsActiveAndEnabled && !c.Destroyed && c.IsRootCanvas) roots.Add(c);
+        roots.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Id.CompareTo(b.Id));
+        foreach (var root in roots)
+        {
+            root.Refresh(screenSize);
+            layers.Add(new Layer(root, root, UiFrame.Root, 1f, true, sequence++));
+        }
+        // Layers found inside others (override sorting) join the list as the walk meets them.
+        var done = new List<(Layer Layer, int Start, int Count)>();
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            int start = layerItems.Count;
+            Walk(layer.Canvas.Transform, layer.ParentFrame, null, layer.Alpha, layer.Blocks, layer.Root, isLayerTop: true, ref sequence);
+            done.Add((layer, start, layerItems.Count - start));
+        }
+        done.Sort((a, b) =>
+        {
+            int oa = a.Layer.Canvas.SortingOrder, ob = b.Layer.Canvas.SortingOrder;
+            return oa != ob ? oa.CompareTo(ob) : a.Layer.Sequence.CompareTo(b.Layer.Sequence);
+        });
+        foreach (var (_, start, count) in done)
+            for (int k = 0; k < count; k++) items.Add(layerItems[start + k]);
+        layerItems.Clear();
+        return items;
+    }
+
+    private void Walk(Transform node, UiFrame parentFrame, Rect? clip, float alpha, bool blocks, Canvas root, bool isLayerTop, ref int sequence)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy || go.Destroyed) return;
+        if (!isLayerTop && go.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true } nested)
+        {
+            layers.Add(new Layer(nested, root, parentFrame, alpha, blocks, sequence++));
+            return;
+        }
+        var frame = node is RectTransform rt ? rt.ChildFrame(parentFrame) : parentFrame;
+        foreach (var group in go.GetComponents<CanvasGroup>())
+        {
+            if (!group.Enabled) continue;
+            if (group.IgnoreParentGroups) { alpha = group.Alpha; blocks = group.BlocksRaycasts; }
+            else { alpha *= group.Alpha; blocks &= group.BlocksRaycasts; }
+        }
+        var rect = frame.CanvasRect;
+        foreach (var g in go.GetComponents<Graphic>())
+            if (g.IsActiveAndEnabled) layerItems.Add(new UiDrawItem(g, frame, rect, clip, alpha, blocks, root));
+        if (go.GetComponent<RectMask>() is { Enabled: true })
+            clip = clip is { } outer ? outer.Intersect(rect) : rect;
+        for (int i = 0; i < node.ChildCount; i++)
+            Walk(node.GetChild(i), frame, clip, alpha, blocks, root, isLayerTop: false, ref sequence);
+    }
+
+    /// <summary>The top-most graphic under a window pixel that takes pointers, or null.</summary>
+    public UiDrawItem? Raycast(IReadOnlyList<UiDrawItem> drawList, Vector2 screenPoint, Vector2 screenSize)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var item = drawList[i];
+            if (!item.BlocksRaycasts || !item.Graphic.RaycastTarget) continue;
+            var p = item.RootCanvas.ScreenToCanvas(screenPoint, screenSize);
+            if (item.Clip is { } clip && !clip.Contains(p)) continue;
+            if (!item.Rect.Contains(p)) continue;
+            if (!item.Graphic.IsRaycastLocationValid(item.Frame.ToLocal(p), item.Frame.LocalRect)) continue;
+            return item;
+        }
+        return null;
+    }
+}
