@@ -33,6 +33,16 @@ public abstract class Behaviour : Component
     protected internal virtual void OnPhysicsStep() { }
     protected internal virtual void OnLateUpdate() { }
 
+    // Physics callbacks, called after the world step inside the fixed step.
+    /// <summary>A contact with another collider began.</summary>
+    protected internal virtual void OnCollision(Physics.Collision collision) { }
+    /// <summary>Another collider started to overlap a trigger (either side may be the trigger).</summary>
+    protected internal virtual void OnTriggerEntered(Physics.Collider other) { }
+    /// <summary>Another collider still overlaps a trigger, once per fixed step.</summary>
+    protected internal virtual void OnTriggerStaying(Physics.Collider other) { }
+    /// <summary>Another collider stopped overlapping a trigger.</summary>
+    protected internal virtual void OnTriggerExited(Physics.Collider other) { }
+
     // Coroutines and delayed calls belong to the behaviour that started them.
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.World.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) { if (routine != null) GameObject.World.Coroutines.Stop(routine); }
