@@ -1,17 +1,62 @@
+using Dromo.Desktop;
+using Dromo.Engine.Hosting;
+using Dromo.Engine.Persistence;
+
 namespace Dromo;
 
 /// <summary>Plays in a window. Without a display it says how to run instead of crashing.</summary>
 internal static class WindowHost
 {
+    public const int NoDisplay = 3;
+
     public static int Run(CommandLine cl)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayProbe.CanOpenWindow(out var reason))
         {
-            Console.Error.WriteLine("dromo: there is no display to open a window on. Run with --headless, or under a virtual display: xvfb-run -a dromo");
-            return 3;
+            Console.Error.WriteLine($"dromo: cannot open a window ({reason}). Run with --headless, or under a virtual display: xvfb-run -a dromo");
+            return NoDisplay;
         }
-        // The desktop window host is wired in here by the desktop backend.
-        Console.Error.WriteLine("dromo: the window backend is not available in this build; use --headless");
-        return 3;
+
+        string dataDir = DataFolder.Resolve(cl.DataDir);
+        using var session = GameSession.Start(cl, dataDir);
+        var world = session.World;
+        var driver = session.CreateDriver();
+        DesktopPlatform platform;
+        try
+        {
+            platform = new DesktopPlatform(new DesktopOptions
+            {
+                Fullscreen = cl.Fullscreen,
+                ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
+            });
+        }
+        catch (NoDisplayException e)
+        {
+            Console.Error.WriteLine($"dromo: {e.Message}");
+            return NoDisplay;
+        }
+
+        using (platform)
+        {
+            var loop = new GameLoop(world, platform);
+            platform.InputScript = w => driver?.BeforeFrame(w);
+            if (cl.ScreenshotAt is { } at && cl.ScreenshotPath is { } path)
+            {
+                platform.ScreenshotAt(at, path, saved =>
+                {
+                    Console.WriteLine($"dromo: screenshot saved to {saved}");
+                    platform.Quit();
+                });
+            }
+            session.LoadFirstScene();
+            loop.Run();
+        }
+
+        if (world.Exceptions.Count > 0)
+        {
+            Console.Error.WriteLine($"dromo: {world.Exceptions.Count} exception(s) during the run; the first: {world.Exceptions[0]}");
+            return 1;
+        }
+        return 0;
     }
 }

@@ -14,6 +14,7 @@ public static class SceneCatalog
     {
         // Until the menu exists, scene 0 is an empty scene so the host has something to run.
         Add(SceneDefinition.Simple(MainMenu, "MainMenu", _ => { }));
+        Add(GalleryScene.Definition);
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

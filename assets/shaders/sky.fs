@@ -1,0 +1,86 @@
+#version 330
+// Gradient sky with a sun or moon disc and glow, cloud cover for overcast and rain, and stars.
+in vec3 skyDirection;
+
+uniform vec3 skyTop;
+uniform vec3 skyHorizon;
+uniform vec3 skyGround;
+uniform vec3 sunDirection; // towards the sun
+uniform vec3 sunColor;
+uniform float sunSize;     // angular radius, radians
+uniform float exposure;
+uniform float clouds;
+uniform float stars;
+uniform float time;
+uniform int useTexture;
+uniform sampler2D texture0;
+
+out vec4 finalColor;
+
+float hash(vec3 p)
+{
+    p = fract(p * 0.3183099 + 0.1);
+    p *= 17.0;
+    return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+}
+
+float noise(vec3 x)
+{
+    vec3 i = floor(x);
+    vec3 f = fract(x);
+    f = f * f * (3.0 - 2.0 * f);
+    return mix(mix(mix(hash(i + vec3(0, 0, 0)), hash(i + vec3(1, 0, 0)), f.x),
+                   mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
+               mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
+                   mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+}
+
+float fbm(vec3 p)
+{
+    float v = 0.0;
+    float a = 0.5;
+    for (int i = 0; i < 4; i++) { v += a * noise(p); p *= 2.03; a *= 0.5; }
+    return v;
+}
+
+void main()
+{
+    vec3 d = normalize(skyDirection);
+    float h = d.y;
+
+    vec3 col;
+    if (useTexture == 1)
+        col = texture(texture0, vec2(0.5, clamp(0.5 - h * 0.5, 0.0, 1.0))).rgb;
+    else if (h >= 0.0)
+        col = mix(skyHorizon, skyTop, pow(h, 0.45));
+    else
+        col = mix(skyHorizon, skyGround, pow(min(-h * 4.0, 1.0), 0.6));
+
+    // Stars, above the horizon only, hidden by clouds.
+    if (stars > 0.0 && h > 0.0)
+    {
+        vec3 cell = floor(d * 220.0);
+        float s = hash(cell);
+        float twinkle = 0.75 + 0.25 * sin(time * 3.0 + s * 40.0);
+        col += vec3(smoothstep(0.985, 1.0, s)) * stars * twinkle * smoothstep(0.0, 0.25, h) * (1.0 - clouds);
+    }
+
+    // Sun or moon: a disc and two glows.
+    float c = dot(d, normalize(sunDirection));
+    float disc = smoothstep(cos(sunSize), cos(sunSize * 0.8), c);
+    float glow = pow(max(c, 0.0), 80.0) * 0.6 + pow(max(c, 0.0), 6.0) * 0.18;
+    float sunVisible = 1.0 - clouds * 0.9;
+    col += sunColor * (disc * 2.0 + glow) * sunVisible * step(-0.05, h);
+
+    // Clouds: a noise layer above, thickening into an even grey as the cover grows.
+    if (clouds > 0.0)
+    {
+        vec2 plane = d.xz / (max(h, 0.0) + 0.15);
+        float n = fbm(vec3(plane * 1.3, time * 0.02));
+        float cover = smoothstep(1.0 - clouds, 1.0 - clouds + 0.35, n) * clouds + clouds * clouds * 0.55;
+        vec3 cloudColor = mix(skyHorizon, vec3(dot(skyTop, vec3(0.33))), 0.5) * (0.85 + 0.3 * n);
+        col = mix(col, cloudColor, clamp(cover, 0.0, 1.0) * smoothstep(-0.05, 0.1, h));
+    }
+
+    finalColor = vec4(col * exposure, 1.0);
+}

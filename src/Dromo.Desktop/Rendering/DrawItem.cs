@@ -1,0 +1,16 @@
+using System.Numerics;
+using Dromo.Engine.Rendering;
+
+namespace Dromo.Desktop.Rendering;
+
+/// <summary>One sub-mesh to draw this frame with its material and placement.</summary>
+internal struct DrawItem
+{
+    public Mesh Mesh;
+    public int SubMesh;
+    public Material Material;
+    public Matrix4x4 Model;
+    public Bounds Bounds;
+    public int Layer;
+    public float Distance2;
+}

@@ -1,0 +1,138 @@
+using Dromo.Engine;
+using Dromo.Engine.Rendering;
+using Raylib_cs;
+
+namespace Dromo.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene from its main camera: the sky, the opaque surfaces, glass and other
+/// blended surfaces, then the particles. Shaders are GLSL files loaded at start from the assets.
+/// The quality level sets anti-aliasing, the render scale and the draw distance.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly ShaderProgram lit, unlit, sky, particle;
+    private readonly GpuMeshCache meshes = new();
+    private readonly MeshPass meshPass;
+    private readonly SkyPass skyPass;
+    private readonly ParticlePass particlePass;
+    private readonly LightSet lights = new();
+    private readonly FrameContext ctx = new();
+    private readonly ScaledTarget scaled = new();
+    private readonly bool windowHasMsaa;
+    private bool? msaaOn;
+
+    /// <summary>The GPU copies of the engine's textures (shared with 2D drawing).</summary>
+    public GpuTextureCache Textures { get; } = new();
+
+    /// <summary>Sub-mesh draws of the last frame.</summary>
+    public int Draws => meshPass.Draws;
+    public int ParticleQuads => particlePass.Quads;
+    public int StaticBatches => meshPass.StaticBatches;
+    public int VisibleLocalLights => lights.LocalCount;
+    public int MeshesOnGpu => meshes.Count;
+
+    /// <param name="shaderFolder">Folder with the .vs/.fs files (assets/shaders).</param>
+    /// <param name="windowHasMsaa">The window was made with multisampling, so quality levels can switch it.</param>
+    public SceneRenderer(string shaderFolder, bool windowHasMsaa)
+    {
+        lit = ShaderProgram.Load(shaderFolder, "lit");
+        unlit = ShaderProgram.Load(shaderFolder, "unlit");
+        sky = ShaderProgram.Load(shaderFolder, "sky");
+        particle = ShaderProgram.Load(shaderFolder, "particle");
+        this.windowHasMsaa = windowHasMsaa;
+        meshPass = new MeshPass(lit, unlit, meshes, Textures);
+        skyPass = new SkyPass(sky, meshes, Textures);
+        particlePass = new ParticlePass(particle, Textures);
+    }
+
+    /// <summary>Draws the 3D view over the whole window (between BeginDrawing and the 2D overlay).</summary>
+    public void Draw(World world, int windowWidth, int windowHeight)
+    {
+        var quality = QualitySettings.Current;
+        ApplyMsaa(quality);
+        bool useScaled = quality.RenderScale < 0.999f;
+        int w = windowWidth, h = windowHeight;
+        if (useScaled)
+        {
+            w = (int)MathF.Round(windowWidth * quality.RenderScale);
+            h = (int)MathF.Round(windowHeight * quality.RenderScale);
+            scaled.Begin(w, h);
+        }
+        try
+        {
+            DrawView(world, w, h);
+        }
+        finally
+        {
+            RestoreState();
+            if (useScaled) scaled.EndAndPresent(windowWidth, windowHeight);
+            meshes.EndFrame();
+            Textures.EndFrame();
+        }
+    }
+
+    private void DrawView(World world, int width, int height)
+    {
+        var camera = Camera.MainOf(world);
+        var settings = RenderSettings.For(world);
+        Rlgl.DrawRenderBatchActive();
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            return;
+        }
+        bool skyWanted = camera.ClearFlags == CameraClearFlags.Skybox && settings.Skybox != null;
+        var clear = camera.ClearFlags == CameraClearFlags.Skybox && settings.Fog ? settings.FogColor : camera.BackgroundColor;
+        Raylib.ClearBackground(ToRl(clear));
+
+        ctx.Setup(world, camera, width / (float)Math.Max(height, 1));
+        var registry = RenderRegistry.For(world);
+        lights.Collect(ctx, registry);
+        meshPass.Collect(ctx, registry);
+
+        if (skyWanted) skyPass.Draw(ctx, settings.Skybox!);
+        meshPass.DrawOpaque(ctx, lights);
+        meshPass.DrawBlended(ctx, lights);
+        particlePass.Draw(ctx, registry);
+    }
+
+    private void ApplyMsaa(QualityLevel quality)
+    {
+        if (!windowHasMsaa) return;
+        bool want = quality.MsaaSamples > 0;
+        if (msaaOn == want) return;
+        Rlgl.DrawRenderBatchActive();
+        GlNative.SetMultisample(want);
+        msaaOn = want;
+    }
+
+    /// <summary>Leaves GL the way raylib's 2D drawing expects it.</summary>
+    private static void RestoreState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    internal static Raylib_cs.Color ToRl(Engine.Color c) =>
+        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Textures.Dispose();
+        scaled.Dispose();
+        lit.Dispose();
+        unlit.Dispose();
+        sky.Dispose();
+        particle.Dispose();
+    }
+}
