@@ -1,0 +1,70 @@
+using Dromo.Engine;
+using Dromo.Engine.Audio;
+using Dromo.Engine.Persistence;
+
+namespace Dromo.Kits.Vehicles;
+
+/// <summary>
+/// The car's horn: sounds while the car's horn input is held. When the car's saved
+/// "&lt;carName&gt;SirenAttached" is true the siren clip sounds instead, looping while held.
+/// </summary>
+public sealed class Torq_Horn : Behaviour
+{
+    public const string SirenAttachedSuffix = "SirenAttached";
+
+    public AudioClip? hornClip;
+    /// <summary>The siren sound, given by the game from its properties asset.</summary>
+    public AudioClip? sirenClip;
+    public float volume = 1f;
+
+    [NotCopied] private Torq_CarController? car;
+    [NotCopied] private AudioSource? source;
+    [NotCopied] private bool sounding;
+
+    public bool IsSounding => sounding;
+    public AudioSource? Source => source;
+
+    /// <summary>Whether the siren replaces the horn for this car now.</summary>
+    public bool SirenAttached
+    {
+        get
+        {
+            var store = Prefs.Current;
+            return store != null && sirenClip != null && store.GetBool(GameObject.Name + SirenAttachedSuffix, false);
+        }
+    }
+
+    protected override void OnCreated()
+    {
+        car = GetComponentInParent<Torq_CarController>();
+        source = Torq_AudioSources.Create(GameObject, "Horn", 5f, 150f, volume, hornClip, loop: false, playNow: false, destroyAfterFinished: false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (car == null || source == null) return;
+        bool want = car.hornInput && (car.canControl || car.externallyDriven);
+        if (want && !sounding) Begin();
+        else if (!want && sounding) End();
+    }
+
+    protected override void OnHidden()
+    {
+        if (sounding) End();
+    }
+
+    private void Begin()
+    {
+        sounding = true;
+        bool siren = SirenAttached;
+        source!.Clip = siren ? sirenClip : hornClip;
+        source.Loop = true;
+        source.Play();
+    }
+
+    private void End()
+    {
+        sounding = false;
+        source?.Stop();
+    }
+}
