@@ -1,5 +1,6 @@
 using Dromo.Engine;
 using Dromo.Engine.Animation;
+using Dromo.Engine.Rendering;
 
 namespace Dromo.Kits.Cameras;
 
@@ -7,6 +8,7 @@ namespace Dromo.Kits.Cameras;
 /// Sits on the main camera and shows the live virtual camera: the shown one of highest priority
 /// (ties: the most recently activated). When that changes it blends position, rotation and lens
 /// over <see cref="DefaultBlendTime"/> along <see cref="DefaultBlendCurve"/>; a blend time of 0 cuts.
+/// It moves its object and sets the field of view and clip planes of the camera on it.
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
@@ -17,6 +19,7 @@ public sealed class CameraBrain : Behaviour
     public TimeMode UpdateTime = TimeMode.Scaled;
 
     [NotCopied] private CameraSwitcher switcher = new();
+    [NotCopied] private Camera? camera;
 
     /// <summary>After the live camera changed: (the new one, the one before).</summary>
     public event Action<VirtualCameraBase?, VirtualCameraBase?>? CameraActivated;
@@ -47,5 +50,10 @@ public sealed class CameraBrain : Behaviour
         if (!switcher.HasOutput) return;
         var s = switcher.Output;
         Transform.SetPositionAndRotation(s.Position, s.FinalRotation);
+        if (camera == null || camera.Destroyed) camera = GetComponent<Camera>();
+        if (camera == null) return;
+        camera.FieldOfView = s.Lens.FieldOfView;
+        camera.NearClipPlane = s.Lens.NearClipPlane;
+        camera.FarClipPlane = s.Lens.FarClipPlane;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Animation;
+using Dromo.Engine.Rendering;
 using Dromo.Kits.Cameras;
 using static Dromo.Kits.Tests.Cameras.CameraTestKit;
 
@@ -174,5 +175,22 @@ public sealed class CameraBrainTests
 
         Assert.Null(brain.ActiveVirtualCamera);
         Assert.Equal(new Vector3(1, 2, 3), brain.Transform.Position);
+    }
+
+    [Fact]
+    public void TheBrainSetsTheLensOfTheCameraOnItsObject()
+    {
+        using var world = new World();
+        var brain = Brain(0f);
+        var camera = brain.GameObject.AddComponent<Camera>();
+        var shot = Fixed("shot", new Vector3(0, 3, -8), 35f);
+        shot.Lens.NearClipPlane = 0.5f;
+        shot.Lens.FarClipPlane = 2500f;
+
+        Run(world, 1);
+
+        Assert.Same(camera, Camera.Main);
+        Assert.Equal((35f, 0.5f, 2500f), (camera.FieldOfView, camera.NearClipPlane, camera.FarClipPlane));
+        Assert.Equal(new Vector3(0, 3, -8), camera.Transform.Position);
     }
 }
