@@ -67,41 +67,48 @@ public sealed class CoroutineScheduler
     internal void ResumeAfterPhysicsStep()
     {
         physicsSteps++;
-        ResumeWhere(co => co.Kind == Coroutine.WaitKind.PhysicsStep && co.YieldStep < physicsSteps);
+        Resume(afterStep: true);
     }
 
     /// <summary>After the update calls: routines due this frame, then delayed calls due.</summary>
     internal void ResumeFrame()
     {
-        int frame = world.Time.FrameCount;
-        double now = world.Time.TimeAsDouble;
-        double real = world.Time.RealtimeAsDouble;
-        ResumeWhere(co => co.YieldFrame < frame && co.Kind switch
+        Resume(afterStep: false);
+        RunDelayed(world.Time.TimeAsDouble);
+    }
+
+    private bool IsDue(Coroutine co, bool afterStep)
+    {
+        if (afterStep) return co.Kind == Coroutine.WaitKind.PhysicsStep && co.YieldStep < physicsSteps;
+        if (co.YieldFrame >= world.Time.FrameCount) return false;
+        return co.Kind switch
         {
             Coroutine.WaitKind.NextFrame => true,
-            Coroutine.WaitKind.GameTime => now >= co.Until,
-            Coroutine.WaitKind.RealTime => real >= co.Until,
+            Coroutine.WaitKind.GameTime => world.Time.TimeAsDouble >= co.Until,
+            Coroutine.WaitKind.RealTime => world.Time.RealtimeAsDouble >= co.Until,
             Coroutine.WaitKind.Condition => co.Condition!(),
             Coroutine.WaitKind.OtherRoutine => !co.Awaited!.IsRunning,
             Coroutine.WaitKind.Operation => co.Operation!.IsDone,
             _ => false,
-        });
-        RunDelayed(now);
+        };
     }
 
-    private void ResumeWhere(Func<Coroutine, bool> due)
+    // No closures here: this runs twice or more every frame.
+    private void Resume(bool afterStep)
     {
         int count = routines.Count;
+        bool anyEnded = false;
         for (int i = 0; i < count; i++)
         {
             var co = routines[i];
-            if (!co.IsRunning) continue;
+            if (!co.IsRunning) { anyEnded = true; continue; }
             bool ready;
-            try { ready = due(co); }
-            catch (Exception e) { world.ReportException(e, co.Owner); co.IsRunning = false; continue; }
+            try { ready = IsDue(co, afterStep); }
+            catch (Exception e) { world.ReportException(e, co.Owner); co.IsRunning = false; anyEnded = true; continue; }
             if (ready) Advance(co);
+            if (!co.IsRunning) anyEnded = true;
         }
-        routines.RemoveAll(c => !c.IsRunning);
+        if (anyEnded) routines.RemoveAll(static c => !c.IsRunning);
     }
 
     private void RunDelayed(double now)
@@ -117,7 +124,7 @@ public sealed class CoroutineScheduler
             try { d.Call(); }
             catch (Exception e) { world.ReportException(e, d.Owner); }
         }
-        delayed.RemoveAll(d => d.Cancelled);
+        delayed.RemoveAll(static d => d.Cancelled);
     }
 
     private void Advance(Coroutine co)

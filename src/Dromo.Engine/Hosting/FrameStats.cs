@@ -15,6 +15,9 @@ public sealed class FrameStats
     public int Frames => frameMs.Count;
     public IReadOnlyList<double> FrameMilliseconds => frameMs;
 
+    /// <summary>Makes room for a known number of frames so measuring does not allocate while it runs.</summary>
+    internal void Reserve(int frames) => frameMs.Capacity = Math.Max(frameMs.Capacity, frames);
+
     internal void Record(double ms, long totalAllocated)
     {
         frameMs.Add(ms);

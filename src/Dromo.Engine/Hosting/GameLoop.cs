@@ -14,6 +14,7 @@ public sealed class GameLoop(World world, IPlatform platform)
     public void Run(int? maxFrames = null)
     {
         World.MakeCurrent();
+        if (maxFrames != null) Stats.Reserve(maxFrames.Value);
         while (!Platform.ShouldQuit && (maxFrames == null || Stats.Frames < maxFrames))
         {
             if (!Step()) break;
