@@ -8,13 +8,12 @@ namespace Dromo.Desktop;
 /// </summary>
 public static partial class DisplayProbe
 {
-    public const string NoDisplayMessage =
-        "dromo: there is no display to open a window on. Run with --headless, or under a virtual display: xvfb-run -a dromo";
+    /// <summary>True when a window can be opened on $DISPLAY; otherwise <paramref name="reason"/> says why.</summary>
+    public static bool CanOpenWindow(out string reason) => CanOpenWindow(Environment.GetEnvironmentVariable("DISPLAY"), out reason);
 
-    /// <summary>True when a window can be opened; otherwise <paramref name="reason"/> says why.</summary>
-    public static bool CanOpenWindow(out string reason)
+    /// <summary>True when the X display of that name (":0", ":99") can be opened.</summary>
+    public static bool CanOpenWindow(string? display, out string reason)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
             reason = "DISPLAY is not set";
@@ -22,7 +21,7 @@ public static partial class DisplayProbe
         }
         try
         {
-            var handle = XOpenDisplay(null);
+            var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
             {
                 reason = $"the X display '{display}' cannot be opened";

@@ -148,7 +148,9 @@ public sealed class MeshBuilder
         for (int i = 1; i + 1 < corners.Length; i++)
         {
             Vector3 a = corners[0], b = corners[i], c = corners[i + 1];
-            if (Vector3.Dot(Mesh.FaceNormal(a, b, c), outward) < 0f) (b, c) = (c, b);
+            var n = Mesh.FaceNormal(a, b, c);
+            if (n.LengthSquared() < 1e-14f) continue; // corners that meet (cone tips, pyramid tops)
+            if (Vector3.Dot(n, outward) < 0f) (b, c) = (c, b);
             FlatTriangle(a, b, c, PlanarUv(a, outward), PlanarUv(b, outward), PlanarUv(c, outward), color);
         }
     }

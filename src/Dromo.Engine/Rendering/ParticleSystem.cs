@@ -17,12 +17,13 @@ public sealed class ParticleSystem : Behaviour
     [NotCopied] private bool emitting;
     [NotCopied] private float cycleTime;
     [NotCopied] private float emitCarry;
+    [NotCopied] private bool autoPlayPending;
 
     /// <summary>Length of one emission cycle in seconds.</summary>
     public float Duration { get; set; } = 5f;
     /// <summary>Starts the cycle again when it ends; otherwise emission stops after one cycle.</summary>
     public bool Looping { get; set; } = true;
-    /// <summary>Starts playing as soon as it is shown.</summary>
+    /// <summary>Starts playing at the first frame after it is shown (settings made right after adding it still count).</summary>
     public bool PlayOnAwake { get; set; } = true;
     public int MaxParticles { get; set; } = 1000;
 
@@ -84,6 +85,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
+        autoPlayPending = false;
         playing = false;
         emitting = false;
         if (clear) Clear();
@@ -119,12 +121,20 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnShown()
     {
         RenderRegistry.For(GameObject.World).Add(this);
-        if (PlayOnAwake && !playing) Play();
+        autoPlayPending = true;
     }
 
     protected internal override void OnHidden() => RenderRegistry.For(GameObject.World).Remove(this);
 
-    protected internal override void OnLateUpdate() => Simulate(GameObject.World.Time.DeltaTime);
+    protected internal override void OnLateUpdate()
+    {
+        if (autoPlayPending)
+        {
+            autoPlayPending = false;
+            if (PlayOnAwake && !playing) Play();
+        }
+        Simulate(GameObject.World.Time.DeltaTime);
+    }
 
     private void AdvanceEmission(float dt)
     {

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Dromo.Engine.Rendering;
 
 /// <summary>
-/// Merges static renderers: every triangle goes, in world space, into the batch of its material,
-/// layer and ground cell (the cell of its centre), so large merged models still cull and pick
-/// their lights per area. A batch that would pass <see cref="Mesh.MaxVertices"/> is split.
+/// Merges static renderers: in world space, into the batch of their material, layer and ground
+/// cell. A part smaller than a cell goes whole into the cell of its middle; a larger one (a long
+/// road, a forest merged into one mesh) triangle by triangle, so it still culls and picks its
+/// lights per area. A batch that would pass <see cref="Mesh.MaxVertices"/> is split.
 /// </summary>
 public static class StaticBatcher
 {
@@ -28,6 +29,9 @@ public static class StaticBatcher
             int layer = r.GameObject.Layer;
             world.Clear();
             foreach (var p in mesh.Positions) world.Add(Vector3.Transform(p, toWorld));
+            // A part smaller than a cell stays whole, in the cell of its middle.
+            var bounds = r.WorldBounds;
+            bool wholeCell = bounds.Size.X <= CellSize && bounds.Size.Z <= CellSize;
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var material = r.GetSharedMaterial(s);
@@ -37,7 +41,7 @@ public static class StaticBatcher
                 for (int t = 0; t + 2 < indices.Length; t += 3)
                 {
                     int a = indices[t], b = indices[t + 1], c = indices[t + 2];
-                    var centre = (world[a] + world[b] + world[c]) / 3f;
+                    var centre = wholeCell ? bounds.Center : (world[a] + world[b] + world[c]) / 3f;
                     var key = (material, layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
                     if (!groups.TryGetValue(key, out var g))
                     {
