@@ -1,0 +1,10 @@
+namespace Dromo.Game;
+
+/// <summary>How a road-side barrier is built.</summary>
+public enum BarrierStyle
+{
+    /// <summary>A galvanised W-beam on posts.</summary>
+    GuardRail,
+    /// <summary>A concrete safety wall with the sloped road face.</summary>
+    Concrete,
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Dromo.Engine;
+using Dromo.Engine.Audio;
+using Dromo.Engine.Rendering;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// Mountain (the snow environment): a pass between snowy verges and pine forests, rocky slopes,
+/// a tunnel through the rock, a cliff road above a valley, snow poles, and white peaks under a
+/// grey sky.
+/// </summary>
+public sealed class MountainKit : EnvironmentKitBase
+{
+    private static readonly Color Snow = Tint.Hex("#eef2f7");
+    private static readonly Color SnowShadow = Tint.Hex("#c5d3e2");
+    private static readonly Color Slush = Tint.Hex("#a9aeb3");
+    private static readonly Color Rock = Tint.Hex("#6e6d70");
+    private static readonly Color DarkRock = Tint.Hex("#55555a");
+    private static readonly Color Scrub = Tint.Hex("#6b6f52");
+    private static readonly Color[] Pines = [Tint.Hex("#2c4a35"), Tint.Hex("#34553b"), Tint.Hex("#28402f"), Tint.Hex("#3a5a40")];
+
+    private readonly PeriodicNoise slopes = new(41, 31f, 3);
+    private readonly PeriodicNoise drifts = new(42, 11f, 6);
+    private readonly Material warning;
+
+    public MountainKit(Func<AudioClip?>? rainClip = null) : base(2, "Mountain", CreateMaterials(), new RoadLook(
+        Tint.Hex("#34373b"), Tint.Hex("#50545a"), Tint.Hex("#ededeb"), Tint.Hex("#f0c020")), rainClip)
+    {
+        warning = Materials.Sign(SignTexture.Direction("Mountain Sign", Tint.Hex("#1d5fa8"), Color.White, ["CHALUS 62", "TUNNEL 2 KM"], 301));
+        Weather = new WeatherPreset
+        {
+            DayFogColor = Tint.Hex("#cdd5dc"),
+            NightFogColor = Tint.Hex("#0c1526"),
+            RainyFogColor = Tint.Hex("#838c93"),
+            AmbientSkyColor = Tint.Hex("#b4c2d2"),
+            AmbientEquatorColor = Tint.Hex("#a4abb2"),
+            AmbientGroundColor = Tint.Hex("#7c8088"),
+            FogStartDistance = 50f,
+            FogEndDistance = 680f,
+            SunEulerDegrees = new Vector3(38f, 40f, 0f),
+            SunColor = new Color(1.25f, 1.25f, 1.3f),
+            LevelSky = Materials.LevelSky,
+            LevelRainy = Materials.LevelRainy,
+            Road = Materials.Road,
+        };
+    }
+
+    private static EnvironmentMaterials CreateMaterials() => new("Mountain",
+        new SkyLook(Tint.Hex("#8ea3b8"), Tint.Hex("#d6dce2"), Tint.Hex("#a3a8ae"), Tint.Hex("#f2f4f6"), 0.035f, 0.6f),
+        new SkyLook(Tint.Hex("#565d65"), Tint.Hex("#9ba1a6"), Tint.Hex("#5d6166"), Tint.Hex("#c8ccd0"), 0.03f, 1f),
+        Tint.Hex("#5f7f90"), new Color(1.6f, 1.25f, 0.8f), new Color(1.3f, 1f, 0.6f));
+
+    public override WeatherPreset Weather { get; }
+
+    public override IReadOnlyList<string> PieceNames { get; } = ["Pine Pass", "Tunnel", "Cliff Road"];
+
+    protected override Color RainColor => new(0.82f, 0.86f, 0.9f, 0.45f);
+
+    private const float TunnelStart = 6f;
+    private const float TunnelEnd = 54f;
+
+    private float SharedGround(float x, float z)
+    {
+        float ax = MathF.Abs(x);
+        float steep = x < 0 ? 34f : 16f;
+        float rise = MathUtil.SmoothStep(0f, 1f, MathUtil.InverseLerp(11f, x < 0 ? 70f : 95f, ax));
+        return -0.06f + rise * (steep + 22f * slopes.Fractal(x, z)) + drifts.Sample(x, z) * 0.6f * MathUtil.InverseLerp(10f, 14f, ax);
+    }
+
+    private static float Middle(float z, float halfWidth)
+    {
+        float t = (z - RoadLayout.PieceLength * 0.5f) / halfWidth;
+        if (MathF.Abs(t) >= 1f) return 0f;
+        float k = 1f - t * t;
+        return k * k;
+    }
+
+    private float Ground(int piece, float x, float z)
+    {
+        float h = SharedGround(x, z);
+        float ax = MathF.Abs(x);
+        if (piece == 1) h += Middle(z, 30f) * MathUtil.SmoothStep(0f, 1f, MathUtil.InverseLerp(10f, 40f, ax)) * 20f;
+        if (piece == 2)
+        {
+            if (x < 0f) h += Middle(z, 32f) * MathUtil.SmoothStep(0f, 1f, MathUtil.InverseLerp(10f, 22f, ax)) * 18f;
+            else h -= Middle(z, 32f) * MathUtil.SmoothStep(0f, 1f, MathUtil.InverseLerp(12f, 45f, ax)) * (30f + h);
+        }
+        return h;
+    }
+
+    private Color GroundColor(float x, float z, float h, float steep)
+    {
+        float ax = MathF.Abs(x);
+        if (ax < 9.8f) return Slush;
+        float n = drifts.Sample(x * 1.7f, z);
+        var c = Color.Lerp(Snow, SnowShadow, n * 0.6f);
+        if (steep > 0.42f) c = Color.Lerp(c, n > 0.5f ? Rock : DarkRock, MathF.Min(1f, (steep - 0.42f) * 2.5f));
+        else if (n > 0.82f && ax > 20f) c = Color.Lerp(c, Scrub, 0.5f);
+        return c;
+    }
+
+    internal override void BuildPiece(int index, PieceAssembler piece)
+    {
+        var m = Materials;
+        var r = new SceneryRandom(3000 + index);
+        bool tunnel = index == 1;
+        Func<float, float, float> ground = (x, z) => Ground(index, x, z);
+        var shade = tunnel ? new[] { new RoadSurfaceBuilder.ShadeZone(TunnelStart, TunnelEnd, 0.5f) } : null;
+        StandardRoad(piece, tunnel ? BarrierStyle.Concrete : BarrierStyle.GuardRail, shade);
+        if (!tunnel) SnowOnRails(piece);
+        foreach (var side in new[] { -1, 1 })
+            TerrainStrip.Build(piece.Side(side).In(m.Scenery), side, RoadLayout.BarrierX, RoadLayout.SceneryReach, ground, GroundColor, 400 + index * 2 + side);
+
+        // Snow poles mark the road edge for the ploughs.
+        for (float z = 7.5f; z < RoadLayout.PieceLength; z += 15f)
+            foreach (var s in new[] { -1f, 1f })
+            {
+                if (tunnel && z > TunnelStart - 2f && z < TunnelEnd + 2f) continue;
+                SnowPole(piece.Side(s), s * 9.9f, z, ground(s * 9.9f, z));
+            }
+        if (!tunnel)
+        {
+            float side = index == 0 ? 1f : -1f;
+            Lamp(piece, side * 9.8f, 30f, ground(side * 9.8f, 30f), 9f);
+        }
+        if (index == 0) SignBuilder.Roadside(piece.Right, m, warning, 12.2f, 40f, ground(12.2f, 40f), 4.2f, 2.1f);
+
+        if (tunnel) MountainOverTunnel(piece, r, ground);
+        Forest(piece, r, ground, index);
+        if (index == 2) Cliff(piece, r, ground);
+    }
+
+    private void SnowOnRails(PieceAssembler piece)
+    {
+        foreach (var s in new[] { -1, 1 })
+        {
+            var b = piece.Barrier(s).In(Materials.Scenery);
+            float x = s * (RoadLayout.BarrierX + 0.07f);
+            Geo.Box(b, new Vector3(x - 0.07f, 0.88f, 0f), new Vector3(x + 0.07f, 0.95f, RoadLayout.PieceLength), Snow);
+            // A bank of ploughed snow along the foot of the rail.
+            float x0 = s * (RoadLayout.BarrierX + 0.1f), x1 = s * (RoadLayout.BarrierX + 1.1f);
+            Geo.Quad(b, new Vector3(x0, 0.25f, 0f), new Vector3(x1, -0.05f, 0f), new Vector3(x1, -0.05f, RoadLayout.PieceLength), new Vector3(x0, 0.25f, RoadLayout.PieceLength), Vector3.UnitY, SnowShadow);
+        }
+    }
+
+    private void SnowPole(SceneryGroup g, float x, float z, float y)
+    {
+        var b = g.In(Materials.Scenery);
+        for (int i = 0; i < 4; i++)
+            Geo.Box(b, new Vector3(x - 0.04f, y + i * 0.55f, z - 0.04f), new Vector3(x + 0.04f, y + (i + 1) * 0.55f, z + 0.04f), i % 2 == 0 ? Tint.Hex("#f26a1b") : Tint.Hex("#202020"));
+        Geo.Box(g.In(Materials.Reflector), new Vector3(x - 0.05f, y + 1.9f, z - 0.06f), new Vector3(x + 0.05f, y + 2.05f, z - 0.045f), Tint.Hex("#ffb020"));
+        g.In(Materials.Scenery);
+    }
+
+    private void Forest(PieceAssembler piece, SceneryRandom r, Func<float, float, float> ground, int index)
+    {
+        var m = Materials;
+        Scatter.Grid(r, 0, 12f, 60f, 5f, 5.5f, 0.7f, (x, z) =>
+        {
+            if (index == 1 && MathF.Abs(x) < 40f && z > TunnelStart - 3f && z < TunnelEnd + 3f) return;
+            if (index == 2 && x < 0f && MathF.Abs(z - 30f) < 24f && -x < 26f) return;
+            var foot = new Vector3(x, ground(x, z) - 0.2f, z);
+            var b = piece.Side(x).In(m.Scenery);
+            if (r.Chance(0.12f)) RockBuilder.Boulder(b, foot, r.Range(0.8f, 2f), Rock, r);
+            else TreeBuilder.Pine(b, foot, r.Range(6f, 13f), r.Pick(Pines), r, r.Range(0.5f, 0.85f));
+        });
+        Scatter.Grid(r, 0, 60f, 148f, 8f, 7f, 0.75f, (x, z) =>
+        {
+            var foot = new Vector3(x, ground(x, z) - 0.3f, z);
+            var b = piece.Side(x).In(m.Scenery);
+            if (r.Chance(0.15f)) RockBuilder.Crag(b, foot, r.Range(4f, 9f), Rock, r, Snow);
+            else TreeBuilder.Pine(b, foot, r.Range(8f, 15f), r.Pick(Pines), r, 0.7f);
+        });
+    }
+
+    /// <summary>The mountain the tunnel runs through: a rock ridge along the tunnel with snow on its crest.</summary>
+    private void MountainOverTunnel(PieceAssembler piece, SceneryRandom r, Func<float, float, float> ground)
+    {
+        var m = Materials;
+        var rock = Tint.Hex("#77746f");
+        TunnelBuilder.Build(piece, TunnelStart, TunnelEnd, boxed: false, rock);
+        var arch = TunnelBuilder.InnerArch(false);
+        var outline = new List<Vector2>();
+        // Ridge from left to right, then under, around the tunnel, and back.
+        float reach = 44f;
+        int steps = 12;
+        for (int i = 0; i <= steps; i++)
+        {
+            float x = -reach + 2f * reach * i / steps;
+            float t = 1f - MathF.Abs(x) / reach;
+            float h = i == 0 || i == steps ? ground(x, 30f) - 1f : 10f + 22f * t * (0.8f + 0.4f * r.Value);
+            outline.Add(new Vector2(x, h));
+        }
+        for (int i = arch.Length - 1; i >= 0; i--)
+        {
+            var p = arch[i];
+            var dir = p.Y <= 0f ? new Vector2(MathF.Sign(p.X), 0) : Vector2.Normalize(new Vector2(p.X, MathF.Max(p.Y - TunnelBuilder.SpringHeight, 0.01f)));
+            outline.Add(p + dir * (TunnelBuilder.Lining + 0.3f) + new Vector2(0, p.Y <= 0f ? -0.7f : 0f));
+        }
+        var b = piece.Across.In(m.Scenery);
+        b.PushTransform(new Vector3(0, 0, (TunnelStart + TunnelEnd) * 0.5f), Quaternion.Identity);
+        b.AddExtrusion(outline.ToArray(), TunnelEnd - TunnelStart - 1f, SnowShadow, rock, caps: true);
+        b.PopTransform();
+        // Crags and snowy pines on the ridge break up its outline.
+        for (int i = 0; i < 14; i++)
+        {
+            float x = r.Range(-34f, 34f), z = r.Range(TunnelStart + 4f, TunnelEnd - 4f);
+            float t = 1f - MathF.Abs(x) / reach;
+            var foot = new Vector3(x, 10f + 18f * t, z);
+            if (r.Chance(0.5f)) RockBuilder.Crag(b, foot, r.Range(5f, 10f), rock, r, Snow);
+            else TreeBuilder.Pine(b, foot, r.Range(6f, 10f), r.Pick(Pines), r, 0.8f);
+        }
+        foreach (var z in new[] { TunnelStart - 1f, TunnelEnd + 1f })
+            for (int i = 0; i < 4; i++)
+            {
+                float x = (i < 2 ? -1f : 1f) * r.Range(16f, 26f);
+                RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 1f, z), r.Range(6f, 12f), rock, r, Snow);
+            }
+    }
+
+    /// <summary>A rock wall close on the left, the drop into the valley on the right.</summary>
+    private void Cliff(PieceAssembler piece, SceneryRandom r, Func<float, float, float> ground)
+    {
+        var b = piece.Left.In(Materials.Scenery);
+        for (int i = 0; i < 11; i++)
+        {
+            float z = 6f + i * 4.8f + r.Range(-1f, 1f);
+            float x = -r.Range(12f, 15f);
+            RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 2f, z), r.Range(9f, 16f), i % 2 == 0 ? Rock : DarkRock, r, Snow);
+        }
+    }
+
+    internal override void DrawBackdrop(SceneryGroup g)
+    {
+        var b = g.In(Materials.Backdrop);
+        BackdropBuilder.Ridge(b, 780f, 2f, BackdropBuilder.RandomPeaks(41, 16, 70f, 180f, 380f, 6f, 14f), Tint.Hex("#6c7480"), Tint.Hex("#8a919b"),
+            snowLine: 190f, snow: Tint.Hex("#f1f4f8"), lean: 0.2f);
+        BackdropBuilder.Ridge(b, 460f, 2.5f, BackdropBuilder.RandomPeaks(42, 20, 40f, 50f, 140f, 5f, 11f), Tint.Hex("#3c4a44"), Tint.Hex("#56625c"),
+            snowLine: 120f, snow: Tint.Hex("#e3e9ef"));
+    }
+}
