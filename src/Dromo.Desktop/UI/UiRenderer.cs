@@ -40,6 +40,18 @@ public sealed class UiRenderer : IDisposable
         Measurer = new DesktopTextMeasurer(Fonts);
     }
 
+    [ThreadStatic] private static UiRenderer? windowRenderer;
+
+    /// <summary>
+    /// The renderer of the open window, made on first use. A new window (a new scene renderer's
+    /// texture cache) gets a new one: the old one's GPU objects died with the old window.
+    /// </summary>
+    public static UiRenderer ForWindow(GpuTextureCache textures)
+    {
+        if (windowRenderer == null || windowRenderer.textures != textures) windowRenderer = new UiRenderer(textures);
+        return windowRenderer;
+    }
+
     /// <summary>Draws the world's canvases over the whole window.</summary>
     public void Draw(World world) => Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -61,8 +73,9 @@ public sealed class UiRenderer : IDisposable
         bool clipping = false;
         try
         {
-            foreach (var item in items)
+            for (int n = 0; n < items.Count; n++)
             {
+                var item = items[n];
                 float scale = item.RootCanvas.ScaleFor(screen);
                 if (item.Clip != clip)
                 {
@@ -108,8 +121,9 @@ public sealed class UiRenderer : IDisposable
         {
             int end = Math.Min(vertices.Count, start + MaxVerticesPerBatch);
             Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.SetTexture(texture);
+            // The texture goes on after Begin: switching the draw mode resets the batch's texture.
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture);
             for (int i = start; i < end; i++)
             {
                 var v = vertices[i];
@@ -135,8 +149,10 @@ public sealed class UiRenderer : IDisposable
         float pixelSize = layout.Size * frame.Scale.Y * scale;
         if (pixelSize < 1f) return;
         var rl = ToRl(color);
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             var canvas = frame.ToCanvas(new Vector2(local.X + line.X, local.Y + line.Top));
             // Whole pixels for the line origin keep small bitmap text from smearing.

@@ -16,9 +16,10 @@ public sealed class CanvasGroup : Behaviour
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {
-            foreach (var g in t.GameObject.GetComponents<CanvasGroup>())
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (!g.Enabled) continue;
+                if (components[i] is not CanvasGroup { Enabled: true, IsDestroyed: false } g) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;
             }

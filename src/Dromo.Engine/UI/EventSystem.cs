@@ -61,26 +61,29 @@ public sealed class EventSystem
         if (!Enabled) return;
         var input = world.Input;
         var screen = input.ScreenSize;
-        var ui = UiSystem.For(world);
-        var drawList = ui.BuildDrawList(screen);
-        GameObject? HitAt(Vector2 p) => ui.Raycast(drawList, p, screen)?.Graphic.GameObject;
-
-        ProcessTouches(input, screen, HitAt);
-        if (input.TouchCount == 0) ProcessMouse(input, screen, HitAt);
+        drawList = UiSystem.For(world).BuildDrawList(screen);
+        ProcessTouches(input, screen);
+        if (input.TouchCount == 0) ProcessMouse(input, screen);
     }
 
-    private void ProcessTouches(InputState input, Vector2 screen, Func<Vector2, GameObject?> hitAt)
+    private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();
+
+    private GameObject? HitAt(Vector2 p, Vector2 screen) => UiSystem.For(world).Raycast(drawList, p, screen)?.Graphic.GameObject;
+
+    private void ProcessTouches(InputState input, Vector2 screen)
     {
         seen.Clear();
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (int t = 0; t < touches.Count; t++)
         {
+            var touch = touches[t];
             int id = touch.FingerId;
             if (id < 0) continue;
             seen.Add(id);
             bool isNew = !pointers.TryGetValue(id, out var pd);
             pd ??= pointers[id] = new PointerEventData(id);
             Move(pd, touch.Position, screen, isNew);
-            var hit = pd.PointerCurrentRaycast = hitAt(touch.Position);
+            var hit = pd.PointerCurrentRaycast = HitAt(touch.Position, screen);
             bool released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
             if (!pd.IsPressed && (touch.Phase == TouchPhase.Began || !released)) Press(pd, hit);
             if (released)
@@ -100,18 +103,18 @@ public sealed class EventSystem
         foreach (var id in gone)
         {
             var pd = pointers[id];
-            Release(pd, hitAt(pd.Position));
+            Release(pd, HitAt(pd.Position, screen));
             ExitAll(pd);
             pointers.Remove(id);
         }
     }
 
-    private void ProcessMouse(InputState input, Vector2 screen, Func<Vector2, GameObject?> hitAt)
+    private void ProcessMouse(InputState input, Vector2 screen)
     {
         bool isNew = !pointers.TryGetValue(PointerEventData.MousePointerId, out var pd);
         pd ??= pointers[PointerEventData.MousePointerId] = new PointerEventData(PointerEventData.MousePointerId);
         Move(pd, input.MousePosition, screen, isNew);
-        var hit = pd.PointerCurrentRaycast = hitAt(input.MousePosition);
+        var hit = pd.PointerCurrentRaycast = HitAt(input.MousePosition, screen);
         if (input.WasMousePressed(0) || (input.IsMouseHeld(0) && !pd.IsPressed && isNew)) Press(pd, hit);
         if (pd.IsPressed && (input.WasMouseReleased(0) || !input.IsMouseHeld(0))) Release(pd, hit);
         EnterExit(pd, hit);
@@ -238,8 +241,9 @@ public sealed class EventSystem
     public static bool HasHandler<T>(GameObject go) where T : class
     {
         if (go.Destroyed || !go.ActiveInHierarchy) return false;
-        foreach (var h in go.GetComponents<T>())
-            if (Accepts<T>(h)) return true;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T h && !components[i].IsDestroyed && Accepts(h)) return true;
         return false;
     }
 
@@ -263,11 +267,17 @@ public sealed class EventSystem
     {
         if (go.Destroyed || !go.ActiveInHierarchy) return;
         pd.Reset();
-        foreach (var h in go.GetComponents<T>())
+        var components = go.Components;
+        // Handlers may add or remove components; a copy is only made when there is something to call.
+        Component[]? snapshot = null;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T) { snapshot = components.ToArray(); break; }
+        if (snapshot == null) return;
+        foreach (var c in snapshot)
         {
-            if (!Accepts<T>(h)) continue;
+            if (c is not T h || c.IsDestroyed || !Accepts(h)) continue;
             try { call(h, pd); }
-            catch (Exception e) { world.ReportException(e, h as Component); }
+            catch (Exception e) { world.ReportException(e, c); }
         }
     }
 

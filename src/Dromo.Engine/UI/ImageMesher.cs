@@ -15,8 +15,9 @@ public static class ImageMesher
         public float Eval(Vector2 p) => A * p.X + B * p.Y + C;
     }
 
-    [ThreadStatic] private static List<UiVertex>? scratch;
-    [ThreadStatic] private static List<Vector2>? outlineA, outlineB;
+    [ThreadStatic] private static List<UiVertex>? scratch, polyA, polyB;
+    [ThreadStatic] private static List<Vector2>? outlineA, outlineB, outlineC;
+    [ThreadStatic] private static Plane[]? planes;
 
     public static void Build(UiMesh mesh, Sprite? sprite, Rect rect, Color color, float pixelSize, ImageFill fill)
     {
@@ -56,7 +57,7 @@ public static class ImageMesher
             Ring(tris, ctx, a, 1, b, 1);
             if (feather > 0)
             {
-                var c = new List<Vector2>();
+                var c = outlineC ??= new List<Vector2>();
                 Outline(c, shape, rect, radius, feather * 0.5f, segments);
                 Ring(tris, ctx, a, 1, c, 0);
                 Outline(c, shape, rect, radius, -border - feather * 0.5f, segments);
@@ -190,34 +191,39 @@ public static class ImageMesher
             for (int i = 0; i + 2 < tris.Count; i += 3) mesh.AddTriangle(tris[i], tris[i + 1], tris[i + 2]);
             return;
         }
-        var pieces = new List<Plane[]>();
+        // Each piece is the meeting of planesPerPiece half-planes, stored one after another.
+        var cut = planes ??= new Plane[8];
+        int pieces, planesPerPiece;
         switch (fill.Method)
         {
             case FillMethod.Horizontal:
-                pieces.Add([fill.Origin == 1
+                cut[0] = fill.Origin == 1
                     ? new Plane(1, 0, -(rect.XMax - amount * rect.W))
-                    : new Plane(-1, 0, rect.X + amount * rect.W)]);
+                    : new Plane(-1, 0, rect.X + amount * rect.W);
+                (pieces, planesPerPiece) = (1, 1);
                 break;
             case FillMethod.Vertical:
-                pieces.Add([fill.Origin == 1
+                cut[0] = fill.Origin == 1
                     ? new Plane(0, 1, -(rect.YMax - amount * rect.H))
-                    : new Plane(0, -1, rect.Y + amount * rect.H)]);
+                    : new Plane(0, -1, rect.Y + amount * rect.H);
+                (pieces, planesPerPiece) = (1, 1);
                 break;
             default:
-                AddWedges(pieces, rect, fill, amount);
+                pieces = AddWedges(cut, rect, fill, amount);
+                planesPerPiece = 2;
                 break;
         }
-        var poly = new List<UiVertex>(8);
-        var next = new List<UiVertex>(8);
+        var poly = polyA ??= new List<UiVertex>(8);
+        var next = polyB ??= new List<UiVertex>(8);
         for (int i = 0; i + 2 < tris.Count; i += 3)
         {
-            foreach (var planes in pieces)
+            for (int piece = 0; piece < pieces; piece++)
             {
                 poly.Clear();
                 poly.Add(tris[i]); poly.Add(tris[i + 1]); poly.Add(tris[i + 2]);
-                foreach (var plane in planes)
+                for (int k = 0; k < planesPerPiece; k++)
                 {
-                    ClipPolygon(poly, plane, next);
+                    ClipPolygon(poly, cut[piece * planesPerPiece + k], next);
                     (poly, next) = (next, poly);
                     if (poly.Count < 3) break;
                 }
@@ -227,7 +233,7 @@ public static class ImageMesher
     }
 
     /// <summary>The swept part as wedges of at most a quarter turn, each the meeting of two half-planes through the centre.</summary>
-    private static void AddWedges(List<Plane[]> pieces, Rect rect, ImageFill fill, float amount)
+    private static int AddWedges(Plane[] cut, Rect rect, ImageFill fill, float amount)
     {
         float start = (fill.Origin & 3) switch { 0 => -MathF.PI / 2, 1 => 0, 2 => MathF.PI / 2, _ => MathF.PI };
         float sweep = amount * MathF.Tau;
@@ -237,8 +243,10 @@ public static class ImageMesher
         for (int i = 0; i < count; i++)
         {
             float a1 = from + sweep * i / count, a2 = from + sweep * (i + 1) / count;
-            pieces.Add([Side(a1, c, rect, 1), Side(a2, c, rect, -1)]);
+            cut[2 * i] = Side(a1, c, rect, 1);
+            cut[2 * i + 1] = Side(a2, c, rect, -1);
         }
+        return count;
     }
 
     /// <summary>The half-plane left (sign 1) or right (sign -1) of the ray from the centre at an angle, in the rectangle's normalized space.</summary>

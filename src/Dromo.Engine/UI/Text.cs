@@ -22,7 +22,10 @@ public class Text : Graphic
     public bool RightToLeft;
 
     [NotCopied] private TextLayout? layout;
-    [NotCopied] private object? layoutKey;
+    [NotCopied] private string? keyValue;
+    [NotCopied] private TextSettings keySettings;
+    [NotCopied] private float keyWidth, keyHeight;
+    [NotCopied] private ITextMeasurer? keyMeasurer;
 
     public Text() => RaycastTarget = false;
 
@@ -40,10 +43,11 @@ public class Text : Graphic
     /// <summary>The lines for a rectangle size, laid out again only when something changed.</summary>
     public TextLayout Layout(float width, float height, ITextMeasurer measurer)
     {
-        var key = (value, Settings, width, height, measurer);
-        if (layout != null && Equals(layoutKey, key)) return layout;
-        layout = TextLayout.Build(value, Settings, width, height, measurer);
-        layoutKey = key;
+        var settings = Settings;
+        if (layout != null && ReferenceEquals(keyValue, value) && keySettings == settings && keyWidth == width
+            && keyHeight == height && ReferenceEquals(keyMeasurer, measurer)) return layout;
+        layout = TextLayout.Build(value, settings, width, height, measurer);
+        (keyValue, keySettings, keyWidth, keyHeight, keyMeasurer) = (value, settings, width, height, measurer);
         return layout;
     }
 

@@ -5,9 +5,9 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
 
-    /// <summary>Shown when on, hidden when off.</summary>
+    /// <summary>Shown when on, hidden when off, with the graphics below it (a switch's lit track and knob).</summary>
     public Graphic? Graphic;
-    /// <summary>Shown when off, hidden when on (optional).</summary>
+    /// <summary>Shown when off, hidden when on, with the graphics below it (optional).</summary>
     public Graphic? OffGraphic;
     public UiEvent<bool> OnValueChanged = new();
 
@@ -41,7 +41,14 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void UpdateGraphics()
     {
-        if (Graphic != null && !Graphic.Destroyed) Graphic.Enabled = isOn;
-        if (OffGraphic != null && !OffGraphic.Destroyed) OffGraphic.Enabled = !isOn;
+        Show(Graphic, isOn);
+        Show(OffGraphic, !isOn);
+    }
+
+    private static void Show(Graphic? graphic, bool on)
+    {
+        if (graphic == null || graphic.Destroyed) return;
+        if (graphic.Enabled == on) return;
+        foreach (var g in graphic.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.Enabled = on;
     }
 }

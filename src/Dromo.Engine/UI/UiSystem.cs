@@ -13,6 +13,15 @@ public sealed class UiSystem
     private readonly List<Layer> layers = new();
     private readonly List<UiDrawItem> items = new();
     private readonly List<UiDrawItem> layerItems = new();
+    private readonly List<Canvas> roots = new();
+    private readonly List<(Layer Layer, int Start, int Count)> done = new();
+    private static readonly Comparison<Canvas> ByOrder = (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Id.CompareTo(b.Id);
+    private static readonly Comparison<(Layer Layer, int Start, int Count)> ByLayer = (a, b) =>
+    {
+        int oa = a.Layer.Canvas.SortingOrder, ob = b.Layer.Canvas.SortingOrder;
+        return oa != ob ? oa.CompareTo(ob) : a.Layer.Sequence.CompareTo(b.Layer.Sequence);
+    };
 
     private readonly record struct Layer(Canvas Canvas, Canvas Root, UiFrame ParentFrame, float Alpha, bool Blocks, int Sequence);
 
@@ -41,17 +50,17 @@ public sealed class UiSystem
         items.Clear();
         layers.Clear();
         int sequence = 0;
-        var roots = new List<Canvas>();
+        roots.Clear();
         foreach (var c in canvases)
             if (c.IsActiveAndEnabled && !c.Destroyed && c.IsRootCanvas) roots.Add(c);
-        roots.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Id.CompareTo(b.Id));
+        roots.Sort(ByOrder);
         foreach (var root in roots)
         {
             root.Refresh(screenSize);
             layers.Add(new Layer(root, root, UiFrame.Root, 1f, true, sequence++));
         }
         // Layers found inside others (override sorting) join the list as the walk meets them.
-        var done = new List<(Layer Layer, int Start, int Count)>();
+        done.Clear();
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
@@ -59,11 +68,7 @@ public sealed class UiSystem
             Walk(layer.Canvas.Transform, layer.ParentFrame, null, layer.Alpha, layer.Blocks, layer.Root, isLayerTop: true, ref sequence);
             done.Add((layer, start, layerItems.Count - start));
         }
-        done.Sort((a, b) =>
-        {
-            int oa = a.Layer.Canvas.SortingOrder, ob = b.Layer.Canvas.SortingOrder;
-            return oa != ob ? oa.CompareTo(ob) : a.Layer.Sequence.CompareTo(b.Layer.Sequence);
-        });
+        done.Sort(ByLayer);
         foreach (var (_, start, count) in done)
             for (int k = 0; k < count; k++) items.Add(layerItems[start + k]);
         layerItems.Clear();
@@ -74,23 +79,36 @@ public sealed class UiSystem
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy || go.Destroyed) return;
-        if (!isLayerTop && go.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true } nested)
+        // Components are walked in place: this runs every frame for every widget and must not allocate.
+        var components = go.Components;
+        if (!isLayerTop)
         {
-            layers.Add(new Layer(nested, root, parentFrame, alpha, blocks, sequence++));
-            return;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { Enabled: true, OverrideSorting: true, IsDestroyed: false } nested)
+                {
+                    layers.Add(new Layer(nested, root, parentFrame, alpha, blocks, sequence++));
+                    return;
+                }
         }
         var frame = node is RectTransform rt ? rt.ChildFrame(parentFrame) : parentFrame;
-        foreach (var group in go.GetComponents<CanvasGroup>())
+        bool masks = false;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!group.Enabled) continue;
-            if (group.IgnoreParentGroups) { alpha = group.Alpha; blocks = group.BlocksRaycasts; }
-            else { alpha *= group.Alpha; blocks &= group.BlocksRaycasts; }
+            switch (components[i])
+            {
+                case CanvasGroup { Enabled: true, IsDestroyed: false } group:
+                    if (group.IgnoreParentGroups) { alpha = group.Alpha; blocks = group.BlocksRaycasts; }
+                    else { alpha *= group.Alpha; blocks &= group.BlocksRaycasts; }
+                    break;
+                case RectMask { Enabled: true, IsDestroyed: false }:
+                    masks = true;
+                    break;
+            }
         }
         var rect = frame.CanvasRect;
-        foreach (var g in go.GetComponents<Graphic>())
-            if (g.IsActiveAndEnabled) layerItems.Add(new UiDrawItem(g, frame, rect, clip, alpha, blocks, root));
-        if (go.GetComponent<RectMask>() is { Enabled: true })
-            clip = clip is { } outer ? outer.Intersect(rect) : rect;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.IsActiveAndEnabled) layerItems.Add(new UiDrawItem(g, frame, rect, clip, alpha, blocks, root));
+        if (masks) clip = clip is { } outer ? outer.Intersect(rect) : rect;
         for (int i = 0; i < node.ChildCount; i++)
             Walk(node.GetChild(i), frame, clip, alpha, blocks, root, isLayerTop: false, ref sequence);
     }

@@ -90,11 +90,15 @@ public class ButtonAndToggleTests
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
         kit.Step();
-        Assert.False(toggle.Graphic!.Enabled);
+        // The lit track hides with the knob that sits on it.
+        var knobOn = toggle.Graphic!.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.Name == "Knob On");
+        Assert.False(toggle.Graphic.Enabled);
+        Assert.False(knobOn.Enabled);
         Assert.True(toggle.OffGraphic!.Enabled);
         kit.Click(kit.CenterOf(toggle));
         Assert.True(toggle.IsOn);
         Assert.True(toggle.Graphic.Enabled);
+        Assert.True(knobOn.Enabled);
         Assert.False(toggle.OffGraphic.Enabled);
         kit.Click(kit.CenterOf(toggle));
         toggle.SetIsOnWithoutNotify(true);
