@@ -108,7 +108,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             drawnThisFrame = true;
         }
         Renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // UI: draw widgets here (the 2D overlay goes on top of the 3D view).
+        UI.UiRenderer.ForWindow(Renderer.Textures).Draw(world);
     }
 
     public void EndFrame(World world)
