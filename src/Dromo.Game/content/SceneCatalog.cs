@@ -16,9 +16,6 @@ public static class SceneCatalog
         Add(SceneDefinition.Simple(MainMenu, "MainMenu", _ => { }));
         Add(GalleryScene.Definition);
         Add(ModelsScene.Definition);
-        Add(EnvironmentsScene.Definition);
-        Add(TestTrackScene.Definition);
-        AutoplayCatalog.Add(TestTrackDriver.Name, TestTrackDriver.Create);
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>
