@@ -1,0 +1,43 @@
+using Dromo.Engine.Audio;
+
+namespace Dromo.Game;
+
+/// <summary>The last steps every clip goes through: no offset, no click at the ends, a safe peak.</summary>
+internal static class Finish
+{
+    /// <summary>Peak of effects and music; below 0.9 so layered sounds keep headroom.</summary>
+    public const float Peak = 0.85f;
+    /// <summary>Beds (weather, ambience) sit lower: dense noise at full peak would be far louder than anything else.</summary>
+    public const float BedPeak = 0.6f;
+
+    public static AudioClip OneShot(string name, float[] samples, float peak = Peak)
+    {
+        Signal.BlockDc(samples);
+        Signal.FadeEnds(samples, 0.001f, 0.01f);
+        Signal.NormalizeTo(samples, peak);
+        return AudioClip.Create(name, samples, 1);
+    }
+
+    public static AudioClip Loop(string name, float[] samples, float peak = Peak)
+    {
+        Signal.RemoveMean(samples);
+        Signal.NormalizeTo(samples, peak);
+        return AudioClip.Create(name, samples, 1);
+    }
+
+    /// <summary>Two loops (left, right) as one interleaved stereo clip, scaled together.</summary>
+    public static AudioClip StereoLoop(string name, float[] left, float[] right, float peak = Peak)
+    {
+        Signal.RemoveMean(left);
+        Signal.RemoveMean(right);
+        float max = MathF.Max(Signal.Peak(left), Signal.Peak(right));
+        float g = max > 1e-9f ? peak / max : 1f;
+        var data = new float[left.Length * 2];
+        for (int i = 0; i < left.Length; i++)
+        {
+            data[2 * i] = left[i] * g;
+            data[2 * i + 1] = right[i] * g;
+        }
+        return AudioClip.Create(name, data, 2);
+    }
+}
