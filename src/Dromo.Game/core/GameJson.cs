@@ -7,4 +7,5 @@ namespace Dromo.Game;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(Dromo_DromoProperties))]
 [JsonSerializable(typeof(Dromo_PlayerCars))]
+[JsonSerializable(typeof(Dromo_Wheels))]
 internal sealed partial class GameJson : JsonSerializerContext;
