@@ -121,7 +121,9 @@ public sealed class UiRenderer : IDisposable
         {
             int end = Math.Min(vertices.Count, start + MaxVerticesPerBatch);
             Rlgl.CheckRenderBatchLimit(end - start);
-            // The texture goes on after Begin: switching the draw mode resets the batch's texture.
+            // Setting the texture opens a new draw call (in quads mode); Begin then switches it to
+            // triangles and drops the texture, so it is set again.
+            Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Triangles);
             Rlgl.SetTexture(texture);
             for (int i = start; i < end; i++)

@@ -151,7 +151,7 @@ public static class DefaultControls
         arrow.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-height * 0.5f, 0), new Vector2(height * 0.4f, height * 0.4f), new Vector2(0.5f, 0.5f));
 
         float itemH = height * 0.9f;
-        var template = Panel(bg.Transform, "Template", new Color(0.1f, 0.12f, 0.17f, 0.97f), theme.CornerRadius);
+        var template = Panel(bg.Transform, "Template", new Color(0.1f, 0.12f, 0.17f, 1f), theme.CornerRadius);
         var trt = template.RectTransform;
         trt.AnchorMin = new Vector2(0, 0);
         trt.AnchorMax = new Vector2(1, 0);

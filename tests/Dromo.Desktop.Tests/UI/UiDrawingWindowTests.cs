@@ -92,4 +92,35 @@ public class UiDrawingWindowTests
         Assert.InRange(last, 100 + measured - 16, 100 + measured + 2);
         Assert.Equal(measured, label.PreferredWidth, 1);
     }
+
+    [WindowFact]
+    public void Sprites_drawn_one_after_another_each_show_their_own_texture()
+    {
+        using var window = new HiddenWindow(W, H);
+        using var world = new World();
+        world.Input.ScreenSize = new Vector2(W, H);
+        var canvas = Canvas.Create("Canvas");
+        var check = DefaultControls.Panel(canvas.Transform, "Check", Dromo.Engine.Color.White, 0);
+        check.Sprite = UiIcons.Check;
+        check.RectTransform.Place(Vector2.Zero, new Vector2(100, 100), new Vector2(600, 600), Vector2.Zero);
+        var chevron = DefaultControls.Panel(canvas.Transform, "Chevron", Dromo.Engine.Color.White, 0);
+        chevron.Sprite = UiIcons.ChevronDown;
+        chevron.RectTransform.Place(Vector2.Zero, new Vector2(800, 100), new Vector2(600, 600), Vector2.Zero);
+        world.Frame(1f / 60f);
+
+        using var renderer = new UiRenderer();
+        var px = window.Capture(() => renderer.Draw(world));
+        // A texel (x, y from the top of a 64² icon) of an image at reference x0..x0+600, y 100..700, in the 2/3-scale window.
+        byte Lit(float x0, int tx, int ty)
+        {
+            int sx = (int)((x0 + 600 * (tx + 0.5f) / 64f) * 2f / 3f);
+            int sy = (int)(H - (100 + 600 * (1 - (ty + 0.5f) / 64f)) * 2f / 3f);
+            return px[(sy * W + sx) * 4];
+        }
+        Assert.True(Lit(100, 19, 41) > 200, "the check's short stroke is missing");
+        Assert.True(Lit(100, 45, 26) > 200, "the check's long stroke is missing");
+        Assert.True(Lit(800, 20, 30) > 200, "the chevron's left stroke is missing");
+        Assert.True(Lit(800, 44, 30) > 200, "the chevron's right stroke is missing");
+        Assert.True(Lit(800, 32, 15) < 40, "the chevron is filled where it should be empty");
+    }
 }
