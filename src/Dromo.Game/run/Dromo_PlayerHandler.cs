@@ -202,13 +202,19 @@ public sealed class Dromo_PlayerHandler : Behaviour
 
     protected override void OnCollision(Collision col)
     {
+        if (col.ContactCount == 0) return;
+        HandleImpact(col.RelativeVelocity, col.GetContact(0).Normal, col.GetContact(col.ContactCount - 1).Normal, col.GameObject.Layer);
+    }
+
+    /// <summary>
+    /// A hit with relative velocity <paramref name="v"/> and first and last contact normals: only the
+    /// part of the impact that is not vertical counts, and only traffic cars cost a life.
+    /// </summary>
+    public void HandleImpact(Vector3 v, Vector3 nF, Vector3 nL, int otherLayer)
+    {
         var props = Dromo_DromoProperties.Instance;
         float minimum = props._minimumCollisionForGameOver;
-        var v = col.RelativeVelocity;
-        if (col.ContactCount == 0) return;
         var up = Transform.Up;
-        var nF = col.GetContact(0).Normal;
-        var nL = col.GetContact(col.ContactCount - 1).Normal;
         var vFlat = v * (1f - (MathF.Abs(Vector3.Dot(up, nL)) + MathF.Abs(Vector3.Dot(up, nF))));
         float flatLength = vFlat.Length();
         var unit = flatLength > 1e-6f ? vFlat / flatLength : Vector3.Zero;
@@ -216,7 +222,7 @@ public sealed class Dromo_PlayerHandler : Behaviour
         float impactF = MathF.Abs(Vector3.Dot(nF, unit)) * flatLength;
         if (impactL < minimum && impactF < minimum) return;
         if (v.Length() < minimum) return;
-        if ((1 << col.GameObject.Layer) != props.trafficCarsLayer.Value) return;
+        if ((1 << otherLayer) != props.trafficCarsLayer.Value) return;
 
         if (RunMode == Mode.Bomb)
         {
