@@ -24,6 +24,9 @@ public sealed class FontAtlas : IDisposable
     public string Name { get; }
     public int GlyphCount => codepoints.Length;
 
+    /// <summary>Draws the characters this font lacks (Persian digits in a Latin display face).</summary>
+    public FontAtlas? Fallback { get; set; }
+
     private FontAtlas(string name, byte[] file, TrueTypeMetrics metrics)
     {
         Name = name;
@@ -54,7 +57,9 @@ public sealed class FontAtlas : IDisposable
     {
         if (IsFormat(codepoint)) return 0;
         if (metrics == null) return builtIn!.Advance(codepoint, size);
-        return metrics.Advance(codepoint, size) ?? metrics.Advance('?', size) ?? size * 0.5f;
+        if (metrics.Advance(codepoint, size) is { } own) return own;
+        if (Fallback != null && Fallback != this && Fallback.Has(codepoint)) return Fallback.Advance(codepoint, size);
+        return metrics.Advance('?', size) ?? size * 0.5f;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, float size)
@@ -96,7 +101,12 @@ public sealed class FontAtlas : IDisposable
         {
             int cp = NextCodepoint(text, ref i);
             if (cp is '\n' or '\r') continue;
-            if (cp != ' ' && cp != '\t' && !IsFormat(cp)) atlas.DrawGlyph(cp, x, topLeft.Y, size, color);
+            if (cp != ' ' && cp != '\t' && !IsFormat(cp))
+            {
+                if (!Has(cp) && Fallback != null && Fallback != this && Fallback.Has(cp))
+                    Fallback.AtlasFor(size).DrawGlyph(cp, x, topLeft.Y, size, color);
+                else atlas.DrawGlyph(cp, x, topLeft.Y, size, color);
+            }
             x += Advance(cp, size);
         }
     }

@@ -5,7 +5,8 @@ namespace Dromo.Desktop.UI;
 
 /// <summary>
 /// The atlases of the engine's fonts, baked on first use from assets/. A font whose file is
-/// missing or broken is reported once and drawn with the default font instead.
+/// missing or broken is reported once and drawn with the default font instead; characters a
+/// font lacks are drawn with the default font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
@@ -29,6 +30,12 @@ public sealed class FontLibrary : IDisposable
             atlas = font == EngineFont.Vazirmatn ? builtIn ??= FontAtlas.BuiltIn() : Get(EngineFont.Vazirmatn);
         }
         atlases[font.AssetPath] = atlas;
+        // Every other font borrows the characters it lacks from the Persian and Latin one.
+        if (font.AssetPath != EngineFont.Vazirmatn.AssetPath && atlas.Fallback == null)
+        {
+            var main = Get(EngineFont.Vazirmatn);
+            if (main != atlas) atlas.Fallback = main;
+        }
         return atlas;
     }
 

@@ -79,4 +79,25 @@ public class FontCoverageTests
         Assert.InRange(a32, 10, 32);
         Assert.Null(m.Advance(0x4E00, 32));
     }
+
+    [Fact]
+    public void A_display_font_measures_the_characters_it_lacks_with_the_Persian_font()
+    {
+        using var fonts = new FontLibrary();
+        var measurer = new DesktopTextMeasurer(fonts);
+        float digits = measurer.MeasureWidth(Dromo.Engine.UI.Font.Vazirmatn, 40, "\u06F1\u06F2\u06F0");
+        Assert.True(digits > 20);
+        Assert.Equal(digits, measurer.MeasureWidth(Dromo.Engine.UI.Font.Exo2Bold, 40, "\u06F1\u06F2\u06F0"), 3);
+        Assert.Equal(0f, measurer.MeasureWidth(Dromo.Engine.UI.Font.Vazirmatn, 40, "\u200C\u200F"));
+    }
+
+    [Fact]
+    public void A_missing_font_file_falls_back_to_the_default_font()
+    {
+        using var fonts = new FontLibrary();
+        var missing = new Dromo.Engine.UI.Font("Nowhere", "fonts/no-such-font.ttf");
+        var atlas = fonts.Get(missing);
+        Assert.Same(fonts.Get(Dromo.Engine.UI.Font.Vazirmatn), atlas);
+        Assert.True(atlas.Has(0x0627));
+    }
 }
