@@ -61,6 +61,11 @@ void main()
     float g = clamp(gloss, 0.0, 1.0);
     float power = exp2(mix(3.0, 10.0, g));
     float specScale = g * g * 2.0 + 0.04;
+    // Very glossy up-facing surfaces read as wet: lamps mirror in them as streaks towards the eye.
+    float wet = smoothstep(0.6, 0.9, g) * smoothstep(0.7, 0.95, n.y);
+    vec3 flatView = v - n * dot(v, n);
+    vec3 along = length(flatView) > 1e-4 ? normalize(flatView) : vec3(0.0, 0.0, 1.0);
+    vec3 across = cross(n, along);
 
     vec3 diffuse = hemisphere(n);
     vec3 specular = vec3(0.0);
@@ -85,17 +90,23 @@ void main()
         vec3 d = lightPosRange[i].xyz - fragPosition;
         float dist = length(d);
         float range = lightPosRange[i].w;
-        if (dist >= range) continue;
         vec3 l = d / max(dist, 1e-4);
+        vec4 spot = lightSpot[i];
+        float cone = 1.0;
+        if (spot.w > -1.5) cone = smoothstep(spot.w, mix(spot.w, 1.0, 0.35), dot(-l, spot.xyz));
+        if (wet > 0.0 && dist < range * 3.0)
+        {
+            // A lobe stretched along the view direction on the surface.
+            vec3 h = normalize(l + v);
+            float ha = dot(h, along), hc = dot(h, across), hn = max(dot(h, n), 1e-3);
+            float lobe = exp(-(hc * hc / 0.002 + ha * ha / 0.045) / (hn * hn));
+            float fade = 1.0 - dist / (range * 3.0);
+            specular += lightColor[i] * lobe * fade * fade * wet * (0.3 + cone * 0.5);
+        }
+        if (dist >= range) continue;
         float x = dist / range;
         float window = 1.0 - x * x;
-        float atten = window * window / (1.0 + 8.0 * x * x);
-        vec4 spot = lightSpot[i];
-        if (spot.w > -1.5)
-        {
-            float c = dot(-l, spot.xyz);
-            atten *= smoothstep(spot.w, mix(spot.w, 1.0, 0.35), c);
-        }
+        float atten = window * window / (1.0 + 8.0 * x * x) * cone;
         if (atten <= 0.0) continue;
         float ndl = dot(n, l);
         diffuse += lightColor[i] * atten * max(ndl, 0.0);

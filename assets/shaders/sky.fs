@@ -56,13 +56,19 @@ void main()
     else
         col = mix(skyHorizon, skyGround, pow(min(-h * 4.0, 1.0), 0.6));
 
-    // Stars, above the horizon only, hidden by clouds.
+    // Stars, above the horizon only, hidden by clouds: one small round point in some cells.
     if (stars > 0.0 && h > 0.0)
     {
-        vec3 cell = floor(d * 220.0);
+        vec3 grid = d * 300.0;
+        vec3 cell = floor(grid);
         float s = hash(cell);
-        float twinkle = 0.75 + 0.25 * sin(time * 3.0 + s * 40.0);
-        col += vec3(smoothstep(0.985, 1.0, s)) * stars * twinkle * smoothstep(0.0, 0.25, h) * (1.0 - clouds);
+        if (s > 0.975)
+        {
+            vec3 centre = vec3(hash(cell + 1.7), hash(cell + 3.1), hash(cell + 5.3)) * 0.6 + 0.2;
+            float point = smoothstep(0.22, 0.0, length(fract(grid) - centre));
+            float twinkle = 0.7 + 0.3 * sin(time * 3.0 + s * 400.0);
+            col += vec3(point * (s - 0.975) * 40.0) * stars * twinkle * smoothstep(0.0, 0.25, h) * (1.0 - clouds);
+        }
     }
 
     // Sun or moon: a disc and two glows.
@@ -72,14 +78,16 @@ void main()
     float sunVisible = 1.0 - clouds * 0.9;
     col += sunColor * (disc * 2.0 + glow) * sunVisible * step(-0.05, h);
 
-    // Clouds: a noise layer above, thickening into an even grey as the cover grows.
+    // Clouds: a noise layer above, from a few fair-weather puffs to an even grey overcast.
     if (clouds > 0.0)
     {
-        vec2 plane = d.xz / (max(h, 0.0) + 0.15);
-        float n = fbm(vec3(plane * 1.3, time * 0.02));
-        float cover = smoothstep(1.0 - clouds, 1.0 - clouds + 0.35, n) * clouds + clouds * clouds * 0.55;
-        vec3 cloudColor = mix(skyHorizon, vec3(dot(skyTop, vec3(0.33))), 0.5) * (0.85 + 0.3 * n);
-        col = mix(col, cloudColor, clamp(cover, 0.0, 1.0) * smoothstep(-0.05, 0.1, h));
+        vec2 plane = d.xz / (max(h, 0.0) + 0.12);
+        float n = fbm(vec3(plane * 0.9, time * 0.02));
+        float threshold = mix(0.68, 0.2, clouds);
+        float cover = smoothstep(threshold, threshold + 0.25, n) * mix(0.85, 1.0, clouds) + clouds * clouds * 0.5;
+        float light = dot(skyHorizon, vec3(0.3, 0.59, 0.11)) * 1.15;
+        vec3 cloudColor = mix(vec3(1.0), vec3(0.72), clouds) * light * (0.82 + 0.3 * n);
+        col = mix(col, cloudColor, clamp(cover, 0.0, 1.0) * smoothstep(-0.02, 0.12, h));
     }
 
     finalColor = vec4(col * exposure, 1.0);

@@ -35,7 +35,11 @@ internal sealed class ParticlePass
             systems.Add((ps, Vector3.DistanceSquared(ps.Transform.Position, ctx.CameraPosition)));
         }
         if (systems.Count == 0) return;
-        systems.Sort(static (a, b) => b.Distance2.CompareTo(a.Distance2));
+        // Blended systems far to near, then the additive ones (their order does not matter), so
+        // fire glows through its own smoke.
+        systems.Sort(static (a, b) => a.System.Additive != b.System.Additive
+            ? a.System.Additive.CompareTo(b.System.Additive)
+            : b.Distance2.CompareTo(a.Distance2));
 
         Rlgl.DrawRenderBatchActive();
         var oldProjection = Rlgl.GetMatrixProjection();

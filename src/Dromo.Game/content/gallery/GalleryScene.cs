@@ -2,6 +2,7 @@ using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Input;
 using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
 
 namespace Dromo.Game;
 
@@ -9,7 +10,8 @@ namespace Dromo.Game;
 /// The gallery: a tool scene to look at the renderer. A stretch of road with lamps, trees, a
 /// tower, a glossy car driving by, glass, a chrome ball and a sign, under a day, night or rain
 /// sky (keys 1, 2, 3; without a key the weather changes every few seconds), with rain streaks
-/// and an explosion now and then. The widget panel is added by <see cref="BuildWidgets"/>.
+/// and an explosion now and then. The widget panel is added by <see cref="BuildWidgets"/>; H hides
+/// and shows it.
 /// </summary>
 public sealed partial class GalleryScene : Behaviour
 {
@@ -42,6 +44,7 @@ public sealed partial class GalleryScene : Behaviour
     private ParticleSystem? rain;
     private ParticleSystem? fire;
     private ParticleSystem? smoke;
+    private ParticleSystem? sparks;
     private Light? flash;
     private Transform? car;
     private Transform[] wheels = [];
@@ -105,6 +108,9 @@ public sealed partial class GalleryScene : Behaviour
         if (input.WasPressed(Key.Digit1)) { manualWeather = true; SetWeather(Day); }
         if (input.WasPressed(Key.Digit2)) { manualWeather = true; SetWeather(Night); }
         if (input.WasPressed(Key.Digit3)) { manualWeather = true; SetWeather(Rain); }
+        if (input.WasPressed(Key.H))
+            foreach (var canvas in GameObject.World.FindAllOfType<Canvas>(includeInactive: true))
+                canvas.GameObject.SetActive(!canvas.GameObject.ActiveSelf);
         float t = GameObject.World.Time.TimeSinceLevelLoad;
         if (!manualWeather) SetWeather((int)(t / WeatherPeriod) % 3);
 
@@ -235,6 +241,7 @@ public sealed partial class GalleryScene : Behaviour
         if (explosionTimer > 0f) return;
         explosionTimer = ExplosionPeriod;
         fire?.Play();
+        sparks?.Play();
         smoke?.Play();
         if (flash != null) flash.Intensity = 6f;
     }
@@ -542,7 +549,7 @@ public sealed partial class GalleryScene : Behaviour
         r.LengthScale = 0.035f;
         rain = r;
 
-        var spot = new Vector3(9f, 0.5f, 16f);
+        var spot = new Vector3(9f, 0.9f, 16f);
         var fireObj = new GameObject("Explosion");
         fireObj.Transform.Position = spot;
         var f = fireObj.AddComponent<ParticleSystem>();
@@ -550,19 +557,41 @@ public sealed partial class GalleryScene : Behaviour
         f.Looping = false;
         f.Duration = 1f;
         f.EmissionRate = 0f;
-        f.Bursts.Add(new ParticleBurst(0f, 90));
+        f.Bursts.Add(new ParticleBurst(0f, 70));
         f.Shape = ParticleShape.Sphere;
-        f.ShapeRadius = 0.6f;
-        f.StartSpeed = new FloatRange(2f, 8f);
+        f.ShapeRadius = 0.5f;
+        f.StartSpeed = new FloatRange(1f, 5f);
         f.StartLifetime = new FloatRange(0.5f, 1.2f);
         f.StartSize = new FloatRange(0.8f, 1.8f);
-        f.StartColor = new ColorRange(new Color(1f, 0.85f, 0.35f), new Color(1f, 0.45f, 0.1f));
-        f.EndTint = new Color(0.6f, 0.15f, 0.05f, 0f);
-        f.EndSizeScale = 1.8f;
-        f.GravityModifier = -0.25f;
-        f.Drag = 2.2f;
+        f.StartColor = new ColorRange(new Color(1f, 0.75f, 0.3f, 0.8f), new Color(1f, 0.35f, 0.05f, 0.7f));
+        f.EndTint = new Color(0.7f, 0.2f, 0.05f, 0f);
+        f.EndSizeScale = 2f;
+        f.GravityModifier = -0.3f;
+        f.Drag = 2.5f;
         f.Additive = true;
         fire = f;
+
+        var sparkObj = new GameObject("Explosion Sparks");
+        sparkObj.Transform.Position = spot;
+        var k = sparkObj.AddComponent<ParticleSystem>();
+        k.PlayOnAwake = false;
+        k.Looping = false;
+        k.Duration = 1f;
+        k.EmissionRate = 0f;
+        k.Bursts.Add(new ParticleBurst(0f, 40));
+        k.Shape = ParticleShape.Sphere;
+        k.ShapeRadius = 0.3f;
+        k.StartSpeed = new FloatRange(7f, 15f);
+        k.StartLifetime = new FloatRange(0.35f, 0.8f);
+        k.StartSize = new FloatRange(0.05f, 0.09f);
+        k.StartColor = new Color(1f, 0.85f, 0.45f);
+        k.EndTint = new Color(1f, 0.4f, 0.1f, 0f);
+        k.GravityModifier = 1f;
+        k.Drag = 0.8f;
+        k.RenderMode = ParticleRenderMode.Stretched;
+        k.LengthScale = 0.03f;
+        k.Additive = true;
+        sparks = k;
 
         var smokeObj = new GameObject("Explosion Smoke");
         smokeObj.Transform.Position = spot;
@@ -571,15 +600,15 @@ public sealed partial class GalleryScene : Behaviour
         s.Looping = false;
         s.Duration = 1f;
         s.EmissionRate = 0f;
-        s.Bursts.Add(new ParticleBurst(0.05f, 30));
+        s.Bursts.Add(new ParticleBurst(0.2f, 25));
         s.Shape = ParticleShape.Sphere;
         s.ShapeRadius = 0.8f;
         s.StartSpeed = new FloatRange(0.8f, 2.5f);
-        s.StartLifetime = new FloatRange(1.5f, 2.8f);
-        s.StartSize = new FloatRange(1.4f, 2.4f);
-        s.StartColor = new ColorRange(new Color(0.22f, 0.2f, 0.2f, 0.7f), new Color(0.35f, 0.33f, 0.32f, 0.6f));
+        s.StartLifetime = new FloatRange(1.8f, 3f);
+        s.StartSize = new FloatRange(1f, 1.8f);
+        s.StartColor = new ColorRange(new Color(0.3f, 0.28f, 0.27f, 0.55f), new Color(0.45f, 0.43f, 0.42f, 0.45f));
         s.EndTint = new Color(1f, 1f, 1f, 0f);
-        s.EndSizeScale = 2.5f;
+        s.EndSizeScale = 2.8f;
         s.GravityModifier = -0.12f;
         s.Drag = 1f;
         smoke = s;
