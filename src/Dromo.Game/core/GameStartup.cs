@@ -10,6 +10,7 @@ public static class GameStartup
     public static void Initialize(World world, string? language = null)
     {
         GameLayers.Define();
+        GameContent.Register();
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         if (language != null) LocalizationManager.CurrentLanguage = language;
         SceneCatalog.RegisterAll(world.Scenes);
