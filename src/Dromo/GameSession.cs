@@ -54,7 +54,20 @@ internal sealed class GameSession : IDisposable
         return def.BuildIndex;
     }
 
-    public void LoadFirstScene() => World.Scenes.LoadScene(FirstSceneIndex());
+    /// <summary>Writes the play choice the command line asks for, as the menu would, then opens the first scene.</summary>
+    public void LoadFirstScene()
+    {
+        int index = FirstSceneIndex();
+        if (index is >= 1 and <= 4)
+        {
+            Prefs.SetInt(PrefsKeys.GameModeIndex, 1);
+            Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, index - 1);
+        }
+        if (commandLine.Mode is { } mode) Prefs.SetInt(PrefsKeys.SelectedModeIndex, mode);
+        if (commandLine.Weather is { } weather) Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, weather);
+        if (commandLine.Car is { } car) Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, car);
+        World.Scenes.LoadScene(index);
+    }
 
     public IAutoplayDriver? CreateDriver()
     {

@@ -29,6 +29,9 @@ public sealed class World : IDisposable
     /// <summary>Exceptions caught from game code, as text, in the order they happened.</summary>
     public IReadOnlyList<string> Exceptions => exceptions;
 
+    /// <summary>Raised at the start of each frame, right after the input was polled (pointer routing).</summary>
+    public event Action<World>? InputPolled;
+
     /// <summary>Raised for every exception caught from game code.</summary>
     public event Action<Exception>? ExceptionCaught;
 
@@ -76,6 +79,11 @@ public sealed class World : IDisposable
         try
         {
             int steps = Time.BeginFrame(unscaledDelta);
+            if (InputPolled != null)
+            {
+                try { InputPolled(this); }
+                catch (Exception e) { ReportException(e, null); }
+            }
             Lifecycle.RunPendingStarts();
             for (int i = 0; i < steps; i++)
             {

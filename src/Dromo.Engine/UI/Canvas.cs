@@ -113,6 +113,6 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnHidden() => UiSystem.For(GameObject.World).Unregister(this);
 
-    /// <summary>Routes this frame's pointers to the widgets (once a frame, whichever canvas updates first).</summary>
+    /// <summary>Makes sure the world routes pointers (it does so right after polling input, from the next frame on).</summary>
     protected internal override void OnUpdate() => EventSystem.For(GameObject.World).Process();
 }

@@ -29,7 +29,12 @@ public sealed class EventSystem
 
     public static EventSystem For(World world) => world.Service(w => new EventSystem(w));
 
-    private EventSystem(World world) => this.world = world;
+    private EventSystem(World world)
+    {
+        this.world = world;
+        // Pointers are routed as soon as the input is in, so every behaviour sees this frame's presses.
+        world.InputPolled += _ => Process();
+    }
 
     public IReadOnlyCollection<PointerEventData> Pointers => pointers.Values;
 
