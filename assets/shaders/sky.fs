@@ -14,6 +14,8 @@ uniform float stars;
 uniform float time;
 uniform int useTexture;
 uniform sampler2D texture0;
+uniform int fogOn;
+uniform vec3 fogColor;
 
 out vec4 finalColor;
 
@@ -90,5 +92,9 @@ void main()
         col = mix(col, cloudColor, clamp(cover, 0.0, 1.0) * smoothstep(-0.02, 0.12, h));
     }
 
-    finalColor = vec4(col * exposure, 1.0);
+    col *= exposure;
+    // With fog the sky meets the fogged ground in the fog colour.
+    if (fogOn == 1) col = mix(col, fogColor, 1.0 - smoothstep(-0.02, 0.22, h));
+
+    finalColor = vec4(col, 1.0);
 }

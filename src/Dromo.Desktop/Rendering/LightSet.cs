@@ -36,8 +36,10 @@ internal sealed class LightSet
     {
         locals.Clear();
         Array.Clear(directional);
-        foreach (var l in registry.Lights)
+        var all = registry.Lights;
+        for (int li = 0; li < all.Count; li++)
         {
+            var l = all[li];
             if (l.Intensity <= 0f) continue;
             if (l.Type == LightType.Directional)
             {

@@ -52,15 +52,19 @@ internal sealed class MeshPass
         opaque.Clear();
         blended.Clear();
         statics.Refresh(registry);
-        foreach (var b in statics.Batches)
+        var batches = statics.Batches;
+        for (int bi = 0; bi < batches.Count; bi++)
         {
+            var b = batches[bi];
             if (!ctx.CullingMask.Contains(b.Layer) || b.Material.Shader == ShaderKind.Sky) continue;
             var bounds = b.Bounds;
             if (!ctx.Visible(bounds)) continue;
             Add(new DrawItem { Mesh = b.Mesh, SubMesh = 0, Material = b.Material, Model = Matrix4x4.Identity, Bounds = bounds, Layer = b.Layer }, ctx);
         }
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (int ri = 0; ri < renderers.Count; ri++)
         {
+            var r = renderers[ri];
             if (r.IsStatic) continue;
             int layer = r.GameObject.Layer;
             if (!ctx.CullingMask.Contains(layer)) continue;

@@ -29,8 +29,10 @@ internal sealed class ParticlePass
     {
         Quads = 0;
         systems.Clear();
-        foreach (var ps in registry.ParticleSystems)
+        var all = registry.ParticleSystems;
+        for (int i = 0; i < all.Count; i++)
         {
+            var ps = all[i];
             if (ps.ParticleCount == 0 || !ctx.CullingMask.Contains(ps.GameObject.Layer)) continue;
             systems.Add((ps, Vector3.DistanceSquared(ps.Transform.Position, ctx.CameraPosition)));
         }

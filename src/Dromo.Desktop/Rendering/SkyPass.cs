@@ -15,7 +15,7 @@ internal sealed class SkyPass
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
     private readonly Mesh dome;
-    private readonly int mvp, top, horizon, ground, sunDir, sunColor, sunSize, exposure, clouds, stars, time, useTexture, texture0;
+    private readonly int mvp, top, horizon, ground, sunDir, sunColor, sunSize, exposure, clouds, stars, time, useTexture, texture0, fogOn, fogColor;
 
     public SkyPass(ShaderProgram sky, GpuMeshCache meshes, GpuTextureCache textures)
     {
@@ -27,6 +27,7 @@ internal sealed class SkyPass
         sunDir = sky.Loc("sunDirection"); sunColor = sky.Loc("sunColor"); sunSize = sky.Loc("sunSize");
         exposure = sky.Loc("exposure"); clouds = sky.Loc("clouds"); stars = sky.Loc("stars"); time = sky.Loc("time");
         useTexture = sky.Loc("useTexture"); texture0 = sky.Loc("texture0");
+        fogOn = sky.Loc("fogOn"); fogColor = sky.Loc("fogColor");
     }
 
     public void Draw(FrameContext ctx, Material material)
@@ -51,6 +52,8 @@ internal sealed class SkyPass
         ShaderProgram.Set(clouds, Math.Clamp(material.GetFloat(ShaderProperty.Clouds, 0f), 0f, 1f));
         ShaderProgram.Set(stars, Math.Clamp(material.GetFloat(ShaderProperty.Stars, 0f), 0f, 1f));
         ShaderProgram.Set(time, ctx.Time);
+        ShaderProgram.Set(fogOn, ctx.FogOn ? 1 : 0);
+        ShaderProgram.Set(fogColor, ctx.FogColor);
         var tex = material.MainTexture;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(tex != null ? textures.Get(tex).Id : textures.White.Id);

@@ -28,8 +28,8 @@ public sealed class Camera : Behaviour
     {
         var cameras = world.FindService<RenderRegistry>()?.Cameras;
         if (cameras == null) return null;
-        foreach (var c in cameras)
-            if (c.GameObject.Tag == MainCameraTag && c.IsActiveAndEnabled) return c;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].GameObject.Tag == MainCameraTag && cameras[i].IsActiveAndEnabled) return cameras[i];
         return null;
     }
 

@@ -49,8 +49,11 @@ public sealed class RenderSettings
         Light? best = null;
         var lights = world.FindService<RenderRegistry>()?.Lights;
         if (lights == null) return null;
-        foreach (var l in lights)
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
             if (l.Type == LightType.Directional && (best == null || l.Intensity > best.Intensity)) best = l;
+        }
         return best;
     }
 

@@ -21,8 +21,10 @@ public sealed class StaticBatchSet
         if (builtVersion == registry.StaticVersion && !MembersChanged()) return false;
         members.Clear();
         var statics = new List<MeshRenderer>();
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsStatic) continue;
             statics.Add(r);
             var mesh = r.Mesh;

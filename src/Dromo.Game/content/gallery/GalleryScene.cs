@@ -50,6 +50,7 @@ public sealed partial class GalleryScene : Behaviour
     private Transform[] wheels = [];
     private Light[] lampLights = [];
     private Light[] carLights = [];
+    private GameObject? beams;
 
     private int weather = -1;
     private bool manualWeather;
@@ -87,7 +88,7 @@ public sealed partial class GalleryScene : Behaviour
 
         BuildGround(random);
         gallery.road = BuildRoad();
-        (gallery.lamp, gallery.lampLights) = BuildLamps();
+        (gallery.lamp, gallery.lampLights, gallery.beams) = BuildLamps();
         BuildTrees(random);
         gallery.windows = BuildTower(new Vector3(-26f, 0f, 24f), new Vector3(12f, 38f, 12f), random);
         BuildTower(new Vector3(30f, 0f, 60f), new Vector3(14f, 26f, 10f), random);
@@ -194,6 +195,7 @@ public sealed partial class GalleryScene : Behaviour
         SetGlow(headlight, lightsOn, new Color(2.5f, 2.4f, 2.1f));
         SetGlow(taillight, lightsOn, new Color(1.8f, 0.1f, 0.05f));
         foreach (var l in lampLights) l.Enabled = lightsOn;
+        beams?.SetActive(value == Night);
         foreach (var l in carLights) l.Enabled = lightsOn;
         if (rain != null)
         {
@@ -331,11 +333,12 @@ public sealed partial class GalleryScene : Behaviour
         return t;
     }
 
-    private static (Material Head, Light[] Lights) BuildLamps()
+    private static (Material Head, Light[] Lights, GameObject Beams) BuildLamps()
     {
         var pole = LitMaterial("Lamp Pole", new Color(0.5f, 0.52f, 0.55f), 0.6f);
         var head = LitMaterial("Lamp Head", new Color(1f, 0.95f, 0.85f), 0.3f);
         var lights = new List<Light>();
+        var beamBuilder = new MeshBuilder();
         var poleMesh = new MeshBuilder()
             .AddCylinder(new Vector3(0f, 3.5f, 0f), 0.09f, 7f, 8)
             .AddBox(new Vector3(0f, 6.95f, -0.9f), new Vector3(0.12f, 0.1f, 1.9f))
@@ -358,8 +361,33 @@ public sealed partial class GalleryScene : Behaviour
             light.Intensity = 3.2f;
             light.Range = 18f;
             lights.Add(light);
+            AddBeam(beamBuilder, new Vector3(side * (RoadWidth * 0.5f - 0.6f), 0f, z));
         }
-        return (head, lights.ToArray());
+        // Soft cones of light under the lamps, added to what is behind them (shown at night).
+        var beamMaterial = new Material("Lamp Beam", ShaderKind.Additive) { Color = new Color(1f, 0.85f, 0.6f, 0.12f), DoubleSided = true };
+        var beamObj = Model("Lamp Beams", beamBuilder.ToMesh("lamp beams"), false, beamMaterial);
+        return (head, lights.ToArray(), beamObj);
+    }
+
+    /// <summary>A cone from a lamp head down to the ground, bright at the top and fading out below.</summary>
+    private static void AddBeam(MeshBuilder b, Vector3 foot)
+    {
+        const int segments = 16;
+        const float top = 6.8f, topRadius = 0.25f, bottomRadius = 3f;
+        var bright = Color.White;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            int t0 = b.AddVertex(foot + d0 * topRadius + new Vector3(0f, top, 0f), d0, Vector2.Zero, bright);
+            int t1 = b.AddVertex(foot + d1 * topRadius + new Vector3(0f, top, 0f), d1, Vector2.Zero, bright);
+            int b0 = b.AddVertex(foot + d0 * bottomRadius + new Vector3(0f, 0.05f, 0f), d0, Vector2.Zero, clear);
+            int b1 = b.AddVertex(foot + d1 * bottomRadius + new Vector3(0f, 0.05f, 0f), d1, Vector2.Zero, clear);
+            b.AddTriangleIndices(t0, b1, b0);
+            b.AddTriangleIndices(t0, t1, b1);
+        }
     }
 
     private static void BuildTrees(Random random)
@@ -438,6 +466,10 @@ public sealed partial class GalleryScene : Behaviour
             .ToMesh("shelter glass");
         var glass = new Material("Shelter Glass", ShaderKind.Glass) { Color = new Color(0.55f, 0.75f, 0.85f, 0.3f) };
         glass.SetFloat(ShaderProperty.GlossMapScale, 0.95f);
+        var neon = Model("Shelter Neon", new MeshBuilder().AddBox(new Vector3(0f, 2.5f, 0.82f), new Vector3(3.1f, 0.07f, 0.04f)).ToMesh("neon"), true,
+            new Material("Neon", ShaderKind.Unlit) { Color = new Color(0.35f, 0.95f, 1f) });
+        neon.Transform.Position = shelter.Transform.Position;
+        neon.Transform.Rotation = shelter.Transform.Rotation;
         var pane = Model("Shelter Glass", glassMesh, false, glass);
         pane.Transform.Position = shelter.Transform.Position;
         pane.Transform.Rotation = shelter.Transform.Rotation;
@@ -498,6 +530,20 @@ public sealed partial class GalleryScene : Behaviour
         var body = Model("Gallery Car", b.ToMesh("car body"), false, paint, glass, trim, headlight, taillight);
         body.Transform.Position = new Vector3(-2f, 0f, -40f);
         car = body.Transform;
+
+        // A soft dark patch under the car keeps it on the road.
+        var blob = new Texture2D(32, 32, "car shadow") { Wrap = TextureWrap.Clamp };
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+            {
+                float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;
+                float k = Math.Clamp(1f - MathF.Sqrt(dx * dx * 1.2f + dy * dy * 1.2f), 0f, 1f);
+                blob.SetPixel(x, y, new Color(0f, 0f, 0f, k * 0.6f));
+            }
+        blob.Apply();
+        var shadowMaterial = new Material("Car Shadow", ShaderKind.Transparent) { MainTexture = blob };
+        var shadow = Model("Car Shadow", new MeshBuilder().AddPlane(new Vector3(0f, 0.03f, 0f), new Vector2(2.4f, 5f)).ToMesh("car shadow"), false, shadowMaterial);
+        shadow.Transform.SetParent(car, worldPositionStays: false);
 
         var wheelMesh = new MeshBuilder().AddWheel(Vector3.Zero, 0.34f, 0.24f, new Color(0.1f, 0.1f, 0.1f), new Color(0.8f, 0.8f, 0.82f)).ToMesh("wheel");
         var tyre = LitMaterial("Tyre", Color.White, 0.25f);
