@@ -25,8 +25,9 @@ public sealed class Dromo_TrafficPooling : Behaviour
     {
         get
         {
-            if (instance is { Destroyed: false }) return instance;
-            instance = World.CurrentOrNull?.FindFirstOfType<Dromo_TrafficPooling>();
+            var world = World.CurrentOrNull;
+            if (instance is { Destroyed: false } && instance.GameObject.World == world) return instance;
+            instance = world?.FindFirstOfType<Dromo_TrafficPooling>();
             return instance;
         }
     }
@@ -39,7 +40,10 @@ public sealed class Dromo_TrafficPooling : Behaviour
     /// <summary>Traffic moves on while the run is under way.</summary>
     public bool animateNow => Dromo_GamePlayHandler.Instance?.gameStarted ?? false;
 
-    protected override void OnCreated() => instance ??= this;
+    protected override void OnCreated()
+    {
+        if (instance is not { Destroyed: false } || instance.GameObject.World != GameObject.World) instance = this;
+    }
 
     protected override void OnDestroyed()
     {
