@@ -49,17 +49,17 @@ internal static class AmbienceSounds
         var rng = new Random(505);
 
         // The roar of the whole city: dark noise with slow swells.
-        AddWind(mix.Left, 71, 180f, 420f, 0.6f, [1, 2], [0.2f, 0.7f], 0.5f, NoiseColor.Brown);
-        AddWind(mix.Right, 72, 180f, 420f, 0.6f, [1, 3], [0.6f, 0.3f], 0.5f, NoiseColor.Brown);
+        AddWind(mix.Left, 71, 180f, 420f, 0.6f, [1, 2], [0.2f, 0.7f], 0.32f, NoiseColor.Brown);
+        AddWind(mix.Right, 72, 180f, 420f, 0.6f, [1, 3], [0.6f, 0.3f], 0.32f, NoiseColor.Brown);
         AddWind(mix.Left, 73, 600f, 1000f, 0.8f, [2, 3], [0.3f, 0.9f], 0.12f);
         AddWind(mix.Right, 74, 600f, 1000f, 0.8f, [2, 5], [0.8f, 0.1f], 0.12f);
 
         // Cars going by on the next street: a swell of tyre noise and a low engine, left to right or back.
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < 7; k++)
         {
-            int at = (int)((k + 0.4f * rng.NextSingle()) * n / 6);
+            int at = (int)((k + 0.4f * rng.NextSingle()) * n / 7);
             bool leftToRight = rng.Next(2) == 0;
-            AddPassingCar(mix, at, 2.6f + rng.NextSingle(), leftToRight, 0.25f + 0.15f * rng.NextSingle(), (uint)(80 + k), rng);
+            AddPassingCar(mix, at, 2.2f + rng.NextSingle(), leftToRight, 0.6f + 0.4f * rng.NextSingle(), (uint)(80 + k), rng);
         }
         // A far horn, once.
         var horn = new float[Signal.Samples(0.5)];
@@ -216,14 +216,14 @@ internal static class AmbienceSounds
         int len = Signal.Samples(seconds);
         var car = new float[len];
         var noise = new NoiseGenerator(NoiseColor.Pink, seed);
-        var band = new BiquadFilter(FilterType.BandPass, 650f, 0.7f);
+        var band = new BiquadFilter(FilterType.BandPass, 850f + 300f * rng.NextSingle(), 0.5f);
         var low = new BiquadFilter(FilterType.LowPass, 400f, 0.707f);
         var engine = new Oscillator(Waveform.Sawtooth, 80f);
         float baseHz = 70f + 30f * rng.NextSingle();
         for (int i = 0; i < len; i++)
         {
             float x = (float)i / len;
-            float swell = MathF.Sin(MathF.PI * x);
+            float swell = MathF.Pow(MathF.Sin(MathF.PI * x), 1.5f);
             engine.Frequency = baseHz * (1.04f - 0.08f * x);
             car[i] = (band.Process(noise.Next()) + 0.35f * low.Process(engine.Next())) * swell * swell;
         }

@@ -46,8 +46,9 @@ internal static class ImpactSounds
                 Partial.Add(buf, at, 2800f + 6500f * rng.NextSingle(), 0.008f + 0.03f * rng.NextSingle(), level, phase: rng.NextSingle() * 6.28f);
         }
 
+        // Squeezed hard: a crash should hit, not just peak.
         Signal.NormalizeTo(buf, 1f);
-        Signal.SoftClip(buf, 1.5f);
+        for (int i = 0; i < buf.Length; i++) buf[i] = Signal.SoftSaturate(buf[i] * 3f);
         return Finish.OneShot(name, buf);
     }
 

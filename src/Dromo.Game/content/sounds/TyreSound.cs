@@ -15,11 +15,13 @@ internal static class TyreSound
         const float seconds = 3f;
         int n = Signal.Samples(seconds);
         var jitter = Signal.NoiseLoop(NoiseColor.White, n, 41);
-        var smooth = new BiquadFilter(FilterType.LowPass, 25f, 0.707f);
+        var smooth = new BiquadFilter(FilterType.LowPass, 40f, 0.707f);
         Signal.ProcessLoop(jitter, smooth.Process, Signal.Samples(0.2));
         Signal.NormalizeTo(jitter, 1f);
 
         int[] cycles = [2, 5, 11, 23];
+        int[] levelCycles = [3, 7, 17, 31];
+        float[] levelOffsets = [0.2f, 0.5f, 0.9f, 0.3f];
         float[] offsets = [0.1f, 0.35f, 0.6f, 0.8f];
         var hz = new float[n];
         var level = new float[n];
@@ -27,8 +29,9 @@ internal static class TyreSound
         {
             float x = (float)i / n;
             float wave = Signal.LoopWave(x, cycles, offsets);
-            hz[i] = 1150f * (1f + 0.05f * wave + 0.02f * jitter[i]);
-            level[i] = 0.75f + 0.2f * Signal.LoopWave(x, [3, 7, 17], [0.2f, 0.5f, 0.9f]) + 0.1f * jitter[i];
+            // The rubber grips and lets go: pitch wavers and the squeal chirps in and out.
+            hz[i] = 1100f * (1f + 0.07f * wave + 0.04f * jitter[i]);
+            level[i] = MathF.Max(0.1f, 0.65f + 0.3f * Signal.LoopWave(x, levelCycles, levelOffsets) + 0.25f * jitter[i]);
         }
         double total = 0;
         foreach (var f in hz) total += f;

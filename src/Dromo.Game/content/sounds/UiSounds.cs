@@ -6,6 +6,9 @@ namespace Dromo.Game;
 /// <summary>Menu and reward sounds: clicks, back, the till, coins, the unlock flourish, the countdown.</summary>
 internal static class UiSounds
 {
+    /// <summary>Beeps are pure tones: held to this RMS they sit level with the clicks and chimes.</summary>
+    private const float ToneLoudness = 0.3f;
+
     public static AudioClip Click(string name)
     {
         var buf = new float[Signal.Samples(0.06)];
@@ -21,7 +24,7 @@ internal static class UiSounds
         var buf = new float[Signal.Samples(0.2)];
         Tone.Add(buf, 0, 0.07f, _ => 880f, Tone.Held(0.003f, 0.03f, 0.035f), [1f, 0f, 0.12f]);
         Tone.Add(buf, Signal.Samples(0.075), 0.11f, _ => 587f, Tone.Held(0.003f, 0.04f, 0.065f), [1f, 0f, 0.12f]);
-        return Finish.OneShot(name, buf);
+        return Finish.OneShot(name, buf, loudness: ToneLoudness);
     }
 
     /// <summary>Ka-ching: the drawer's mechanism, then the bell, then coins settling.</summary>
@@ -82,7 +85,7 @@ internal static class UiSounds
     {
         var buf = new float[Signal.Samples(0.25)];
         Tone.Add(buf, 0, 0.25f, _ => 880f, Tone.Held(0.004f, 0.14f, 0.1f), [1f, 0f, 0.2f, 0f, 0.06f]);
-        return Finish.OneShot(name, buf);
+        return Finish.OneShot(name, buf, loudness: ToneLoudness);
     }
 
     public static AudioClip CountdownGo(string name)
@@ -90,7 +93,7 @@ internal static class UiSounds
         var buf = new float[Signal.Samples(0.7)];
         Tone.Add(buf, 0, 0.7f, _ => 1760f, Tone.Held(0.004f, 0.35f, 0.34f), [1f, 0f, 0.2f, 0f, 0.06f]);
         Tone.Add(buf, 0, 0.7f, _ => 880f, Tone.Held(0.004f, 0.35f, 0.34f), [1f, 0f, 0.15f], gain: 0.5f);
-        return Finish.OneShot(name, buf);
+        return Finish.OneShot(name, buf, loudness: ToneLoudness);
     }
 
     /// <summary>A struck bell: the usual inharmonic partials of a small bell, the higher ones shorter.</summary>

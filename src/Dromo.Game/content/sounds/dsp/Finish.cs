@@ -10,12 +10,43 @@ internal static class Finish
     /// <summary>Beds (weather, ambience) sit lower: dense noise at full peak would be far louder than anything else.</summary>
     public const float BedPeak = 0.6f;
 
-    public static AudioClip OneShot(string name, float[] samples, float peak = Peak)
+    /// <param name="loudness">Highest RMS allowed: steady tones normalised to the peak would be far louder than hits.</param>
+    public static AudioClip OneShot(string name, float[] samples, float peak = Peak, float loudness = 1f)
     {
         Signal.BlockDc(samples);
         Signal.FadeEnds(samples, 0.001f, 0.01f);
+        RemoveOffsetInside(samples);
         Signal.NormalizeTo(samples, peak);
+        float rms = Rms(samples);
+        if (rms > loudness) Signal.Scale(samples, loudness / rms);
         return AudioClip.Create(name, samples, 1);
+    }
+
+    /// <summary>
+    /// Takes out what offset a short sound still has (a high pass cannot for a 60 ms click) with a
+    /// bell-shaped correction, so the ends stay at zero.
+    /// </summary>
+    private static void RemoveOffsetInside(float[] samples)
+    {
+        int n = samples.Length;
+        if (n < 3) return;
+        double sum = 0, weight = 0;
+        for (int i = 0; i < n; i++)
+        {
+            double w = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1));
+            sum += samples[i];
+            weight += w;
+        }
+        double k = sum / weight;
+        for (int i = 0; i < n; i++) samples[i] -= (float)(k * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (n - 1))));
+    }
+
+    private static float Rms(float[] samples)
+    {
+        if (samples.Length == 0) return 0f;
+        double sum = 0;
+        foreach (var s in samples) sum += s * s;
+        return (float)Math.Sqrt(sum / samples.Length);
     }
 
     public static AudioClip Loop(string name, float[] samples, float peak = Peak)

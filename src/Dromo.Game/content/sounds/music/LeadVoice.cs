@@ -33,7 +33,8 @@ internal static class LeadVoice
         var logs = notes.Select(n => Math.Log(n.Hz)).ToArray();
         var upperLogs = notes.Select(n => Math.Log(n.UpperHz)).ToArray();
         double logHz = logs[0];
-        double glide = 1 - Math.Exp(-1.0 / (0.025 * Signal.Rate));
+        // The keyboard lead slides quickly; the ney and the fiddle take their time like a voice.
+        double glide = 1 - Math.Exp(-1.0 / ((timbre == LeadTimbre.Synth ? 0.012 : 0.022) * Signal.Rate));
         double vibPhase = 0;
         float level = 0f;
         int current = 0;

@@ -1,15 +1,12 @@
-using Dromo.Engine.Audio.Synth;
-
 namespace Dromo.Game;
 
 /// <summary>
-/// The held chords: detuned saws, darkened, swelling in and fading out, a different pair on each
-/// side. Pads carry nothing above a couple of kilohertz, so they are drawn at half the sample
-/// rate and doubled up, which halves the cost of the longest notes of a track.
+/// The held chords: two detuned saws a side through a warm low pass, swelling in and fading
+/// out, the pairs detuned differently left and right for width. Drawn from a wavetable of the
+/// filtered saw, as the spectrum of a held pad does not move.
 /// </summary>
 internal sealed class Pad
 {
-    private const int HalfRate = Signal.Rate / 2;
     private readonly NoteCache<(float[] Left, float[] Right)> cache = new();
 
     public float Brightness { get; init; } = 1400f;
@@ -17,27 +14,37 @@ internal sealed class Pad
     public (float[] Left, float[] Right) Note(float hz, double seconds)
     {
         int n = Signal.Samples(seconds);
-        return cache.Get(hz, n, () => (Side(hz, n, 1.004f, 0.9965f, 0.1), Side(hz, n, 1.0065f, 0.995f, 0.6)));
+        return cache.Get(hz, n, () => Render(hz, n));
     }
 
-    private float[] Side(float hz, int length, float up, float down, double phase)
+    private (float[], float[]) Render(float hz, int length)
     {
-        int full = length + Signal.Samples(0.6);
-        int n = (full + 1) / 2;
-        var note = new float[n];
-        var a = new Oscillator(Waveform.Sawtooth, hz * up, HalfRate);
-        var b = new Oscillator(Waveform.Sawtooth, hz * down, HalfRate);
-        a.Reset(phase);
-        b.Reset(phase + 0.31);
-        var lp = new BiquadFilter(FilterType.LowPass, Brightness, 0.8f, HalfRate);
-        var env = new Envelope(0.35f, 0.4f, 0.8f, 0.55f, HalfRate);
-        int release = length / 2;
-        env.Gate(true);
-        for (int i = 0; i < n; i++)
+        int total = length + Signal.Samples(0.6);
+        var table = Wavetable.FilteredSaw(hz, Brightness, 0.8f);
+        var env = Envelope(length, total);
+        var left = new float[total];
+        var right = new float[total];
+        table.AddInto(left, hz * 1.004f, 0.1, env);
+        table.AddInto(left, hz * 0.9965f, 0.41, env);
+        table.AddInto(right, hz * 1.0065f, 0.6, env);
+        table.AddInto(right, hz * 0.995f, 0.91, env);
+        return (left, right);
+    }
+
+    /// <summary>The swell and fade, worked out every 64 samples and joined by straight lines.</summary>
+    private static float[] Envelope(int held, int total)
+    {
+        var env = new float[total];
+        float heldSeconds = (float)held / Signal.Rate;
+        const int block = 64;
+        float prev = 0f;
+        for (int b = 0; b < total; b += block)
         {
-            if (i == release) env.Gate(false);
-            note[i] = lp.Process(a.Next() + b.Next()) * env.Next() * 0.5f;
+            float next = 0.35f * Dromo.Engine.Audio.Synth.Envelope.At((float)(b + block) / Signal.Rate, 0.35f, 0.4f, 0.8f, 0.55f, heldSeconds);
+            int end = Math.Min(total, b + block);
+            for (int i = b; i < end; i++) env[i] = prev + (next - prev) * (i - b) / block;
+            prev = next;
         }
-        return Signal.Upsample2(note, full, wrap: false);
+        return env;
     }
 }
