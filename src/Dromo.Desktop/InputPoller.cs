@@ -66,6 +66,7 @@ internal sealed class InputPoller
     private static void PollGamepad(GamepadState pad)
     {
         bool connected = Raylib.IsGamepadAvailable(Gamepad);
+        if (connected && !pad.Connected) pad.Name = Raylib.GetGamepadName_(Gamepad) ?? "";
         pad.Connected = connected;
         if (!connected)
         {
@@ -73,7 +74,6 @@ internal sealed class InputPoller
             for (var a = Engine.Input.GamepadAxis.LeftX; a <= Engine.Input.GamepadAxis.RightTrigger; a++) pad.SetAxis(a, 0f);
             return;
         }
-        pad.Name = Raylib.GetGamepadName_(Gamepad) ?? "";
         foreach (var (button, rl) in KeyMap.Buttons) pad.SetButton(button, Raylib.IsGamepadButtonDown(Gamepad, rl));
         pad.SetAxis(Engine.Input.GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftX));
         pad.SetAxis(Engine.Input.GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(Gamepad, Raylib_cs.GamepadAxis.LeftY));

@@ -35,6 +35,12 @@ internal static class WindowHost
             Console.Error.WriteLine($"dromo: {e.Message}");
             return NoDisplay;
         }
+        catch (Exception e) when (e is IOException or InvalidOperationException)
+        {
+            // Missing or broken shader files: say which instead of a stack trace.
+            Console.Error.WriteLine($"dromo: cannot start the renderer: {e.Message}");
+            return 1;
+        }
 
         using (platform)
         {
