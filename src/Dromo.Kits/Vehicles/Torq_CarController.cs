@@ -44,6 +44,8 @@ public sealed class Torq_CarController : Behaviour
     public float maxspeed = 200f;
     /// <summary>Top speed backwards, km/h.</summary>
     public float reverseMaxSpeed = 30f;
+    /// <summary>Seconds the brake must be held at a standstill before reverse is selected.</summary>
+    public float reverseDelay = 0.6f;
     /// <summary>Front wheel lock at parking speed, degrees; less at speed, as the grip allows.</summary>
     public float maxSteerAngle = 35f;
     /// <summary>How fast the wheels follow the steering input (full lock per second).</summary>
@@ -53,7 +55,7 @@ public sealed class Torq_CarController : Behaviour
     /// <summary>Tyre friction: the share of its load a tyre can push sideways or along.</summary>
     public float tyreGrip = 1.05f;
     /// <summary>Sideways pull per unit of load per radian of slip.</summary>
-    public float corneringStiffness = 10f;
+    public float corneringStiffness = 18f;
     /// <summary>Tyre forces act this far above the contact, closer to the centre of mass, so the body leans less.</summary>
     public float forceHeight = 0.25f;
     /// <summary>Anti-roll bars, newtons per metre of difference between the two sides of an axle.</summary>
@@ -130,6 +132,7 @@ public sealed class Torq_CarController : Behaviour
     [NotCopied] private float brakeApplied;
     [NotCopied] private float steerApplied;
     [NotCopied] private float handbrakeApplied;
+    [NotCopied] private float reverseHold;
     [NotCopied] private bool hasLastTravel;
     [NotCopied] private readonly float[] travel = new float[4];
     [NotCopied] private readonly float[] lastTravel = new float[4];
@@ -268,8 +271,10 @@ public sealed class Torq_CarController : Behaviour
         float steerIn = inputs ? Math.Clamp(steerInput, -1f, 1f) : 0f;
         float handIn = inputs ? Math.Clamp(handbrakeInput, 0f, 1f) : 0f;
 
-        // Holding the brake at a standstill selects reverse; the throttle takes it out again.
-        if (!reversing && brakeIn > 0.1f && throttleIn < 0.05f && vLong < 0.5f) reversing = true;
+        // Holding the brake at a standstill for a moment selects reverse; the throttle takes it out again.
+        bool holdingAtRest = !reversing && brakeIn > 0.1f && throttleIn < 0.05f && vLong < 0.5f;
+        reverseHold = holdingAtRest ? reverseHold + dt : 0f;
+        if (holdingAtRest && reverseHold >= reverseDelay) reversing = true;
         else if (reversing && throttleIn > 0.1f && vLong > -0.5f) reversing = false;
 
         float wantDrive = reversing ? brakeIn : throttleIn;
@@ -474,12 +479,12 @@ public sealed class Torq_CarController : Behaviour
             float target = vLong * MathF.Tan(steerAngle * MathUtil.Deg2Rad) / geometry.wheelbase;
             float yawLimit = tyreGrip * Gravity * 1.15f / MathF.Max(along, 1f);
             target = Math.Clamp(target, -yawLimit, yawLimit);
-            body.AddTorque(up * ((target - yawRate) * (1f + h)), ForceMode.Acceleration);
+            body.AddTorque(up * ((target - yawRate) * (3f + 2f * h)), ForceMode.Acceleration);
 
             // ...and bleed off sideways sliding so the car runs straight.
             float side = Vector3.Dot(v, right);
             float sideLimit = 2f + 0.5f * h;
-            body.AddForce(right * Math.Clamp(-side * 0.3f * h, -sideLimit, sideLimit), ForceMode.Acceleration);
+            body.AddForce(right * Math.Clamp(-side * 0.5f * h, -sideLimit, sideLimit), ForceMode.Acceleration);
         }
         if (groundedWheels >= 3) body.AddTorque(-rollPitch * (1.5f + 0.4f * h), ForceMode.Acceleration);
 

@@ -30,8 +30,7 @@ public static class Torq_KeyboardInput
         {
             throttle = MathF.Max(throttle, Math.Clamp(pad.Axis(GamepadAxis.RightTrigger), 0f, 1f));
             brake = MathF.Max(brake, Math.Clamp(pad.Axis(GamepadAxis.LeftTrigger), 0f, 1f));
-            float stick = pad.Axis(GamepadAxis.LeftX);
-            if (MathF.Abs(stick) > StickDeadZone) steer += stick;
+            steer += OutsideDeadZone(pad.Axis(GamepadAxis.LeftX));
             if (pad.IsHeld(GamepadButton.South)) handbrake = 1f;
             nitrous |= pad.IsHeld(GamepadButton.West);
             horn |= pad.IsHeld(GamepadButton.North);
@@ -54,6 +53,21 @@ public static class Torq_KeyboardInput
     /// <summary>A pause key or button went down this frame.</summary>
     public static bool PausePressed(InputState input, Torq_Settings settings) =>
         AnyPressed(input, settings.pauseKeys) || (input.Gamepad.Connected && input.Gamepad.WasPressed(GamepadButton.Start));
+
+    /// <summary>A stick value with the dead zone cut out and the rest stretched back to 0..1.</summary>
+    public static float OutsideDeadZone(float stick)
+    {
+        float a = MathF.Abs(stick);
+        if (a <= StickDeadZone) return 0f;
+        return MathF.Sign(stick) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>The stick position that gives a wanted steering value (for bots driving through the pad).</summary>
+    public static float StickFor(float steer)
+    {
+        float a = Math.Clamp(MathF.Abs(steer), 0f, 1f);
+        return a == 0f ? 0f : MathF.Sign(steer) * (StickDeadZone + a * (1f - StickDeadZone));
+    }
 
     private static bool Any(InputState input, Key[] keys)
     {

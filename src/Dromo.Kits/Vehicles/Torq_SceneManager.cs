@@ -27,8 +27,10 @@ public sealed class Torq_SceneManager : Behaviour
         var registry = world.Service(static _ => new Registry());
         var m = registry.Manager;
         if (m != null && !m.Destroyed && m.GameObject.Scene?.IsLoaded != false) return m;
-        var go = world.Find(ObjectName) ?? new GameObject(ObjectName);
+        var found = world.Find(ObjectName);
+        var go = found ?? new GameObject(ObjectName);
         m = go.GetComponent<Torq_SceneManager>() ?? go.AddComponent<Torq_SceneManager>();
+        m.madeOnDemand = found == null;
         registry.Manager = m;
         return m;
     }
@@ -83,10 +85,20 @@ public sealed class Torq_SceneManager : Behaviour
         if (activePlayerVehicle != null) activePlayerVehicle.canControl = isControllable;
     }
 
+    [NotCopied] private bool madeOnDemand;
+
     protected override void OnCreated()
     {
         var registry = GameObject.World.Service(static _ => new Registry());
-        registry.Manager ??= this;
+        var other = registry.Manager;
+        if (other == null || other == this || other.Destroyed) { registry.Manager = this; return; }
+        // A scene that places its own manager wins over one made on demand while it was being built.
+        if (other.madeOnDemand && !madeOnDemand && other.GameObject.Scene == GameObject.Scene)
+        {
+            activePlayerVehicle ??= other.activePlayerVehicle;
+            registry.Manager = this;
+            GameObject.Destroy(other.GameObject);
+        }
     }
 
     protected override void OnDestroyed()

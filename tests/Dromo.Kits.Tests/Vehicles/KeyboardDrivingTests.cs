@@ -70,11 +70,16 @@ public class KeyboardDrivingTests
         pad.Connected = true;
 
         pad.SetAxis(GamepadAxis.RightTrigger, 0.6f);
-        pad.SetAxis(GamepadAxis.LeftX, -0.4f);
+        pad.SetAxis(GamepadAxis.LeftX, Torq_KeyboardInput.StickFor(-0.4f));
         world.Frame(Frame);
 
         Assert.Equal(0.6f, car.throttleInput, 4);
         Assert.Equal(-0.4f, car.steerInput, 4);
+
+        // A stick resting near the middle steers nothing.
+        pad.SetAxis(GamepadAxis.LeftX, 0.1f);
+        world.Frame(Frame);
+        Assert.Equal(0f, car.steerInput);
     }
 
     [Theory]

@@ -45,6 +45,28 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_manager_placed_by_a_scene_builder_takes_over_cars_spawned_while_building()
+    {
+        using var world = new World();
+        world.Scenes.Register(new SceneDefinition(5, "level", scene =>
+        {
+            var placed = new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
+            placed.highwayLevel = true;
+            Torq_SceneManager.SpawnVehicle(CarTemplate(), Vector3.Zero, Quaternion.Identity, true, true, true);
+            return [];
+        }));
+
+        world.Scenes.LoadScene(5);
+        world.Frame(Frame);
+
+        var managers = world.FindAllOfType<Torq_SceneManager>();
+        var m = Assert.Single(managers);
+        Assert.True(m.highwayLevel);
+        Assert.NotNull(m.activePlayerVehicle);
+        Assert.Same(m, Torq_SceneManager.Instance);
+    }
+
+    [Fact]
     public void Control_can_be_given_later_and_a_destroyed_player_car_is_forgotten()
     {
         using var world = new World();
