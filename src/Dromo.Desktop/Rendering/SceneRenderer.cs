@@ -31,6 +31,8 @@ public sealed class SceneRenderer : IDisposable
     public int StaticBatches => meshPass.StaticBatches;
     public int VisibleLocalLights => lights.LocalCount;
     public int MeshesOnGpu => meshes.Count;
+    /// <summary>Mesh uploads so far (first uses and re-uploads after a change).</summary>
+    public int MeshUploads => meshes.Uploads;
 
     /// <param name="shaderFolder">Folder with the .vs/.fs files (assets/shaders).</param>
     /// <param name="windowHasMsaa">The window was made with multisampling, so quality levels can switch it.</param>

@@ -130,6 +130,24 @@ public class SceneRenderingWindowTests
         Assert.True(renderer.StaticBatches >= 3);
     }
 
+    [DisplayFact]
+    public void A_mesh_goes_to_the_gpu_once_and_again_only_after_it_changes()
+    {
+        using var world = new World();
+        BuildScene(isStatic: false);
+        var red = world.Find("Red")!.GetComponent<MeshFilter>()!.Mesh!;
+        using var platform = new DesktopPlatform(new DesktopOptions { Width = 640, Height = 360, Hidden = true });
+        var loop = new GameLoop(world, platform);
+        loop.Run(maxFrames: 3);
+        int uploads = platform.Renderer.MeshUploads;
+        loop.Run(maxFrames: 6);
+        Assert.Equal(uploads, platform.Renderer.MeshUploads);
+        red.Positions[0] += new Vector3(0, 0.1f, 0);
+        red.MarkChanged();
+        loop.Run(maxFrames: 9);
+        Assert.Equal(uploads + 1, platform.Renderer.MeshUploads);
+    }
+
     [Fact]
     public void A_display_that_cannot_be_opened_is_reported_instead_of_crashing()
     {
