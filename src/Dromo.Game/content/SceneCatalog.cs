@@ -15,6 +15,7 @@ public static class SceneCatalog
         // Until the menu exists, scene 0 is an empty scene so the host has something to run.
         Add(SceneDefinition.Simple(MainMenu, "MainMenu", _ => { }));
         Add(GalleryScene.Definition);
+        Add(EnvironmentsScene.Definition);
         Add(TestTrackScene.Definition);
         AutoplayCatalog.Add(TestTrackDriver.Name, TestTrackDriver.Create);
         Add(ModelsScene.Definition);

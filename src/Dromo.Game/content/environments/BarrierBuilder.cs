@@ -34,8 +34,12 @@ internal static class BarrierBuilder
         var b = g.In(m.Metal);
         // The right-hand barrier in its own frame; the left one is its mirror image.
         b.PushTransform(Matrix4x4.CreateScale(side, 1f, 1f) * Matrix4x4.CreateTranslation(0, 0, 0));
-        if (style == BarrierStyle.GuardRail) GuardRail(g, m, tint);
-        else ConcreteWall(g, m, tint);
+        switch (style)
+        {
+            case BarrierStyle.GuardRail: GuardRail(g, m, tint); break;
+            case BarrierStyle.BridgeRail: BridgeRail(g, m, tint); break;
+            default: ConcreteWall(g, m, tint); break;
+        }
         b.PopTransform();
     }
 
@@ -55,6 +59,22 @@ internal static class BarrierBuilder
         var r = g.In(m.Reflector);
         for (float z = 6f; z < L; z += 12f)
             Geo.Box(r, new Vector3(x - 0.02f, 0.66f, z - 0.06f), new Vector3(x + 0.02f, 0.72f, z + 0.06f), Amber);
+    }
+
+    private static void BridgeRail(SceneryGroup g, EnvironmentMaterials m, Color? tint)
+    {
+        const float L = RoadLayout.PieceLength;
+        float x = RoadLayout.BarrierX;
+        var kerb = g.In(m.Scenery);
+        Geo.Box(kerb, new Vector3(x, -0.05f, 0f), new Vector3(x + 0.45f, 0.3f, L), tint ?? Concrete);
+        var b = g.In(m.Metal);
+        foreach (var y in new[] { 0.55f, 0.8f, 1.05f })
+            Geo.Box(b, new Vector3(x + 0.12f, y, 0f), new Vector3(x + 0.2f, y + 0.07f, L), Steel);
+        for (float z = 1f; z < L; z += 2.5f)
+            Geo.Box(b, new Vector3(x + 0.2f, 0.3f, z - 0.05f), new Vector3(x + 0.3f, 1.12f, z + 0.05f), PostSteel);
+        var r = g.In(m.Reflector);
+        for (float z = 6f; z < L; z += 12f)
+            Geo.Box(r, new Vector3(x + 0.1f, 0.12f, z - 0.1f), new Vector3(x + 0.12f, 0.22f, z + 0.1f), Amber);
     }
 
     private static void ConcreteWall(SceneryGroup g, EnvironmentMaterials m, Color? tint)

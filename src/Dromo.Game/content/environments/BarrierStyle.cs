@@ -7,4 +7,6 @@ public enum BarrierStyle
     GuardRail,
     /// <summary>A concrete safety wall with the sloped road face.</summary>
     Concrete,
+    /// <summary>An open bridge railing: a low kerb, posts and three rails to see the river through.</summary>
+    BridgeRail,
 }

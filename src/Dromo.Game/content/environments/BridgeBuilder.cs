@@ -4,12 +4,11 @@ using Dromo.Engine.Rendering;
 
 namespace Dromo.Game;
 
-/// <summary>A road bridge over a river valley: deck, girders, piers, rails and the water below.</summary>
+/// <summary>A road bridge over a river valley: deck, girders, piers, abutments and the water below.</summary>
 internal static class BridgeBuilder
 {
     private static readonly Color Concrete = Tint.Hex("#b7b2a6");
     private static readonly Color DarkConcrete = Tint.Hex("#8c877d");
-    private static readonly Color Rail = Tint.Hex("#c4cacf");
 
     /// <param name="ground">Ground height at (x, z), for the pier feet.</param>
     public static void Build(PieceAssembler piece, float z0, float z1, float waterY, float waterZ0, float waterZ1, Color waterTint, Func<float, float, float> ground)
@@ -44,15 +43,6 @@ internal static class BridgeBuilder
             float foot = ground(0f, z) - 4f;
             float dz = z == z0 ? -1.5f : 0f;
             Geo.Box(b, new Vector3(-half - 1f, foot, z + dz), new Vector3(half + 1f, -0.03f, z + dz + 1.5f), Concrete);
-        }
-        // Hand rails above the parapet walls.
-        var rail = g.In(m.Metal);
-        foreach (var s in new[] { -1f, 1f })
-        {
-            float x = s * (RoadLayout.BarrierX + 0.33f);
-            Geo.Box(rail, new Vector3(x - 0.05f, 1.22f, 0f), new Vector3(x + 0.05f, 1.3f, RoadLayout.PieceLength), Rail);
-            for (float z = 1f; z < RoadLayout.PieceLength; z += 2f)
-                Geo.Box(rail, new Vector3(x - 0.03f, 0.85f, z - 0.03f), new Vector3(x + 0.03f, 1.25f, z + 0.03f), Rail);
         }
         // The river, running across the road from edge to edge of the scenery.
         var w = g.In(m.Water);

@@ -50,15 +50,15 @@ public sealed class CityKit : EnvironmentKitBase
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#c7d2da"),
-            NightFogColor = Tint.Hex("#0a1228"),
+            NightFogColor = Materials.NightSkyLook.HorizonAt(EnvironmentMaterials.NightExposure),
             RainyFogColor = Tint.Hex("#6c757d"),
-            AmbientSkyColor = Tint.Hex("#a3b8cc"),
-            AmbientEquatorColor = Tint.Hex("#a09c96"),
+            AmbientSkyColor = Tint.Hex("#8497aa"),
+            AmbientEquatorColor = Tint.Hex("#86827c"),
             AmbientGroundColor = Tint.Hex("#5a5752"),
             FogStartDistance = 60f,
             FogEndDistance = 640f,
             SunEulerDegrees = new Vector3(46f, -50f, 0f),
-            SunColor = new Color(1.6f, 1.52f, 1.38f),
+            SunColor = new Color(1.95f, 1.86f, 1.68f),
             LevelSky = Materials.LevelSky,
             LevelRainy = Materials.LevelRainy,
             Road = Materials.Road,
@@ -67,6 +67,7 @@ public sealed class CityKit : EnvironmentKitBase
 
     private static EnvironmentMaterials CreateMaterials() => new("City",
         new SkyLook(Tint.Hex("#4b8fd6"), Tint.Hex("#d5e1ea"), Tint.Hex("#8a8986"), Tint.Hex("#fff1d8"), 0.04f, 0.2f),
+        new SkyLook(Tint.Hex("#3a5ab8"), Tint.Hex("#6a6a98"), Tint.Hex("#2a2a30"), Tint.Hex("#dfe6ff"), 0.02f, 0.1f),
         new SkyLook(Tint.Hex("#4f565e"), Tint.Hex("#8d949a"), Tint.Hex("#4a4c4f"), Tint.Hex("#c9cdd1"), 0.03f, 1f),
         Tint.Hex("#4a6f86"), new Color(1.7f, 1.25f, 0.75f), new Color(1.35f, 1.05f, 0.6f));
 

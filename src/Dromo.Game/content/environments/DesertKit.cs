@@ -33,15 +33,15 @@ public sealed class DesertKit : EnvironmentKitBase
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#ecd6ad"),
-            NightFogColor = Tint.Hex("#141a30"),
+            NightFogColor = Materials.NightSkyLook.HorizonAt(EnvironmentMaterials.NightExposure),
             RainyFogColor = Tint.Hex("#9b9283"),
-            AmbientSkyColor = Tint.Hex("#b8c8d8"),
-            AmbientEquatorColor = Tint.Hex("#d2bb96"),
+            AmbientSkyColor = Tint.Hex("#98a8b8"),
+            AmbientEquatorColor = Tint.Hex("#b49e7c"),
             AmbientGroundColor = Tint.Hex("#8a6e4e"),
             FogStartDistance = 80f,
             FogEndDistance = 820f,
             SunEulerDegrees = new Vector3(55f, -35f, 0f),
-            SunColor = new Color(1.75f, 1.55f, 1.25f),
+            SunColor = new Color(2.1f, 1.86f, 1.5f),
             LevelSky = Materials.LevelSky,
             LevelRainy = Materials.LevelRainy,
             Road = Materials.Road,
@@ -50,6 +50,7 @@ public sealed class DesertKit : EnvironmentKitBase
 
     private static EnvironmentMaterials CreateMaterials() => new("Desert",
         new SkyLook(Tint.Hex("#4f93d4"), Tint.Hex("#f3d9a8"), Tint.Hex("#c8a576"), Tint.Hex("#fff1c8"), 0.05f, 0.05f),
+        new SkyLook(Tint.Hex("#3a4ac0"), Tint.Hex("#5a5a9a"), Tint.Hex("#302a3a"), Tint.Hex("#dfe6ff"), 0.02f, 0.1f),
         new SkyLook(Tint.Hex("#66625e"), Tint.Hex("#b1a692"), Tint.Hex("#7d6d59"), Tint.Hex("#d8d0c4"), 0.03f, 1f),
         Tint.Hex("#3f8f96"), new Color(1.7f, 1.2f, 0.7f), new Color(1.5f, 1.05f, 0.55f));
 
@@ -113,7 +114,8 @@ public sealed class DesertKit : EnvironmentKitBase
         {
             case 0:
                 SignBuilder.Roadside(piece.Right, m, sign, 12f, 35f, ground(12f, 35f), 4.2f, 2.1f);
-                Lamp(piece, -9.8f, 30f, ground(-9.8f, 30f), 9f);
+                Lamp(piece, -9.8f, 15f, ground(-9.8f, 15f), 9f);
+                Lamp(piece, 9.8f, 45f, ground(9.8f, 45f), 9f);
                 Wilds(piece, r, ground, 0.7f);
                 break;
             case 1:
@@ -123,7 +125,8 @@ public sealed class DesertKit : EnvironmentKitBase
                 Wilds(piece, r, ground, 0.3f);
                 break;
             default:
-                Lamp(piece, 9.8f, 30f, ground(9.8f, 30f), 9f);
+                Lamp(piece, -9.8f, 15f, ground(-9.8f, 15f), 9f);
+                Lamp(piece, 9.8f, 45f, ground(9.8f, 45f), 9f);
                 Canyon(piece, r, ground);
                 Wilds(piece, r, ground, 0.4f);
                 break;
@@ -158,7 +161,7 @@ public sealed class DesertKit : EnvironmentKitBase
             float pick = r.Value;
             if (pick < 0.45f) TreeBuilder.Bush(b, foot, r.Range(0.4f, 0.9f), Tint.Vary(Shrub, r, 0.2f), r);
             else if (pick < 0.8f) RockBuilder.Boulder(b, foot, r.Range(0.5f, 2.2f), r.Chance(0.5f) ? Rock : PaleRock, r);
-            else if (pick < 0.9f && MathF.Abs(x) > 30f) RockBuilder.Crag(b, foot, r.Range(3f, 8f), Rock, r);
+            else if (pick < 0.9f && MathF.Abs(x) > 30f) RockBuilder.Mesa(b, foot, r.Range(3f, 7f), r.Range(4f, 8f), Rock, PaleRock, r);
             else TreeBuilder.Palm(b, foot, r.Range(6f, 9f), PalmLeaves, r);
         });
     }
@@ -201,16 +204,21 @@ public sealed class DesertKit : EnvironmentKitBase
         foreach (var s in new[] { -1f, 1f })
         {
             var b = piece.Side(s).In(m.Scenery);
-            for (int i = 0; i < 9; i++)
-            {
-                float z = 3f + i * 6.5f + r.Range(-1f, 1f);
-                float x = s * r.Range(16f, 24f);
-                RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 1f, z), r.Range(10f, 20f), i % 2 == 0 ? Rock : PaleRock, r);
-            }
             for (int i = 0; i < 5; i++)
             {
-                float z = r.Range(0f, 60f), x = s * r.Range(40f, 90f);
-                RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 1f, z), r.Range(18f, 32f), Rock, r, PaleRock);
+                float z = 4f + i * 12f + r.Range(-2f, 2f);
+                float x = s * r.Range(22f, 30f);
+                RockBuilder.Mesa(b, new Vector3(x, ground(x, z), z), r.Range(8f, 16f), r.Range(9f, 14f), Rock, PaleRock, r);
+            }
+            for (int i = 0; i < 4; i++)
+            {
+                float z = r.Range(0f, 60f), x = s * r.Range(45f, 110f);
+                RockBuilder.Mesa(b, new Vector3(x, ground(x, z), z), r.Range(16f, 30f), r.Range(20f, 34f), Rock, PaleRock, r);
+            }
+            for (int i = 0; i < 6; i++)
+            {
+                float z = r.Range(0f, 60f), x = s * r.Range(15f, 40f);
+                RockBuilder.Boulder(b, new Vector3(x, ground(x, z), z), r.Range(1f, 3f), PaleRock, r);
             }
         }
     }

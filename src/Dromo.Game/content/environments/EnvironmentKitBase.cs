@@ -74,6 +74,6 @@ public abstract class EnvironmentKitBase : IEnvironmentKit
     internal static void Lamp(PieceAssembler piece, float x, float z, float groundY, float height = 9f, bool withLight = true, bool dark = false)
     {
         var head = LampBuilder.StreetLight(piece.Side(x), piece.Materials, x, z, groundY, height, dark);
-        if (withLight) piece.AddLight(head, LampBuilder.SodiumLight, 2.2f, 26f);
+        if (withLight) piece.AddLight(head, LampBuilder.SodiumLight, 3f, 30f);
     }
 }

@@ -38,8 +38,17 @@ public sealed class EnvironmentMaterials
     /// <summary>The overcast sky of rain.</summary>
     public Material LevelRainy { get; }
 
-    public EnvironmentMaterials(string environment, SkyLook daySky, SkyLook rainSky, Color water, Color lampEmission, Color windowEmission)
+    /// <summary>The day sky's colours, and the deep blue ones it wears at night (under the game's low night exposure).</summary>
+    public SkyLook DaySkyLook { get; }
+    public SkyLook NightSkyLook { get; }
+
+    /// <summary>Exposure the game gives the sky at night.</summary>
+    public const float NightExposure = 0.15f;
+
+    public EnvironmentMaterials(string environment, SkyLook daySky, SkyLook nightSky, SkyLook rainSky, Color water, Color lampEmission, Color windowEmission)
     {
+        DaySkyLook = daySky;
+        NightSkyLook = nightSky;
         LampEmission = lampEmission;
         WindowEmission = windowEmission;
         Road = new Material($"{environment} Road") { MainTexture = AsphaltTexture.Create($"{environment} Asphalt Grain") };
@@ -61,15 +70,16 @@ public sealed class EnvironmentMaterials
         Backdrop = Lit($"{environment} Backdrop", 0f);
         LevelSky = Sky($"{environment} LevelSky", daySky);
         LevelRainy = Sky($"{environment} LevelRainy", rainSky);
-        nightGlow.Add((LampGlow, lampEmission));
-        nightGlow.Add((WindowLit, windowEmission));
-        nightGlow.Add((Reflector, Reflector.GetColor(ShaderProperty.EmissionColor)));
+        // In the rain by day the lamps burn but few windows are lit.
+        nightGlow.Add(new NightGlow(LampGlow, lampEmission, 0.8f));
+        nightGlow.Add(new NightGlow(WindowLit, windowEmission, 0.3f));
+        nightGlow.Add(new NightGlow(Reflector, Reflector.GetColor(ShaderProperty.EmissionColor), 0.7f));
     }
 
-    private readonly List<(Material Material, Color Emission)> nightGlow = new();
+    private readonly List<NightGlow> nightGlow = new();
 
     /// <summary>The materials that glow after dark, with their full-strength emission.</summary>
-    public IReadOnlyList<(Material Material, Color Emission)> NightGlow => nightGlow;
+    public IReadOnlyList<NightGlow> NightGlow => nightGlow;
 
     /// <summary>
     /// A lit material showing a generated sign face; with a glow it is backlit after dark. Make
@@ -79,7 +89,7 @@ public sealed class EnvironmentMaterials
     {
         var m = Lit(face.Name, 0.2f);
         m.MainTexture = face;
-        if (nightGlow > 0f) this.nightGlow.Add((m, new Color(nightGlow, nightGlow, nightGlow)));
+        if (nightGlow > 0f) this.nightGlow.Add(new NightGlow(m, new Color(nightGlow, nightGlow, nightGlow), 0.6f));
         return m;
     }
 
@@ -93,12 +103,7 @@ public sealed class EnvironmentMaterials
     private static Material Sky(string name, SkyLook look)
     {
         var m = new Material(name, ShaderKind.Sky);
-        m.SetColor(ShaderProperty.SkyTint, look.Top);
-        m.SetColor(ShaderProperty.HorizonColor, look.Horizon);
-        m.SetColor(ShaderProperty.GroundColor, look.Ground);
-        m.SetColor(ShaderProperty.SunColor, look.Sun);
-        m.SetFloat(ShaderProperty.SunSize, look.SunSize);
-        m.SetFloat(ShaderProperty.Clouds, look.Clouds);
+        look.ApplyTo(m);
         m.SetFloat(ShaderProperty.Stars, 0f);
         m.SetFloat(ShaderProperty.Exposure, 1f);
         return m;

@@ -11,9 +11,9 @@ namespace Dromo.Game;
 /// </summary>
 public sealed class JungleKit : EnvironmentKitBase
 {
-    private static readonly Color[] Leaves = [Tint.Hex("#2f7d32"), Tint.Hex("#3d8b2f"), Tint.Hex("#4f9a2a"), Tint.Hex("#2a6b3a"), Tint.Hex("#5aa83a"), Tint.Hex("#247040")];
-    private static readonly Color Grass = Tint.Hex("#4a8a2c");
-    private static readonly Color GrassLight = Tint.Hex("#6aa83a");
+    private static readonly Color[] Leaves = [Tint.Hex("#2a7030"), Tint.Hex("#357a2a"), Tint.Hex("#458a28"), Tint.Hex("#25603a"), Tint.Hex("#4f9432"), Tint.Hex("#1f6438"), Tint.Hex("#3b6e22")];
+    private static readonly Color Grass = Tint.Hex("#356a24");
+    private static readonly Color GrassLight = Tint.Hex("#4a8030");
     private static readonly Color Earth = Tint.Hex("#8a5634");
     private static readonly Color Mud = Tint.Hex("#6b5a3c");
     private static readonly Color Rock = Tint.Hex("#7c776c");
@@ -30,15 +30,15 @@ public sealed class JungleKit : EnvironmentKitBase
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#b9d6cf"),
-            NightFogColor = Tint.Hex("#0b1726"),
+            NightFogColor = Materials.NightSkyLook.HorizonAt(EnvironmentMaterials.NightExposure),
             RainyFogColor = Tint.Hex("#7a8784"),
-            AmbientSkyColor = Tint.Hex("#9cc0dc"),
-            AmbientEquatorColor = Tint.Hex("#93a98c"),
-            AmbientGroundColor = Tint.Hex("#4d5c3c"),
+            AmbientSkyColor = Tint.Hex("#7f9fba"),
+            AmbientEquatorColor = Tint.Hex("#7a8c74"),
+            AmbientGroundColor = Tint.Hex("#3e4a31"),
             FogStartDistance = 40f,
             FogEndDistance = 560f,
             SunEulerDegrees = new Vector3(50f, 55f, 0f),
-            SunColor = new Color(1.6f, 1.5f, 1.3f),
+            SunColor = new Color(2f, 1.88f, 1.62f),
             LevelSky = Materials.LevelSky,
             LevelRainy = Materials.LevelRainy,
             Road = Materials.Road,
@@ -47,6 +47,7 @@ public sealed class JungleKit : EnvironmentKitBase
 
     private static EnvironmentMaterials CreateMaterials() => new("Jungle",
         new SkyLook(Tint.Hex("#3c8be0"), Tint.Hex("#c4e4ee"), Tint.Hex("#6d8c68"), Tint.Hex("#fff2d4"), 0.04f, 0.3f),
+        new SkyLook(Tint.Hex("#3a6ad8"), Tint.Hex("#4a6aa0"), Tint.Hex("#1a2a28"), Tint.Hex("#dfe6ff"), 0.02f, 0.1f),
         new SkyLook(Tint.Hex("#56626b"), Tint.Hex("#9aa5a6"), Tint.Hex("#4a574c"), Tint.Hex("#d0d4d6"), 0.03f, 1f),
         Tint.Hex("#3f7f7a"), new Color(1.6f, 1.2f, 0.7f), new Color(1.2f, 0.9f, 0.5f));
 
@@ -74,13 +75,13 @@ public sealed class JungleKit : EnvironmentKitBase
         return k * k;
     }
 
-    private const float RiverDepth = 9f;
+    private const float RiverDepth = 10f;
     private const float WaterY = -6.2f;
 
     private float Ground(int piece, float x, float z)
     {
         float h = SharedGround(x, z);
-        if (piece == 1) h -= Middle(z, 27f) * (RiverDepth + h * 0.6f);
+        if (piece == 1) h = MathUtil.LerpUnclamped(h, WaterY - RiverDepth * 0.25f, MathF.Min(1f, Middle(z, 30f) * 1.7f));
         if (piece == 2 && x < 0f) h += Middle(z, 34f) * MathUtil.SmoothStep(0f, 1f, MathUtil.InverseLerp(10f, 30f, -x)) * 16f;
         return h;
     }
@@ -102,21 +103,22 @@ public sealed class JungleKit : EnvironmentKitBase
         var r = new SceneryRandom(1000 + index);
         Func<float, float, float> ground = (x, z) => Ground(index, x, z);
         bool bridge = index == 1;
-        StandardRoad(piece, bridge ? BarrierStyle.Concrete : BarrierStyle.GuardRail);
+        StandardRoad(piece, bridge ? BarrierStyle.BridgeRail : BarrierStyle.GuardRail);
 
         foreach (var side in new[] { -1, 1 })
             TerrainStrip.Build(piece.Side(side).In(m.Scenery), side, bridge ? 0f : RoadLayout.BarrierX, RoadLayout.SceneryReach, ground, GroundColor, 200 + index * 2 + side);
 
         if (bridge)
-            BridgeBuilder.Build(piece, 4f, 56f, WaterY, 30f - 13f, 30f + 13f, Tint.Hex("#4f8f84"), ground);
+            BridgeBuilder.Build(piece, 4f, 56f, WaterY, 30f - 19f, 30f + 19f, Tint.Hex("#4f8f84"), ground);
 
         // Reflector posts every 20 m, and one street lamp a piece for a pool of light at night.
         if (!bridge)
             for (float z = 10f; z < RoadLayout.PieceLength; z += 20f)
                 foreach (var s in new[] { -1f, 1f })
                     LampBuilder.ReflectorPost(piece.Side(s), m, s * 9.7f, z, ground(s * 9.7f, z));
-        float lampSide = index % 2 == 0 ? 1f : -1f;
-        Lamp(piece, lampSide * 9.8f, 30f, bridge ? -0.03f : ground(lampSide * 9.8f, 30f), withLight: true);
+        // Two street lamps a piece, staggered, for pools of light at night.
+        foreach (var (lx, lz) in new[] { (-9.8f, 15f), (9.8f, 45f) })
+            Lamp(piece, lx, lz, bridge ? -0.03f : ground(lx, lz));
 
         if (index == 2) SignBuilder.Roadside(piece.Right, m, signFace, 11.8f, 20f, ground(11.8f, 20f), 4.2f, 2.1f);
 
@@ -125,7 +127,7 @@ public sealed class JungleKit : EnvironmentKitBase
         if (index == 2) Hillside(piece, r, ground);
     }
 
-    private bool InRiver(int index, float z) => index == 1 && MathF.Abs(z - 30f) < 16f;
+    private bool InRiver(int index, float z) => index == 1 && MathF.Abs(z - 30f) < 24f;
 
     private void Forest(PieceAssembler piece, SceneryRandom r, Func<float, float, float> ground, int index)
     {
@@ -142,13 +144,13 @@ public sealed class JungleKit : EnvironmentKitBase
         // Near trees: a mix of broadleaves, palms and the odd giant.
         Scatter.Grid(r, 0, 13f, 50f, 6f, 6.5f, 0.85f, (x, z) =>
         {
-            if (InRiver(index, z) && MathF.Abs(x) < 60f) return;
+            if (InRiver(index, z)) return;
             if (index == 2 && x < 0 && MathF.Abs(z - 30f) < 22f) return;
             var b = piece.Side(x).In(m.Scenery);
             var foot = new Vector3(x, ground(x, z) - 0.1f, z);
             float pick = r.Value;
-            if (pick < 0.55f) TreeBuilder.Broadleaf(b, foot, r.Range(8f, 15f), r.Pick(Leaves), r);
-            else if (pick < 0.75f) TreeBuilder.Palm(b, foot, r.Range(7f, 12f), Tint.Hex("#3f8f2f"), r);
+            if (pick < 0.62f) TreeBuilder.Broadleaf(b, foot, r.Range(7f, 14f), r.Pick(Leaves), r);
+            else if (pick < 0.88f) TreeBuilder.Palm(b, foot, r.Range(7f, 12f), Tint.Hex("#3a8a2c"), r);
             else TreeBuilder.JungleGiant(b, foot, r.Range(18f, 28f), r.Pick(Leaves), r);
         });
         // Far forest: simple lumps, densely.
@@ -156,7 +158,7 @@ public sealed class JungleKit : EnvironmentKitBase
         {
             var b = piece.Side(x).In(m.Scenery);
             var foot = new Vector3(x, ground(x, z) - 0.3f, z);
-            if (InRiver(index, z) && foot.Y < WaterY + 1.5f) return;
+            if (InRiver(index, z) && MathF.Abs(x) < 110f) return;
             if (r.Chance(0.15f)) TreeBuilder.JungleGiant(b, foot, r.Range(20f, 30f), r.Pick(Leaves), r);
             else TreeBuilder.FarTree(b, foot, r.Range(10f, 18f), r.Pick(Leaves), r);
         });
@@ -168,7 +170,7 @@ public sealed class JungleKit : EnvironmentKitBase
         for (int i = 0; i < 40; i++)
         {
             float x = r.Sign() * r.Range(11f, 140f);
-            float z = 30f + r.Sign() * r.Range(10f, 15f);
+            float z = 30f + r.Sign() * r.Range(13f, 19f);
             var b = piece.Side(x).In(m.Scenery);
             var foot = new Vector3(x, MathF.Max(ground(x, z), WaterY), z);
             if (r.Chance(0.5f)) RockBuilder.Boulder(b, foot, r.Range(0.8f, 2.2f), Rock, r);

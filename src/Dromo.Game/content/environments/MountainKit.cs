@@ -31,15 +31,15 @@ public sealed class MountainKit : EnvironmentKitBase
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#cdd5dc"),
-            NightFogColor = Tint.Hex("#0c1526"),
+            NightFogColor = Materials.NightSkyLook.HorizonAt(EnvironmentMaterials.NightExposure),
             RainyFogColor = Tint.Hex("#838c93"),
-            AmbientSkyColor = Tint.Hex("#b4c2d2"),
-            AmbientEquatorColor = Tint.Hex("#a4abb2"),
+            AmbientSkyColor = Tint.Hex("#9aa8b8"),
+            AmbientEquatorColor = Tint.Hex("#8d949b"),
             AmbientGroundColor = Tint.Hex("#7c8088"),
             FogStartDistance = 50f,
             FogEndDistance = 680f,
             SunEulerDegrees = new Vector3(38f, 40f, 0f),
-            SunColor = new Color(1.25f, 1.25f, 1.3f),
+            SunColor = new Color(1.6f, 1.6f, 1.66f),
             LevelSky = Materials.LevelSky,
             LevelRainy = Materials.LevelRainy,
             Road = Materials.Road,
@@ -48,6 +48,7 @@ public sealed class MountainKit : EnvironmentKitBase
 
     private static EnvironmentMaterials CreateMaterials() => new("Mountain",
         new SkyLook(Tint.Hex("#8ea3b8"), Tint.Hex("#d6dce2"), Tint.Hex("#a3a8ae"), Tint.Hex("#f2f4f6"), 0.035f, 0.6f),
+        new SkyLook(Tint.Hex("#3a5ac8"), Tint.Hex("#5a70a8"), Tint.Hex("#303848"), Tint.Hex("#dfe6ff"), 0.02f, 0.1f),
         new SkyLook(Tint.Hex("#565d65"), Tint.Hex("#9ba1a6"), Tint.Hex("#5d6166"), Tint.Hex("#c8ccd0"), 0.03f, 1f),
         Tint.Hex("#5f7f90"), new Color(1.6f, 1.25f, 0.8f), new Color(1.3f, 1f, 0.6f));
 
@@ -121,8 +122,8 @@ public sealed class MountainKit : EnvironmentKitBase
             }
         if (!tunnel)
         {
-            float side = index == 0 ? 1f : -1f;
-            Lamp(piece, side * 9.8f, 30f, ground(side * 9.8f, 30f), 9f);
+            foreach (var (lx, lz) in new[] { (-9.8f, 15f), (9.8f, 45f) })
+                Lamp(piece, lx, lz, ground(lx, lz), 9f);
         }
         if (index == 0) SignBuilder.Roadside(piece.Right, m, warning, 12.2f, 40f, ground(12.2f, 40f), 4.2f, 2.1f);
 
@@ -158,7 +159,7 @@ public sealed class MountainKit : EnvironmentKitBase
         var m = Materials;
         Scatter.Grid(r, 0, 12f, 60f, 5f, 5.5f, 0.7f, (x, z) =>
         {
-            if (index == 1 && MathF.Abs(x) < 40f && z > TunnelStart - 3f && z < TunnelEnd + 3f) return;
+            if (index == 1 && z > TunnelStart - 3f && z < TunnelEnd + 3f) return;
             if (index == 2 && x < 0f && MathF.Abs(z - 30f) < 24f && -x < 26f) return;
             var foot = new Vector3(x, ground(x, z) - 0.2f, z);
             var b = piece.Side(x).In(m.Scenery);
@@ -167,6 +168,7 @@ public sealed class MountainKit : EnvironmentKitBase
         });
         Scatter.Grid(r, 0, 60f, 148f, 8f, 7f, 0.75f, (x, z) =>
         {
+            if (index == 1 && MathF.Abs(x) < RidgeReach + 2f && z > TunnelStart - 3f && z < TunnelEnd + 3f) return;
             var foot = new Vector3(x, ground(x, z) - 0.3f, z);
             var b = piece.Side(x).In(m.Scenery);
             if (r.Chance(0.15f)) RockBuilder.Crag(b, foot, r.Range(4f, 9f), Rock, r, Snow);
@@ -174,49 +176,65 @@ public sealed class MountainKit : EnvironmentKitBase
         });
     }
 
-    /// <summary>The mountain the tunnel runs through: a rock ridge along the tunnel with snow on its crest.</summary>
+    private static readonly float[] RidgeColumns = [-72f, -58f, -46f, -36f, -28f, -21f, -15f, -10f, -5f, 0f, 5f, 10f, 15f, 21f, 28f, 36f, 46f, 58f, 72f];
+    private const float RidgeReach = 72f;
+    private const float PortalTop = 10.6f;
+
+    /// <summary>Height of the mountain over the tunnel: a ridge along the tunnel falling to the portals and to the slopes beside.</summary>
+    private float RidgeHeight(Func<float, float, float> ground, float x, float z)
+    {
+        float ax = MathF.Abs(x);
+        float crest = 12f + 26f * MathF.Pow(MathF.Max(0f, 1f - ax / RidgeReach), 1.3f) * (0.75f + 0.5f * slopes.Sample(x * 1.5f, z));
+        float d = MathF.Min(z - (TunnelStart - 0.4f), (TunnelEnd + 0.4f) - z);
+        float t = MathUtil.SmoothStep(0f, 1f, MathUtil.InverseLerp(0f, 11f, d));
+        float edge = ax < 21f ? PortalTop : MathUtil.LerpUnclamped(PortalTop, crest, MathUtil.InverseLerp(21f, 40f, ax) * 0.8f);
+        float h = MathUtil.LerpUnclamped(edge, crest, t);
+        // Meet the slopes at the sides of the ridge.
+        float g = ground(x, z) + 0.3f;
+        return ax >= RidgeReach - 0.1f ? g : MathF.Max(g, h);
+    }
+
+    private Color RidgeColor(float x, float z, float h, float steep)
+    {
+        float n = drifts.Sample(x * 1.3f, z * 1.1f);
+        if (steep > 0.5f) return Color.Lerp(Rock, DarkRock, n);
+        return Color.Lerp(Snow, SnowShadow, n * 0.7f);
+    }
+
+    /// <summary>The mountain the tunnel runs through: a faceted ridge over the tunnel with rock faces at the portals.</summary>
     private void MountainOverTunnel(PieceAssembler piece, SceneryRandom r, Func<float, float, float> ground)
     {
         var m = Materials;
         var rock = Tint.Hex("#77746f");
         TunnelBuilder.Build(piece, TunnelStart, TunnelEnd, boxed: false, rock);
-        var arch = TunnelBuilder.InnerArch(false);
-        var outline = new List<Vector2>();
-        // Ridge from left to right, then under, around the tunnel, and back.
-        float reach = 44f;
-        int steps = 12;
-        for (int i = 0; i <= steps; i++)
-        {
-            float x = -reach + 2f * reach * i / steps;
-            float t = 1f - MathF.Abs(x) / reach;
-            float h = i == 0 || i == steps ? ground(x, 30f) - 1f : 10f + 22f * t * (0.8f + 0.4f * r.Value);
-            outline.Add(new Vector2(x, h));
-        }
-        for (int i = arch.Length - 1; i >= 0; i--)
-        {
-            var p = arch[i];
-            var dir = p.Y <= 0f ? new Vector2(MathF.Sign(p.X), 0) : Vector2.Normalize(new Vector2(p.X, MathF.Max(p.Y - TunnelBuilder.SpringHeight, 0.01f)));
-            outline.Add(p + dir * (TunnelBuilder.Lining + 0.3f) + new Vector2(0, p.Y <= 0f ? -0.7f : 0f));
-        }
         var b = piece.Across.In(m.Scenery);
-        b.PushTransform(new Vector3(0, 0, (TunnelStart + TunnelEnd) * 0.5f), Quaternion.Identity);
-        b.AddExtrusion(outline.ToArray(), TunnelEnd - TunnelStart - 1f, SnowShadow, rock, caps: true);
-        b.PopTransform();
-        // Crags and snowy pines on the ridge break up its outline.
-        for (int i = 0; i < 14; i++)
-        {
-            float x = r.Range(-34f, 34f), z = r.Range(TunnelStart + 4f, TunnelEnd - 4f);
-            float t = 1f - MathF.Abs(x) / reach;
-            var foot = new Vector3(x, 10f + 18f * t, z);
-            if (r.Chance(0.5f)) RockBuilder.Crag(b, foot, r.Range(5f, 10f), rock, r, Snow);
-            else TreeBuilder.Pine(b, foot, r.Range(6f, 10f), r.Pick(Pines), r, 0.8f);
-        }
-        foreach (var z in new[] { TunnelStart - 1f, TunnelEnd + 1f })
-            for (int i = 0; i < 4; i++)
+        float z0 = TunnelStart - 0.4f, z1 = TunnelEnd + 0.4f;
+        Func<float, float, float> ridge = (x, z) => RidgeHeight(ground, x, z);
+        TerrainStrip.Patch(b, RidgeColumns, z0, z1, 10, ridge, RidgeColor, 471);
+        // Rock faces down from the ridge's ends to the ground, stepped back as they rise.
+        foreach (var (z, dir) in new[] { (z0, 1f), (z1, -1f) })
+            for (int i = 0; i + 1 < RidgeColumns.Length; i++)
             {
-                float x = (i < 2 ? -1f : 1f) * r.Range(16f, 26f);
-                RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 1f, z), r.Range(6f, 12f), rock, r, Snow);
+                float xa = RidgeColumns[i], xb = RidgeColumns[i + 1];
+                float ta = ridge(xa, z), tb = ridge(xb, z);
+                float Bottom(float x) => MathF.Abs(x) < 11.5f ? PortalTop - 1.5f : ground(x, z) - 1f;
+                float ba = Bottom(xa), bb = Bottom(xb);
+                float push = dir * (1.2f + PeriodicNoise.Hash(91, i, (int)z) * 1.5f);
+                var ma = new Vector3(xa, (ta + ba) * 0.5f, z + push * 0.4f);
+                var mb = new Vector3(xb, (tb + bb) * 0.5f, z + push * 0.4f);
+                var face = new Vector3(0, 0, -dir);
+                var c0 = Tint.Shade(Rock, 0.9f + PeriodicNoise.Hash(92, i, (int)z) * 0.2f);
+                Geo.Quad(b, new Vector3(xa, ba, z - push * 0.3f), new Vector3(xb, bb, z - push * 0.3f), mb, ma, face, c0);
+                Geo.Quad(b, ma, mb, new Vector3(xb, tb, z), new Vector3(xa, ta, z), face, Tint.Shade(c0, 1.08f));
             }
+        // Crags and snowy pines on the ridge break up its outline.
+        for (int i = 0; i < 18; i++)
+        {
+            float x = r.Range(-60f, 60f), z = r.Range(TunnelStart + 6f, TunnelEnd - 6f);
+            var foot = new Vector3(x, ridge(x, z) - 0.5f, z);
+            if (r.Chance(0.35f)) RockBuilder.Crag(b, foot, r.Range(4f, 8f), rock, r, Snow);
+            else TreeBuilder.Pine(b, foot, r.Range(6f, 11f), r.Pick(Pines), r, 0.8f);
+        }
     }
 
     /// <summary>A rock wall close on the left, the drop into the valley on the right.</summary>

@@ -14,17 +14,19 @@ public sealed class NightLights : Behaviour
     /// <summary>Below this sky exposure it is night.</summary>
     public const float NightExposure = 0.5f;
 
-    /// <summary>Strength of the glow in the rain, against full night strength.</summary>
-    public const float RainGlow = 0.6f;
-
     /// <summary>Stars strength on the night sky (the sky shader scales them by the low exposure).</summary>
     public const float NightStars = 5f;
 
     public Light[] Lights = [];
     public Material? DaySky;
     public Material? RainSky;
+    /// <summary>The day sky's own colours and its night colours, swapped on the day sky material.</summary>
+    public SkyLook? DayLook;
+    public SkyLook? NightLook;
     public Material[] Glow = [];
     public Color[] GlowColors = [];
+    /// <summary>Share of each glow kept in the rain.</summary>
+    public float[] GlowRainShares = [];
 
     [NotCopied] private bool known;
     [NotCopied] private LightingTime shown;
@@ -55,10 +57,15 @@ public sealed class NightLights : Behaviour
         shown = now;
         foreach (var l in Lights)
             if (l != null) l.Enabled = now != LightingTime.Day;
-        float strength = now switch { LightingTime.Night => 1f, LightingTime.Rain => RainGlow, _ => 0f };
         for (int i = 0; i < Glow.Length; i++)
         {
             var m = Glow[i];
+            float strength = now switch
+            {
+                LightingTime.Night => 1f,
+                LightingTime.Rain => i < GlowRainShares.Length ? GlowRainShares[i] : 0.6f,
+                _ => 0f,
+            };
             if (strength > 0f)
             {
                 var c = i < GlowColors.Length ? GlowColors[i] : Color.White;
@@ -67,6 +74,11 @@ public sealed class NightLights : Behaviour
             }
             else m.DisableKeyword(ShaderProperty.EmissionKeyword);
         }
-        DaySky?.SetFloat(ShaderProperty.Stars, now == LightingTime.Night ? NightStars : 0f);
+        if (DaySky != null)
+        {
+            var look = now == LightingTime.Night ? NightLook : DayLook;
+            look?.ApplyTo(DaySky);
+            DaySky.SetFloat(ShaderProperty.Stars, now == LightingTime.Night ? NightStars : 0f);
+        }
     }
 }

@@ -105,8 +105,11 @@ internal sealed class PieceAssembler
         lightsSwitch.Lights = lamps.ToArray();
         lightsSwitch.DaySky = daySky;
         lightsSwitch.RainSky = rainSky;
+        lightsSwitch.DayLook = Materials.DaySkyLook;
+        lightsSwitch.NightLook = Materials.NightSkyLook;
         lightsSwitch.Glow = Materials.NightGlow.Select(g => g.Material).ToArray();
         lightsSwitch.GlowColors = Materials.NightGlow.Select(g => g.Emission).ToArray();
+        lightsSwitch.GlowRainShares = Materials.NightGlow.Select(g => g.RainShare).ToArray();
         return root;
     }
 

@@ -28,6 +28,26 @@ internal static class RockBuilder
         b.PopTransform();
     }
 
+    /// <summary>A mesa or butte: stacked, slightly turned layers of banded rock with a flat top.</summary>
+    public static void Mesa(MeshBuilder b, Vector3 foot, float height, float width, Color rock, Color band, SceneryRandom r)
+    {
+        int layers = r.Range(2, 4);
+        float y = -1f;
+        float w = width, d = width * r.Range(0.6f, 1f);
+        for (int i = 0; i < layers; i++)
+        {
+            float h = (height + 1f) / layers * r.Range(0.8f, 1.2f);
+            float shrink = r.Range(0.7f, 0.88f);
+            var c = Tint.Vary(i % 2 == 0 ? rock : band, r, 0.06f);
+            b.PushTransform(foot + new Vector3(r.Range(-0.08f, 0.08f) * w, y, r.Range(-0.08f, 0.08f) * d), new Vector3(0, r.Range(-12f, 12f), 0));
+            b.AddTaperedBox(Vector3.Zero, new Vector2(w, d), new Vector2(w * shrink, d * shrink), h, faceColors: CragFaces(c, Tint.Shade(band, 1.1f)));
+            b.PopTransform();
+            y += h;
+            w *= shrink * r.Range(0.85f, 1f);
+            d *= shrink * r.Range(0.85f, 1f);
+        }
+    }
+
     private static Color[] CragFaces(Color c, Color? cap)
     {
         // +x, -x, +y, -y, +z, -z: lit and shaded sides alternate for the chiselled look.

@@ -12,13 +12,13 @@ internal static class SignBuilder
 
     /// <summary>
     /// A face towards the oncoming traffic (facing -z, as drivers travel +z), its bottom-left
-    /// corner as seen by the driver at (x0, y0).
+    /// corner as seen by the driver at (x0, y0). Texture v runs up (the top row of the image at v = 1).
     /// </summary>
     public static void Face(MeshBuilder b, float x0, float y0, float z, float width, float height)
     {
         Geo.TexturedQuad(b,
             new Vector3(x0, y0, z), new Vector3(x0, y0 + height, z), new Vector3(x0 + width, y0 + height, z), new Vector3(x0 + width, y0, z),
-            new Vector2(0, 1), new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), -Vector3.UnitZ, Color.White);
+            new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), -Vector3.UnitZ, Color.White);
     }
 
     /// <summary>A sign plate on two posts beside the road.</summary>

@@ -33,28 +33,37 @@ internal static class TerrainStrip
             if (x >= reach) { xs.Add(reach); break; }
             xs.Add(x);
         }
+        for (int i = 0; i < xs.Count; i++) xs[i] *= side;
         int rows = Math.Max(1, (int)MathF.Round((z1 - z0) / RowStep));
+        Patch(b, xs, z0, z1, rows, height, color, seed, jitter);
+    }
+
+    /// <summary>
+    /// A height field over columns <paramref name="xs"/> (in order across) and evenly spaced rows
+    /// from z0 to z1; the border vertices stay on the grid, the inner ones are jittered.
+    /// </summary>
+    public static void Patch(MeshBuilder b, IReadOnlyList<float> xs, float z0, float z1, int rows, Func<float, float, float> height,
+        Func<float, float, float, float, Color> color, int seed, float jitter = 0.5f)
+    {
         var grid = new Vector3[xs.Count, rows + 1];
         for (int i = 0; i < xs.Count; i++)
             for (int j = 0; j <= rows; j++)
             {
                 float x = xs[i], z = z0 + (z1 - z0) * j / rows;
-                bool edge = i == 0 || j == 0 || j == rows || jitter <= 0f;
+                bool edge = i == 0 || i == xs.Count - 1 || j == 0 || j == rows || jitter <= 0f;
                 if (!edge)
                 {
-                    float cell = i + 1 < xs.Count ? xs[i + 1] - xs[i] : xs[i] - xs[i - 1];
+                    float cell = MathF.Min(MathF.Abs(xs[i + 1] - xs[i]), MathF.Abs(xs[i] - xs[i - 1]));
                     x += (PeriodicNoise.Hash(seed, i, j) - 0.5f) * cell * jitter;
-                    z += (PeriodicNoise.Hash(seed + 1, i, j) - 0.5f) * RowStep * jitter;
+                    z += (PeriodicNoise.Hash(seed + 1, i, j) - 0.5f) * (z1 - z0) / rows * jitter;
                 }
-                float sx = side * x;
-                grid[i, j] = new Vector3(sx, height(sx, z), z);
+                grid[i, j] = new Vector3(x, height(x, z), z);
             }
         for (int i = 0; i + 1 < xs.Count; i++)
             for (int j = 0; j < rows; j++)
             {
                 var p00 = grid[i, j]; var p10 = grid[i + 1, j]; var p01 = grid[i, j + 1]; var p11 = grid[i + 1, j + 1];
-                bool flip = ((i + j) & 1) == 0;
-                if (flip)
+                if (((i + j) & 1) == 0)
                 {
                     Facet(b, p00, p10, p11, color);
                     Facet(b, p00, p11, p01, color);
@@ -71,6 +80,7 @@ internal static class TerrainStrip
     {
         var n = Mesh.FaceNormal(a, c, d);
         if (n.Y < 0f) n = -n;
+        if (n.LengthSquared() < 1e-12f) return;
         n = Vector3.Normalize(n);
         var mid = (a + c + d) / 3f;
         float steep = 1f - n.Y;
