@@ -7,9 +7,13 @@ namespace Dromo.Game;
 
 /// <summary>
 /// A tool scene to look at the car and traffic models: all of them lined up on an apron under a day
-/// sky. The camera first circles the whole line-up, then visits each model in turn for
-/// <see cref="VisitSeconds"/>, circling it; every second round is at night with all lamps lit.
+/// sky. The camera first circles the whole line-up, then each model in turn rolls out to a clear
+/// spot in front of the line for <see cref="VisitSeconds"/>: half of it seen from the front
+/// quarter, half from the rear quarter. Every second round is at night with all lamps lit.
 /// Keys: left and right arrows step through the models, N switches day and night, space resumes the tour.
+/// For screenshots, <c>--car N</c> on the command line holds model N (cars first, then traffic),
+/// <c>--mode V</c> picks the view (0 front quarter, 1 rear quarter, 2 side, 3 front, 4 back, 5 above)
+/// and <c>--weather 1</c> shows it at night.
 /// </summary>
 public sealed class ModelsScene : Behaviour
 {
@@ -18,6 +22,7 @@ public sealed class ModelsScene : Behaviour
     public const float OverviewSeconds = 3f;
     public const float VisitSeconds = 4f;
     private const float Spacing = 3.2f;
+    private static readonly Vector3 ShowSpot = new(0f, 0f, 14f);
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(BuildIndex, SceneName, Build);
 
@@ -25,11 +30,14 @@ public sealed class ModelsScene : Behaviour
     private Light? sun;
     private Material? sky;
     private readonly List<CarModel> models = new();
+    private readonly List<Vector3> homes = new();
+    private int shown = -1;
     private Vector3 lineCentre;
     private float lineLength;
     private int manualIndex = -1;
     private bool manualNight;
     private bool night;
+    private int view = -1;
 
     public IReadOnlyList<CarModel> Models => models;
 
@@ -75,10 +83,33 @@ public sealed class ModelsScene : Behaviour
             var pos = new Vector3((slot - (count - 1) * 0.5f) * (traffic ? Spacing * 1.4f : Spacing), 0f, traffic ? -14f : 0f);
             var copy = GameObject.Instantiate(templates[i], pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, traffic ? 0f : 0f));
             view.models.Add(copy.GetComponent<CarModel>()!);
+            view.homes.Add(pos);
         }
+        var (car, mode, weather) = ToolArguments(Environment.GetCommandLineArgs());
+        if (car is { } c) { view.manualIndex = Math.Clamp(c, 0, view.models.Count - 1); view.view = mode ?? 0; }
+        if (weather is { } w) { view.manualNight = true; view.night = w == 1; }
         view.lineCentre = new Vector3(0f, 0.6f, -5f);
         view.lineLength = cars * Spacing;
-        view.SetNight(false);
+        bool startNight = view.night;
+        view.night = !startNight;
+        view.SetNight(startNight);
+    }
+
+    /// <summary>The --car, --mode and --weather numbers of a command line, where given.</summary>
+    public static (int? Car, int? Mode, int? Weather) ToolArguments(string[] args)
+    {
+        int? car = null, mode = null, weather = null;
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            if (!int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)) continue;
+            switch (args[i])
+            {
+                case "--car": car = v; break;
+                case "--mode": mode = v; break;
+                case "--weather": weather = v; break;
+            }
+        }
+        return (car, mode, weather);
     }
 
     protected override void OnUpdate()
@@ -99,13 +130,37 @@ public sealed class ModelsScene : Behaviour
         float tour = (t - OverviewSeconds) / VisitSeconds;
         int index = manualIndex >= 0 ? manualIndex : (int)tour % models.Count;
         if (!manualNight) SetNight((int)(tour / models.Count) % 2 == 1);
-        float local = manualIndex >= 0 ? t : (tour - MathF.Floor(tour)) * VisitSeconds;
+        float local = manualIndex >= 0 ? 0f : (tour - MathF.Floor(tour)) * VisitSeconds;
+        Show(index);
         var m = models[index];
         var info = m.Info!;
         var centre = m.Transform.Position + new Vector3(0f, info.Height * 0.45f, 0f);
-        float angle = 0.55f + local * 0.8f;
-        float dist = info.Length * 1.25f + 1.6f;
-        Look(centre + new Vector3(MathF.Sin(angle) * dist, info.Height * 0.55f + 0.5f, MathF.Cos(angle) * dist), centre);
+        float half = VisitSeconds * 0.5f;
+        float angle = local < half ? 0.6f + local * 0.12f : 2.45f + (local - half) * 0.12f;
+        float dist = info.Length * 0.9f + 1.2f;
+        float lift = info.Height * 0.55f + 0.5f;
+        if (view >= 0)
+        {
+            (angle, lift) = view switch
+            {
+                1 => (2.5f, lift),
+                2 => (MathF.PI / 2f, info.Height * 0.2f),
+                3 => (0.12f, info.Height * 0.15f),
+                4 => (MathF.PI - 0.12f, info.Height * 0.15f),
+                5 => (0.5f, info.Length * 1.3f),
+                _ => (0.7f, lift),
+            };
+        }
+        Look(centre + new Vector3(MathF.Sin(angle) * dist, lift, MathF.Cos(angle) * dist), centre);
+    }
+
+    /// <summary>Rolls a model out to the show spot and the one shown before back to its place.</summary>
+    private void Show(int index)
+    {
+        if (index == shown) return;
+        if (shown >= 0) models[shown].Transform.Position = homes[shown];
+        shown = index;
+        models[index].Transform.Position = ShowSpot;
     }
 
     private void Look(Vector3 from, Vector3 at)

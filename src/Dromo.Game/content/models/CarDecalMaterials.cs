@@ -5,8 +5,9 @@ namespace Dromo.Game;
 
 /// <summary>
 /// The decal catalogue: one material per <see cref="DecalDesign"/> for slot 1 of a car body.
-/// Index 0 is "no decal", a fully clear material, so the slot always holds a material. Textures are
-/// painted on first use and shared.
+/// Designs are lit and alpha-blended over the paint. Index 0 is "no decal": a fully clear unlit
+/// material that draws nothing, so the slot always holds a material. Textures are painted on first
+/// use and shared.
 /// </summary>
 public static class CarDecalMaterials
 {
@@ -33,14 +34,9 @@ public static class CarDecalMaterials
 
     private static Material Make(DecalDesign design)
     {
-        var m = new Material($"Decal {design}", ShaderKind.Glass);
+        if (design == DecalDesign.None) return new Material("Decal None", ShaderKind.Transparent) { Color = Color.Clear };
+        var m = new Material($"Decal {design}", ShaderKind.Glass) { Color = Color.White };
         m.SetFloat(ShaderProperty.GlossMapScale, CarMaterials.PaintGloss);
-        if (design == DecalDesign.None)
-        {
-            m.Color = Color.Clear;
-            return m;
-        }
-        m.Color = Color.White;
         m.MainTexture = DecalPainter.Paint(design);
         return m;
     }

@@ -9,7 +9,7 @@ namespace Dromo.Game;
 /// </summary>
 public static class CarMaterials
 {
-    public const float PaintGloss = 0.9f;
+    public const float PaintGloss = 0.8f;
 
     public static readonly Color HeadLens = new(0.86f, 0.88f, 0.9f);
     public static readonly Color TailLens = new(0.5f, 0.04f, 0.04f);

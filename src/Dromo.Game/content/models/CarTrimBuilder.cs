@@ -28,13 +28,18 @@ public static class CarTrimBuilder
             var waist = shape.PointAt(d, BodyShape.Waist, side);
             var b = s.BlackMirrors ? parts.Trim.SubMesh(CarPartMeshes.TrimMatte) : parts.Body.SubMesh(0);
             var color = s.BlackMirrors ? Black : Color.White;
-            var housing = waist + new Vector3(side * 0.11f, 0.09f, -0.02f);
-            ModelGeometry.OrientedBox(b, housing, new Vector3(0.075f, 0, 0), new Vector3(0, 0.048f, 0), new Vector3(0, 0, 0.035f), color);
-            ModelGeometry.OrientedBox(b, waist + new Vector3(side * 0.04f, 0.045f, -0.01f), new Vector3(0.045f, 0, 0), new Vector3(0, 0.014f, 0), new Vector3(0, 0, 0.02f), color);
+            // A housing swept back from a short arm on the door, the glass facing rearwards.
+            var housing = waist + new Vector3(side * 0.085f, 0.075f, -0.03f);
+            ReadOnlySpan<Vector2> profile = [new(0.045f, -0.035f), new(0.03f, 0.04f), new(-0.035f, 0.04f), new(-0.035f, -0.04f)];
+            var shifted = new Vector2[profile.Length];
+            for (int i = 0; i < profile.Length; i++) shifted[i] = profile[i] + new Vector2(housing.Z, housing.Y);
+            float x0 = housing.X - side * 0.065f, x1 = housing.X + side * 0.065f;
+            ModelGeometry.ProfilePrism(b, shifted, MathF.Min(x0, x1), MathF.Max(x0, x1), color);
+            ModelGeometry.OrientedBox(b, waist + new Vector3(side * 0.025f, 0.04f, -0.02f), new Vector3(0.03f, 0, 0), new Vector3(0, 0.012f, 0), new Vector3(0, 0, 0.025f), color);
             parts.Trim.SubMesh(CarPartMeshes.TrimChrome);
-            var glassFace = housing - new Vector3(0, 0, 0.036f);
-            ModelGeometry.Quad(parts.Trim, glassFace + new Vector3(-0.065f, -0.038f, 0), glassFace + new Vector3(0.065f, -0.038f, 0),
-                glassFace + new Vector3(0.065f, 0.038f, 0), glassFace + new Vector3(-0.065f, 0.038f, 0), -Vector3.UnitZ, new Color(0.5f, 0.55f, 0.6f));
+            var glassFace = new Vector3(housing.X, housing.Y, housing.Z - 0.0355f);
+            ModelGeometry.Quad(parts.Trim, glassFace + new Vector3(-0.058f, -0.033f, 0), glassFace + new Vector3(0.058f, -0.033f, 0),
+                glassFace + new Vector3(0.058f, 0.033f, 0), glassFace + new Vector3(-0.058f, 0.033f, 0), -Vector3.UnitZ, new Color(0.5f, 0.55f, 0.6f));
         }
         parts.Trim.SubMesh(0);
         parts.Body.SubMesh(0);

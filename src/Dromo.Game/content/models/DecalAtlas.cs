@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Dromo.Game;
 
 /// <summary>
-/// How the decal textures map onto a car. The texture is three bands from the top: the right side
-/// (rear on the left of the band, front on the right), the left side (front on the left, so both
-/// sides read from the viewer's left to right), and the top seen from behind (left of the car on
-/// the left, nose at the top of the band). Within a side band the top row is the waist.
+/// How the decal textures map onto a car, in uv space (v = 0 is the image's bottom row). The
+/// texture is three bands of v: the right side (rear at u = 0, front at u = 1), the left side
+/// (front at u = 0, so both sides read from the viewer's left to right), and the top seen from
+/// behind (left of the car at u = 0). Within a side band v runs from the waist (band start) down
+/// to the sill; within the top band from the nose to the tail.
 /// <see cref="CarDecalMaterials"/> paints its designs through the inverse of this mapping.
 /// </summary>
 public sealed class DecalAtlas

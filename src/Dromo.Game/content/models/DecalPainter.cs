@@ -26,29 +26,63 @@ public static class DecalPainter
     public static Texture2D Paint(DecalDesign design)
     {
         var tex = new Texture2D(Width, Height, $"Decal {design}") { Wrap = TextureWrap.Clamp };
-        int band = Height / 3;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                int region = Math.Min(y / band, 2);
                 var sum = new Vector4();
                 for (int sy = 0; sy < 2; sy++)
                     for (int sx = 0; sx < 2; sx++)
                     {
+                        // Uvs start at the bottom row of the image.
                         float u = (x + 0.25f + 0.5f * sx) / Width;
-                        float v = ((y - region * band) + 0.25f + 0.5f * sy) / band;
-                        var c = Sample(design, region, u, v);
+                        float v = 1f - (y + 0.25f + 0.5f * sy) / Height;
+                        int region = Math.Clamp((int)(v * 3f), 0, 2);
+                        var c = Sample(design, region, u, v * 3f - region);
                         sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
                     }
                 sum /= 4f;
                 var col = sum.W > 1e-4f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Color.Clear;
                 tex.SetPixel(x, y, col);
             }
+        Bleed(tex, 3);
         tex.Apply();
         return tex;
     }
 
-    /// <summary>The colour of one point of a band (u across the band, v down it).</summary>
+    /// <summary>
+    /// Gives clear pixels the colour of a painted neighbour (alpha stays 0), so filtering at the
+    /// edges of a shape blends towards its own colour instead of black.
+    /// </summary>
+    private static void Bleed(Texture2D tex, int passes)
+    {
+        var px = tex.Pixels;
+        int w = tex.Width, h = tex.Height;
+        var filled = new bool[w * h];
+        for (int i = 0; i < filled.Length; i++) filled[i] = px[i * 4 + 3] > 0;
+        for (int pass = 0; pass < passes; pass++)
+        {
+            var next = (bool[])filled.Clone();
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int i = y * w + x;
+                    if (filled[i]) continue;
+                    for (int k = 0; k < 4; k++)
+                    {
+                        int nx = x + (k == 0 ? 1 : k == 1 ? -1 : 0), ny = y + (k == 2 ? 1 : k == 3 ? -1 : 0);
+                        if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
+                        int j = ny * w + nx;
+                        if (!filled[j]) continue;
+                        px[i * 4] = px[j * 4]; px[i * 4 + 1] = px[j * 4 + 1]; px[i * 4 + 2] = px[j * 4 + 2];
+                        next[i] = true;
+                        break;
+                    }
+                }
+            filled = next;
+        }
+    }
+
+    /// <summary>The colour of one point of a band (u across, v within the band from its uv start as <see cref="DecalAtlas"/> lays it out).</summary>
     public static Color Sample(DecalDesign design, int region, float u, float v)
     {
         if (region < 2)

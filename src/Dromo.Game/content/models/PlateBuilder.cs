@@ -5,8 +5,9 @@ using Dromo.Engine.Rendering;
 namespace Dromo.Game;
 
 /// <summary>
-/// Number plates: one quad mesh facing its local +z, uvs (0, 0) at the top left as a viewer in
-/// front of it sees it; and where a car's front and back plates stand on its bumpers.
+/// Number plates: one quad mesh facing its local +z, uvs (0, 0) at the bottom left and (1, 1) at
+/// the top right as a viewer in front of it sees it (uvs start at the image's bottom row); and
+/// where a car's front and back plates stand on its bumpers.
 /// </summary>
 public static class PlateBuilder
 {
@@ -18,10 +19,10 @@ public static class PlateBuilder
         float hw = Width * 0.5f, hh = Height * 0.5f;
         var n = Vector3.UnitZ;
         // A viewer looking at the front sees local +x on their left.
-        int tl = b.AddVertex(new Vector3(hw, hh, 0), n, new Vector2(0, 0), Color.White);
-        int tr = b.AddVertex(new Vector3(-hw, hh, 0), n, new Vector2(1, 0), Color.White);
-        int br = b.AddVertex(new Vector3(-hw, -hh, 0), n, new Vector2(1, 1), Color.White);
-        int bl = b.AddVertex(new Vector3(hw, -hh, 0), n, new Vector2(0, 1), Color.White);
+        int tl = b.AddVertex(new Vector3(hw, hh, 0), n, new Vector2(0, 1), Color.White);
+        int tr = b.AddVertex(new Vector3(-hw, hh, 0), n, new Vector2(1, 1), Color.White);
+        int br = b.AddVertex(new Vector3(-hw, -hh, 0), n, new Vector2(1, 0), Color.White);
+        int bl = b.AddVertex(new Vector3(hw, -hh, 0), n, new Vector2(0, 0), Color.White);
         Orient(b, tl, tr, br, bl, new Vector3(hw, hh, 0), new Vector3(-hw, hh, 0), new Vector3(-hw, -hh, 0), n);
         return b.ToMesh("Plate");
     });
