@@ -25,14 +25,17 @@ internal static class TestTrackCar
 
         float floor = d.SuspensionTopHeight + 0.02f;
         float halfL = d.Length * 0.5f;
+        // The body is a little narrower than the wheels, so they show at the sides.
+        float w = d.Width - 0.16f;
         var b = new MeshBuilder();
-        b.AddTaperedBox(new Vector3(0f, floor, 0f), new Vector2(d.Width, d.Length), new Vector2(d.Width - 0.08f, d.Length - 0.3f), 0.55f);
-        b.AddBox(new Vector3(0f, floor + 0.58f, -0.35f), new Vector3(d.Width - 0.5f, 0.04f, 1.6f));
+        b.AddBox(new Vector3(0f, floor - 0.08f, 0f), new Vector3(w - 0.3f, 0.16f, d.Length - 1.6f));
+        b.AddTaperedBox(new Vector3(0f, floor, 0f), new Vector2(w, d.Length), new Vector2(w - 0.08f, d.Length - 0.3f), 0.55f);
+        b.AddBox(new Vector3(0f, floor + 1.06f, -0.35f), new Vector3(w - 0.42f, 0.04f, 1.6f));
         b.SubMesh(1);
-        b.AddTaperedBox(new Vector3(0f, floor + 0.55f, -0.3f), new Vector2(d.Width - 0.16f, 2.5f), new Vector2(d.Width - 0.5f, 1.6f), 0.5f);
+        b.AddTaperedBox(new Vector3(0f, floor + 0.55f, -0.3f), new Vector2(w - 0.1f, 2.5f), new Vector2(w - 0.42f, 1.6f), 0.5f);
         b.SubMesh(2);
-        b.AddBox(new Vector3(0f, floor + 0.08f, halfL), new Vector3(d.Width, 0.2f, 0.16f));
-        b.AddBox(new Vector3(0f, floor + 0.08f, -halfL), new Vector3(d.Width, 0.2f, 0.16f));
+        b.AddBox(new Vector3(0f, floor + 0.08f, halfL), new Vector3(w - 0.1f, 0.2f, 0.16f));
+        b.AddBox(new Vector3(0f, floor + 0.08f, -halfL), new Vector3(w - 0.1f, 0.2f, 0.16f));
         var body = new GameObject("Body Model", root.Transform);
         body.AddComponent<MeshFilter>().Mesh = b.ToMesh("test car body");
         body.AddComponent<MeshRenderer>().SharedMaterials = [paint, glass, trim];
@@ -41,22 +44,22 @@ internal static class TestTrackCar
         var tyre = Lit("Tyre", Color.White, 0.25f);
         foreach (var at in Enum.GetValues<Torq_WheelPosition>())
         {
-            var w = car.WheelModel(at)!;
-            w.GameObject.AddComponent<MeshFilter>().Mesh = wheelMesh;
-            w.GameObject.AddComponent<MeshRenderer>().SharedMaterial = tyre;
+            var model = car.WheelModel(at)!;
+            model.GameObject.AddComponent<MeshFilter>().Mesh = wheelMesh;
+            model.GameObject.AddComponent<MeshRenderer>().SharedMaterial = tyre;
             if (at is Torq_WheelPosition.FrontLeft or Torq_WheelPosition.RearLeft)
-                w.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+                model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
 
         float lampY = floor + 0.35f;
         float front = halfL + 0.01f, back = -halfL - 0.01f;
-        foreach (float x in new[] { -0.6f, 0.6f })
+        foreach (float x in new[] { -0.55f, 0.55f })
         {
             Lamp(root, Torq_LightKind.LowBeam, new Vector3(x, lampY, front), new Vector3(0.36f, 0.12f, 0.04f), new Color(2.4f, 2.3f, 2f), beam: true);
             Lamp(root, Torq_LightKind.Brake, new Vector3(x, lampY + 0.05f, back), new Vector3(0.34f, 0.12f, 0.04f), new Color(2f, 0.1f, 0.05f), beam: false);
             Lamp(root, Torq_LightKind.Reverse, new Vector3(x * 0.5f, lampY - 0.1f, back), new Vector3(0.12f, 0.08f, 0.04f), new Color(2f, 2f, 2f), beam: false);
         }
-        foreach (var (kind, x) in new[] { (Torq_LightKind.IndicatorLeft, -0.86f), (Torq_LightKind.IndicatorRight, 0.86f) })
+        foreach (var (kind, x) in new[] { (Torq_LightKind.IndicatorLeft, -0.78f), (Torq_LightKind.IndicatorRight, 0.78f) })
         {
             Lamp(root, kind, new Vector3(x, lampY, front), new Vector3(0.1f, 0.08f, 0.04f), new Color(2.2f, 1.2f, 0.1f), beam: false);
             Lamp(root, kind, new Vector3(x, lampY + 0.05f, back), new Vector3(0.1f, 0.08f, 0.04f), new Color(2.2f, 1.2f, 0.1f), beam: false);
