@@ -164,6 +164,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         rb.ApplySettings();
         BuildBodyShapes(rb, t.Position, t.Rotation);
+        rb.ApplyPendingVelocities();
     }
 
     internal void RemoveBody(Rigidbody rb)

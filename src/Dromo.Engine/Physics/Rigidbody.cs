@@ -35,6 +35,8 @@ public sealed class Rigidbody : Component
     [NotCopied] internal Vector3 PreviousPosition;
     [NotCopied] internal Quaternion PreviousRotation = Quaternion.Identity;
     [NotCopied] private Vector3 comOffset;
+    [NotCopied] private Vector3? pendingVelocity;
+    [NotCopied] private Vector3? pendingAngularVelocity;
     [NotCopied] private Vector3 velocityBeforeWorld;
     [NotCopied] private Vector3 angularVelocityBeforeWorld;
 
@@ -133,10 +135,12 @@ public sealed class Rigidbody : Component
 
     public Vector3 Velocity
     {
-        get => Body != null ? Body.Velocity.ToNumerics() : Vector3.Zero;
+        get => Body != null ? Body.Velocity.ToNumerics() : pendingVelocity ?? Vector3.Zero;
         set
         {
-            if (Body == null || isKinematic) return;
+            if (isKinematic) return;
+            // Set before the body exists (a scene still being built): it starts with it.
+            if (Body == null) { pendingVelocity = value; return; }
             Body.Velocity = value.ToJ();
             if (value != Vector3.Zero && !Body.IsActive) Body.SetActivationState(true);
         }
@@ -145,10 +149,11 @@ public sealed class Rigidbody : Component
     /// <summary>Radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body != null ? Body.AngularVelocity.ToNumerics() : Vector3.Zero;
+        get => Body != null ? Body.AngularVelocity.ToNumerics() : pendingAngularVelocity ?? Vector3.Zero;
         set
         {
-            if (Body == null || isKinematic) return;
+            if (isKinematic) return;
+            if (Body == null) { pendingAngularVelocity = value; return; }
             Body.AngularVelocity = value.ToJ();
             if (value != Vector3.Zero && !Body.IsActive) Body.SetActivationState(true);
         }
@@ -294,6 +299,14 @@ public sealed class Rigidbody : Component
         if (Body == null) return;
         float dt = GameTime.FixedStep;
         Body.Damping = (Math.Clamp(drag * dt, 0f, 1f), Math.Clamp(angularDrag * dt, 0f, 1f));
+    }
+
+    /// <summary>Velocities given before the body existed are applied once it does.</summary>
+    internal void ApplyPendingVelocities()
+    {
+        if (pendingVelocity is { } v) Velocity = v;
+        if (pendingAngularVelocity is { } w) AngularVelocity = w;
+        pendingVelocity = pendingAngularVelocity = null;
     }
 
     internal void RecordVelocityBeforeStep()

@@ -241,6 +241,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_velocity_set_while_a_scene_is_being_built_starts_with_the_body()
+    {
+        using var world = new World();
+        Rigidbody? rb = null;
+        world.Scenes.Register(SceneDefinition.Simple(3, "built", _ =>
+        {
+            rb = DynamicBox("car", Vector3.Zero, Vector3.One, gravity: false);
+            rb.Velocity = new Vector3(0, 0, 11);
+            Assert.False(rb.IsInWorld);
+        }));
+
+        world.Scenes.LoadScene(3);
+        Steps(world, 5);
+
+        Assert.Equal(11f, rb!.Velocity.Z, 3);
+        Assert.True(rb.Transform.Position.Z > 0.5f);
+    }
+
+    [Fact]
     public void The_centre_of_mass_follows_the_colliders_until_set()
     {
         using var world = new World();
