@@ -116,6 +116,16 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void Generators_GiveTheSameSamples_WhenRunTogetherOnManyThreads()
+    {
+        string[] names = [SoundNames.HazardTick, SoundNames.Horn, SoundNames.UiClick, SoundNames.Coins, SoundNames.TurboBlowOff, SoundNames.NearMiss];
+        var alone = names.Select(SoundBank.Generate).ToArray();
+        var together = new AudioClip[names.Length];
+        Parallel.For(0, names.Length, i => together[i] = SoundBank.Generate(names[i]));
+        for (int i = 0; i < names.Length; i++) Assert.True(alone[i].Samples.SequenceEqual(together[i].Samples), names[i]);
+    }
+
+    [Fact]
     public void Generate_MakesAFreshClip_WithTheSameSamples()
     {
         var a = SoundBank.Generate(SoundNames.Crash);

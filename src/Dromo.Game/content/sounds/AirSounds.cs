@@ -68,12 +68,9 @@ internal static class AirSounds
         Signal.NormalizeTo(hiss, 1f);
         Signal.NormalizeTo(body, 1f);
         var loop = new float[n];
-        for (int i = 0; i < n; i++)
-        {
-            // A flutter of the flame: whole cycles of the loop.
-            float flutter = 0.85f + 0.15f * Signal.LoopWave((float)i / n, [13, 29, 47], [0.1f, 0.4f, 0.7f]);
-            loop[i] = (0.6f * hiss[i] + 0.5f * body[i]) * flutter;
-        }
+        // A flutter of the flame: whole cycles of the loop.
+        var flutter = Signal.LoopCurve(n, [13, 29, 47], [0.1f, 0.4f, 0.7f]);
+        for (int i = 0; i < n; i++) loop[i] = (0.6f * hiss[i] + 0.5f * body[i]) * (0.85f + 0.15f * flutter[i]);
         return Finish.Loop(name, loop);
     }
 

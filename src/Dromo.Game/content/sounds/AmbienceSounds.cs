@@ -119,8 +119,8 @@ internal static class AmbienceSounds
         int n = channel.Length;
         var noise = Signal.NoiseLoop(color, n, seed);
         var band = new BiquadFilter(FilterType.BandPass, lowHz, q);
-        var gust = new float[n];
-        for (int i = 0; i < n; i++) gust[i] = 0.5f + 0.5f * Signal.LoopWave((float)i / n, cycles, offsets);
+        var gust = Signal.LoopCurve(n, cycles, offsets);
+        for (int i = 0; i < n; i++) gust[i] = 0.5f + 0.5f * gust[i];
         Signal.ProcessLoop(noise, (i, x) =>
         {
             if ((i & 31) == 0) band.SetCutoff(lowHz + (highHz - lowHz) * gust[i]);
@@ -141,9 +141,10 @@ internal static class AmbienceSounds
         Signal.ProcessLoop(grain, lp.Process, Signal.Samples(0.3));
         Signal.NormalizeTo(grain, 1f);
         Signal.NormalizeTo(hiss, 1f);
+        var wave = Signal.LoopCurve(n, cycles, offsets);
         for (int i = 0; i < n; i++)
         {
-            float gust = 0.5f + 0.5f * Signal.LoopWave((float)i / n, cycles, offsets);
+            float gust = 0.5f + 0.5f * wave[i];
             float g = grain[i] * grain[i];
             channel[i] += hiss[i] * 0.12f * (0.3f + gust) * (0.4f + 1.6f * g);
         }
@@ -158,12 +159,12 @@ internal static class AmbienceSounds
         Signal.NormalizeTo(buzz, 1f);
         // A pulse rate with a whole number of beats in the loop.
         double beats = Math.Round(pulseHz * n / Signal.Rate);
+        var wave = Signal.LoopCurve(n, cycles, offsets);
+        double step = 2 * Math.PI * beats / n;
         for (int i = 0; i < n; i++)
         {
-            float x = (float)i / n;
-            float pulse = 0.5f + 0.5f * (float)Math.Sin(2 * Math.PI * beats * x);
-            float swell = MathF.Max(0f, Signal.LoopWave(x, cycles, offsets));
-            buzz[i] *= pulse * pulse * swell;
+            float pulse = 0.5f + 0.5f * MathF.Sin((float)(step * i));
+            buzz[i] *= pulse * pulse * MathF.Max(0f, wave[i]);
         }
         mix.AddWrapped(0, buzz, gain, pan);
     }

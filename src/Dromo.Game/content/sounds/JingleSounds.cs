@@ -28,6 +28,8 @@ internal static class JingleSounds
         }
         var kit = new DrumKit();
         Signal.Add(buf, Signal.Samples(0.64), kit.DafBoom, 0.4f);
+        // Darker than the santur in the music: the run is over.
+        new BiquadFilter(FilterType.LowPass, 4500f, 0.707f).Process(buf);
         return Finish.OneShot(name, buf);
     }
 

@@ -25,13 +25,14 @@ internal static class TyreSound
         float[] offsets = [0.1f, 0.35f, 0.6f, 0.8f];
         var hz = new float[n];
         var level = new float[n];
+        var waves = Signal.LoopCurve(n, cycles, offsets);
+        var levelWaves = Signal.LoopCurve(n, levelCycles, levelOffsets);
         for (int i = 0; i < n; i++)
         {
-            float x = (float)i / n;
-            float wave = Signal.LoopWave(x, cycles, offsets);
+            float wave = waves[i];
             // The rubber grips and lets go: pitch wavers and the squeal chirps in and out.
             hz[i] = 1100f * (1f + 0.07f * wave + 0.04f * jitter[i]);
-            level[i] = MathF.Max(0.1f, 0.65f + 0.3f * Signal.LoopWave(x, levelCycles, levelOffsets) + 0.25f * jitter[i]);
+            level[i] = MathF.Max(0.1f, 0.65f + 0.3f * levelWaves[i] + 0.25f * jitter[i]);
         }
         double total = 0;
         foreach (var f in hz) total += f;

@@ -103,7 +103,7 @@ internal static class UiSounds
         float[] decays = [0.45f, 0.25f, 0.12f, 0.06f];
         float[] levels = [1f, 0.55f, 0.3f, 0.15f];
         for (int k = 0; k < ratios.Length; k++)
-            if (hz * ratios[k] < Signal.Rate * 0.45f)
+            if (hz * ratios[k] < 12000f)
                 Partial.Add(buf, at, hz * ratios[k], decays[k], gain * levels[k]);
     }
 

@@ -76,36 +76,24 @@ internal static class Signal
         }
     }
 
-    /// <summary>Adds a half-rate loop onto a full-rate one, interpolating the samples between.</summary>
-    public static void AddUpsampled(float[] full, float[] half, float gain)
+    /// <summary>Adds a half-rate stereo loop onto a full-rate one, interpolating the samples between.</summary>
+    public static void AddUpsampled(float[] left, float[] right, float[] halfLeft, float[] halfRight, float gain)
     {
-        int m = half.Length;
-        for (int i = 0; i < full.Length; i++)
+        int m = halfLeft.Length;
+        int n = left.Length;
+        for (int j = 0; j < m; j++)
         {
-            int j = i >> 1;
-            if (j >= m) break;
-            float v = (i & 1) == 0 ? half[j] : 0.5f * (half[j] + half[j + 1 < m ? j + 1 : 0]);
-            full[i] += v * gain;
-        }
-    }
-
-    /// <summary>Doubles the sample rate of a smooth signal (pads, reverb tails) by linear interpolation.</summary>
-    public static float[] Upsample2(float[] half, int length, bool wrap)
-    {
-        var full = new float[length];
-        int m = half.Length;
-        for (int i = 0; i < length; i++)
-        {
-            int j = i >> 1;
-            if (j >= m) break;
-            if ((i & 1) == 0) full[i] = half[j];
-            else
+            int i = 2 * j;
+            int k = j + 1 < m ? j + 1 : 0;
+            float l0 = halfLeft[j] * gain, r0 = halfRight[j] * gain;
+            left[i] += l0;
+            right[i] += r0;
+            if (i + 1 < n)
             {
-                float next = j + 1 < m ? half[j + 1] : wrap ? half[0] : 0f;
-                full[i] = 0.5f * (half[j] + next);
+                left[i + 1] += 0.5f * (l0 + halfLeft[k] * gain);
+                right[i + 1] += 0.5f * (r0 + halfRight[k] * gain);
             }
         }
-        return full;
     }
 
     /// <summary>
@@ -224,11 +212,25 @@ internal static class Signal
         for (int i = 0; i < fo; i++) samples[samples.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / fo);
     }
 
-    /// <summary>Soft clipping with unity gain for small signals: tames peaks without a hard edge.</summary>
-    public static void SoftClip(float[] samples, float drive)
+    /// <summary>
+    /// <see cref="LoopWave"/> over a whole loop of <paramref name="n"/> samples, worked out every 64
+    /// samples and joined by straight lines: gusts and swells change far slower than that.
+    /// </summary>
+    public static float[] LoopCurve(int n, ReadOnlySpan<int> cycles, ReadOnlySpan<float> offsets)
     {
-        if (drive <= 0f) return;
-        for (int i = 0; i < samples.Length; i++) samples[i] = SoftSaturate(samples[i] * drive) / drive;
+        const int block = 64;
+        var curve = new float[n];
+        if (n == 0) return curve;
+        float prev = LoopWave(0f, cycles, offsets);
+        for (int b = 0; b < n; b += block)
+        {
+            int end = Math.Min(n, b + block);
+            float next = LoopWave((float)end / n, cycles, offsets);
+            float span = end - b;
+            for (int i = b; i < end; i++) curve[i] = prev + (next - prev) * (i - b) / span;
+            prev = next;
+        }
+        return curve;
     }
 
     /// <summary>Smoothly varying value in -1..1 that repeats exactly over the loop (sum of whole-cycle sines).</summary>

@@ -40,10 +40,8 @@ internal sealed class Song
         Echo = new float[(Frames + 1) / 2];
     }
 
-    /// <summary>Steps per second times four: a 4/4 bar of sixteenths at this tempo in beats per minute.</summary>
+    /// <summary>Seconds of a sixteenth note at a tempo in beats per minute: the step of a 4/4 grid.</summary>
     public static double Sixteenths(double bpm) => 60.0 / bpm / 4.0;
-
-    public float Seconds => (float)Frames / Signal.Rate;
 
     public int SampleAt(double step) => (int)Math.Round(step * StepSeconds * Signal.Rate);
 
@@ -124,9 +122,10 @@ internal sealed class Song
             if (n.Tremolo)
             {
                 // Strokes at twice the step rate, alternating hands (the second a little softer).
+                // Each stroke rings on under the next, so they are lighter than a single note.
                 int strokes = n.Length * 2;
                 for (int k = 0; k < strokes; k++)
-                    Put(instrument.Note(hz, StepSeconds), at + k * 0.5, gain * (k % 2 == 0 ? 0.8f : 0.6f), pan, send, echo);
+                    Put(instrument.Note(hz, StepSeconds), at + k * 0.5, gain * (k == 0 ? 0.8f : k % 2 == 0 ? 0.42f : 0.32f), pan, send, echo);
             }
             else Put(instrument.Note(hz, StepSeconds), at, gain, pan, send, echo);
         }
@@ -197,8 +196,7 @@ internal sealed class Song
 
         if (echoWet > 0f) PingPong(left, right, Math.Max(1, SampleAt(echoSteps) / 2), echoFeedback, echoWet);
         var (wetL, wetR) = new LoopReverb().ProcessHalfRateLoop(Send);
-        Signal.AddUpsampled(left, wetL, reverbWet);
-        Signal.AddUpsampled(right, wetR, reverbWet);
+        Signal.AddUpsampled(left, right, wetL, wetR, reverbWet);
 
         float peak = MathF.Max(Signal.Peak(left), Signal.Peak(right));
         if (peak > 1e-9f)
@@ -225,13 +223,13 @@ internal sealed class Song
         int n = Frames;
         int attack = Signal.Samples(0.003), recover = Signal.Samples(0.2);
         var starts = ducks.Select(k => (((k - attack) % n) + n) % n).Distinct().Order().ToArray();
-        float Curve(int d)
+        var shape = new float[attack + recover];
+        for (int d = 0; d < shape.Length; d++)
         {
-            if (d < 0 || d >= attack + recover) return 1f;
-            if (d < attack) return 1f - depth * d / attack;
-            float x = 1f - (float)(d - attack) / recover;
-            return 1f - depth * x * x;
+            float x = d < attack ? (float)d / attack : 1f - (float)(d - attack) / recover;
+            shape[d] = 1f - depth * (d < attack ? x : x * x);
         }
+        float Curve(int d) => (uint)d < (uint)shape.Length ? shape[d] : 1f;
         var l = Ducked.Left;
         var r = Ducked.Right;
         int next = 0;
@@ -277,8 +275,7 @@ internal sealed class Song
                 Send[i] += (yl + yr) * wet * 0.15f;
             }
         }
-        Signal.AddUpsampled(left, outL, wet);
-        Signal.AddUpsampled(right, outR, wet);
+        Signal.AddUpsampled(left, right, outL, outR, wet);
     }
 
     private char[] Cells(string pattern)
