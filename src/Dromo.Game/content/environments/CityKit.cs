@@ -97,7 +97,7 @@ public sealed class CityKit : EnvironmentKitBase
         var r = new SceneryRandom(2000 + index);
         bool tunnel = index == 2;
         var shade = tunnel ? new[] { new RoadSurfaceBuilder.ShadeZone(TunnelStart, TunnelEnd, 0.55f) } : null;
-        StandardRoad(piece, BarrierStyle.Concrete, shade);
+        StandardRoad(piece, BarrierStyle.Concrete, shade, tunnel ? Tint.Hex("#8f8b83") : null);
         foreach (var side in new[] { -1, 1 })
             TerrainStrip.Build(piece.Side(side).In(m.Scenery), side, RoadLayout.BarrierX, RoadLayout.SceneryReach, (_, _) => GroundY, GroundColor, 300 + side, jitter: 0f);
 
@@ -112,11 +112,16 @@ public sealed class CityKit : EnvironmentKitBase
                 Geo.FlatUp(b, s * 18.05f - 0.07f, z, s * 18.05f + 0.07f, z + 3f, GroundY + 0.01f, Tint.Hex("#dcdcd6"));
         }
 
-        // Street lamps: one each side, staggered, with real lights.
-        Lamp(piece, -9.6f, 15f, GroundY, 10f);
-        Lamp(piece, 9.6f, 45f, GroundY, 10f);
-        if (!tunnel)
+        // Street lamps: one each side, staggered, with real lights (outside the underpass, which has its own).
+        if (tunnel)
         {
+            Lamp(piece, -9.6f, 3f, GroundY, 10f);
+            Lamp(piece, 9.6f, 57f, GroundY, 10f);
+        }
+        else
+        {
+            Lamp(piece, -9.6f, 15f, GroundY, 10f);
+            Lamp(piece, 9.6f, 45f, GroundY, 10f);
             Lamp(piece, -9.6f, 45f, GroundY, 10f, withLight: false);
             Lamp(piece, 9.6f, 15f, GroundY, 10f, withLight: false);
         }
@@ -125,7 +130,7 @@ public sealed class CityKit : EnvironmentKitBase
         for (float z = 7.5f; z < RoadLayout.PieceLength; z += 15f)
             foreach (var s in new[] { -1f, 1f })
             {
-                if (tunnel && z > TunnelStart - 4f && z < TunnelEnd + 4f && r.Chance(0.5f)) continue;
+                if (tunnel && z > TunnelStart - 4f && z < TunnelEnd + 4f) continue;
                 var b = piece.Side(s).In(m.Scenery);
                 var foot = new Vector3(s * 12f, GroundY, z + r.Range(-1f, 1f));
                 Geo.Box(b, foot + new Vector3(-0.7f, 0, -0.7f), foot + new Vector3(0.7f, 0.2f, 0.7f), Tint.Hex("#6d5a45"));

@@ -11,13 +11,14 @@ public abstract class EnvironmentKitBase : IEnvironmentKit
 {
     private readonly Func<AudioClip?> rainClip;
 
+    /// <param name="rainClip">Gives the rain loop; by default the sound bank's rain (return null for a silent rain).</param>
     protected EnvironmentKitBase(int environment, string name, EnvironmentMaterials materials, RoadLook road, Func<AudioClip?>? rainClip)
     {
         Environment = environment;
         Name = name;
         Materials = materials;
         Road = road;
-        this.rainClip = rainClip ?? (() => null);
+        this.rainClip = rainClip ?? (() => SoundBank.Get(SoundNames.Rain));
     }
 
     public int Environment { get; }

@@ -11,7 +11,7 @@ public static class EnvironmentKits
     public const int Desert = 3;
     public const int Count = 4;
 
-    /// <param name="rainClip">Gives the rain loop for the rain object (null leaves it silent).</param>
+    /// <param name="rainClip">Gives the rain loop for the rain object (by default the sound bank's rain).</param>
     public static IEnvironmentKit Create(int environment, Func<AudioClip?>? rainClip = null) => environment switch
     {
         Jungle => new JungleKit(rainClip),

@@ -108,7 +108,7 @@ public sealed class MountainKit : EnvironmentKitBase
         bool tunnel = index == 1;
         Func<float, float, float> ground = (x, z) => Ground(index, x, z);
         var shade = tunnel ? new[] { new RoadSurfaceBuilder.ShadeZone(TunnelStart, TunnelEnd, 0.5f) } : null;
-        StandardRoad(piece, tunnel ? BarrierStyle.Concrete : BarrierStyle.GuardRail, shade);
+        StandardRoad(piece, tunnel ? BarrierStyle.Concrete : BarrierStyle.GuardRail, shade, tunnel ? Tint.Hex("#8a8781") : null);
         if (!tunnel) SnowOnRails(piece);
         foreach (var side in new[] { -1, 1 })
             TerrainStrip.Build(piece.Side(side).In(m.Scenery), side, RoadLayout.BarrierX, RoadLayout.SceneryReach, ground, GroundColor, 400 + index * 2 + side);

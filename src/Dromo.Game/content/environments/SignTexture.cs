@@ -22,7 +22,9 @@ internal static class SignTexture
             int top = 8 + (int)(i * band);
             int scriptBase = top + (int)(band * 0.42f);
             ScriptLine(t, 22, width - 22, scriptBase, (int)(band * 0.3f), ink, seed + i * 31);
-            int scale = Math.Max(1, (int)(band * 0.38f / PixelFont.GlyphHeight));
+            int byHeight = (int)(band * 0.38f / PixelFont.GlyphHeight);
+            int byWidth = (width - 24) / Math.Max(1, PixelFont.Measure(lines[i], 1));
+            int scale = Math.Max(1, Math.Min(byHeight, byWidth));
             PixelFont.DrawCentered(t, lines[i], width / 2, scriptBase + 5, scale, ink);
         }
         t.Apply();
@@ -74,46 +76,62 @@ internal static class SignTexture
     }
 
     /// <summary>
-    /// Script-like words from right to left: a baseline stroke per word with tall strokes, bowls
-    /// dipping under the line and dots above or below, spaced like a short Persian phrase.
+    /// Script-like words from right to left: a thick joined baseline per word with teeth, tall
+    /// strokes, bowls dipping under the line and dots above or below, spaced like a short
+    /// Persian phrase.
     /// </summary>
     private static void ScriptLine(Texture2D t, int left, int right, int baseline, int size, Color c, int seed)
     {
         var random = new SceneryRandom(seed);
-        int pen = Math.Max(2, size / 5);
+        int pen = Math.Max(2, size / 4);
         int x = right;
         while (x > left + size)
         {
-            int word = random.Range(size * 2, size * 4);
+            int word = random.Range(size * 2, size * 5);
             int start = Math.Max(left, x - word);
             t.FillRect(start, baseline - pen, x - start, pen, c);
-            for (int px = x - random.Range(2, size / 2 + 3); px > start; px -= random.Range(size / 2 + 2, size + 4))
+            int px = x - random.Range(1, size / 3 + 2);
+            while (px > start + pen)
             {
-                switch (random.Range(0, 4))
+                switch (random.Range(0, 6))
                 {
-                    case 0: t.FillRect(px, baseline - size, pen, size, c); break;
-                    case 1:
-                        Ring(t, px - size / 3, baseline + size / 4, size / 3, pen, c);
+                    case 0: // a tall stroke, like alef or lam
+                        t.FillRect(px - pen, baseline - size - size / 3, pen, size + size / 3, c);
                         break;
-                    case 2: t.FillRect(px - pen, baseline - size / 2, pen, size / 2, c); break;
-                    default:
-                        int dy = random.Chance(0.5f) ? baseline - size / 2 - pen * 2 : baseline + pen * 2;
-                        t.FillRect(px - pen, dy, pen, pen, c);
-                        if (random.Chance(0.4f)) t.FillRect(px - pen * 3, dy, pen, pen, c);
+                    case 1: // a bowl under the line, like nun or ye
+                        Ring(t, px - size / 2, baseline - pen / 2, size / 2, pen, c);
+                        px -= size / 3;
+                        break;
+                    case 2: // a tooth with a dot above
+                        t.FillRect(px - pen, baseline - size / 2, pen, size / 2, c);
+                        t.FillRect(px - pen, baseline - size - pen, pen, pen, c);
+                        break;
+                    case 3: // teeth, like sin
+                        for (int k = 0; k < 3; k++) t.FillRect(px - pen - k * pen * 2, baseline - size / 3, pen, size / 3, c);
+                        px -= pen * 4;
+                        break;
+                    case 4: // a loop on the line, like mim or he
+                        Ring(t, px - size / 4, baseline - size / 4, size / 4, pen, c, full: true);
+                        break;
+                    default: // dots below
+                        t.FillRect(px - pen, baseline + pen, pen, pen, c);
+                        if (random.Chance(0.5f)) t.FillRect(px - pen * 3, baseline + pen, pen, pen, c);
                         break;
                 }
+                px -= random.Range(size / 2 + pen, size + pen * 2);
             }
             x = start - random.Range(size / 2 + 2, size + 2);
         }
     }
 
-    private static void Ring(Texture2D t, int cx, int cy, int r, int pen, Color c)
+    /// <summary>A ring of pen width: its lower half only, unless <paramref name="full"/>.</summary>
+    private static void Ring(Texture2D t, int cx, int cy, int r, int pen, Color c, bool full = false)
     {
         for (int y = -r; y <= r; y++)
             for (int x = -r; x <= r; x++)
             {
                 int d = x * x + y * y;
-                if (d <= r * r && d >= (r - pen) * (r - pen) && y >= 0 && cx + x >= 0 && cx + x < t.Width && cy + y >= 0 && cy + y < t.Height)
+                if (d <= r * r && d >= (r - pen) * (r - pen) && (full || y >= 0) && cx + x >= 0 && cx + x < t.Width && cy + y >= 0 && cy + y < t.Height)
                     t.SetPixel(cx + x, cy + y, c);
             }
     }
