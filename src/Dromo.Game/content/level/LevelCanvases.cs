@@ -1,0 +1,68 @@
+using Dromo.Engine;
+using Dromo.Engine.Audio;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// What a level scene builder calls for the run's screens and camera: the gameplay canvas (read-
+/// outs and touch controls), the pause menu, the game-over canvas and "Dromo_Camera". Call from
+/// the scene's builder; the objects go into the scene being built.
+/// </summary>
+public static class LevelCanvases
+{
+    /// <summary>
+    /// Builds the three canvases. With a run controller given, its gameplay and game-over canvas
+    /// fields are set to them.
+    /// </summary>
+    public static LevelCanvasSet Build(Scene scene, Dromo_GamePlayHandler? controller = null)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var gameplay = BuildGameplayCanvas(scene);
+        var pause = BuildPauseMenu(scene);
+        var gameover = BuildGameoverCanvas(scene);
+        if (controller != null)
+        {
+            controller.gameplayCanvas = gameplay.Canvas;
+            controller.gameoverCanvas = gameover;
+        }
+        return new LevelCanvasSet(gameplay, pause, gameover);
+    }
+
+    /// <summary>"Dromo_GameplayCanvas" with the touch controls, the run display and the pause button and keys.</summary>
+    public static GameplayCanvasParts BuildGameplayCanvas(Scene scene) => BuildGameplayCanvas(scene, SoundBank.Get(SoundNames.HazardTick));
+
+    public static GameplayCanvasParts BuildGameplayCanvas(Scene scene, AudioClip? hazardClip)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return GameplayCanvasBuilder.Build(hazardClip);
+    }
+
+    /// <summary>The pause menu canvas with <see cref="Dromo_OptionsHandler"/>.</summary>
+    public static Dromo_OptionsHandler BuildPauseMenu(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return PauseMenuBuilder.Build();
+    }
+
+    /// <summary>"Dromo_Gameover Canvas": dimmer, results root, continue panel root (all hidden).</summary>
+    public static GameObject BuildGameoverCanvas(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return GameoverCanvasBuilder.Build();
+    }
+
+    /// <summary>"Dromo_Camera" with the rain sound and the ambience of the scene's environment (level e has build index e + 1).</summary>
+    public static Dromo_CarCamera BuildCamera(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        int environment = scene.BuildIndex - 1;
+        var ambience = environment >= 0 && environment < SoundNames.Ambience.Count ? SoundBank.Get(SoundNames.Ambience[environment]) : null;
+        return BuildCamera(scene, SoundBank.Get(SoundNames.Rain), ambience);
+    }
+
+    public static Dromo_CarCamera BuildCamera(Scene scene, AudioClip? rain, AudioClip? ambience)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return RunCameraBuilder.Build(rain, ambience);
+    }
+}
