@@ -122,7 +122,7 @@ public static class LevelWidgets
         var iconBack = GameObject.CreateUI("Icon Back", button.Transform);
         iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(height * 0.5f + 6, 0), new Vector2(height * 0.62f, height * 0.62f), new Vector2(0.5f, 0.5f));
         Icon(iconBack.Transform, icon, 0.9f);
-        var caption = button.GetComponentInChildren<Text>()!;
+        var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Font = LanguageFont.Choose(EnglishFont, PersianFont);
         caption.FontSize = height * 0.4f;
         caption.Wrap = false;

@@ -69,7 +69,7 @@ public static class PauseMenuBuilder
 
         var camera = Row(t, "Camera Button", "Pause.CameraView", RunIcons.Camera, Theme.Surface, 3);
         camera.OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.ChangeCamera));
-        var caption = camera.GetComponentInChildren<Text>()!;
+        var caption = camera.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.RectTransform.Stretch(ButtonHeight + 6, 0, 250, 0);
         var view = Label(camera.Transform, "View", "", 32, Cool, TextAnchor.MiddleRight);
         view.RectTransform.Stretch(ButtonWidth - 260, 0, 34, 0);
@@ -121,7 +121,7 @@ public static class PauseMenuBuilder
     {
         var toggle = DefaultControls.Toggle(t, name, LanguageFont.Translate(term), Theme, Prefs.GetInt(key, 1) != 0, ButtonWidth, ButtonHeight);
         toggle.GameObject.RectTransform.Place(TopCentre, new Vector2(0, -(Top + index * (ButtonHeight + Gap))), new Vector2(ButtonWidth, ButtonHeight));
-        var label = toggle.GetComponentsInChildren<Text>()[0];
+        var label = toggle.GetComponentsInChildren<Text>(includeInactive: true)[0];
         label.Font = LanguageFont.Choose(EnglishFont, PersianFont);
         label.FontSize = 36;
         label.RectTransform.Stretch(ButtonHeight * 0.8f, 0, ButtonHeight * 1.5f + 20, 0);

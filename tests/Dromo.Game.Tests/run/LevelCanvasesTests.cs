@@ -1,0 +1,163 @@
+using System.Text.RegularExpressions;
+using Dromo.Engine;
+using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
+using Dromo.Kits.Vehicles;
+
+namespace Dromo.Game.Tests.run;
+
+[Collection(RunControlsCollection.Name)]
+public sealed class LevelCanvasesTests : IDisposable
+{
+    private readonly RunWorld run = new();
+    private LevelCanvasSet set = null!;
+
+    public void Dispose()
+    {
+        run.Dispose();
+        LocalizationManager.Unload();
+    }
+
+    private void Level(string? language = null)
+    {
+        if (language != null)
+        {
+            LocalizationManager.Load(AssetPaths.Localization);
+            LocalizationManager.CurrentLanguage = language;
+        }
+        run.Load(scene =>
+        {
+            set = LevelCanvases.BuildGameplayCanvas(scene, null) is var gameplay
+                ? new LevelCanvasSet(gameplay, LevelCanvases.BuildPauseMenu(scene), LevelCanvases.BuildGameoverCanvas(scene))
+                : null!;
+        });
+    }
+
+    [Fact]
+    public void The_canvases_carry_the_names_and_order_the_run_finds_them_by()
+    {
+        Level();
+        Assert.Same(set.GameplayCanvas, run.World.Find(Dromo_PlayerHandler.GameplayCanvasName));
+        Assert.Same(set.GameoverCanvas, run.World.Find(Dromo_PlayerHandler.GameoverCanvasName));
+        Assert.NotNull(set.GameplayCanvas.GetComponent<Torq_MobileButtons>());
+
+        var gameover = set.GameoverCanvas.Transform;
+        Assert.Equal(3, gameover.ChildCount);
+        Assert.NotNull(gameover.GetChild(0).GameObject.GetComponent<Image>());
+        Assert.Equal("Results", gameover.GetChild(1).GameObject.Name);
+        Assert.Equal(0, gameover.GetChild(1).ChildCount);
+        Assert.Equal("Continue Panel", set.ContinuePanel.Name);
+        for (int i = 0; i < 3; i++) Assert.False(gameover.GetChild(i).GameObject.ActiveSelf);
+
+        int Order(GameObject go) => go.GetComponent<Canvas>()!.SortingOrder;
+        Assert.True(Order(set.GameplayCanvas) < Order(set.Pause.GameObject));
+        Assert.True(Order(set.Pause.GameObject) < Order(set.GameoverCanvas));
+        Assert.True(set.Pause.GameObject.ActiveSelf);
+        Assert.False(set.Pause.pausedMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_control_and_gauge_of_the_touch_buttons_is_wired()
+    {
+        Level();
+        var b = set.Buttons;
+        Torq_PressControl?[] controls =
+        [
+            b.gasButton, b.gradualGasButton, b.brakeButton, b.brakeGyroButton, b.leftButton, b.rightButton, b.handbrakeButton,
+            b.NOSButton, b.NOSButtonSteeringWheel, b.headLightsButton, b.IndicatorHazardLightsButton,
+        ];
+        Assert.All(controls, Assert.NotNull);
+        Assert.Equal(controls.Length, controls.Distinct().Count());
+        Assert.NotNull(b.steeringWheel);
+        Assert.NotNull(b.gearButton);
+        Assert.NotNull(b.Nitroes);
+        Assert.NotNull(b.Carlife);
+        Assert.Equal(1f, b.Carlife!.FillAmount);
+        Assert.NotNull(b.HazardImage);
+        Assert.NotNull(b.Status);
+        Assert.NotNull(b.brakeDefaultLocation);
+        Assert.NotNull(b.Left);
+        Assert.NotNull(b.Right);
+        Assert.NotNull(b.CarLife);
+        // The brake's places share the brake's parent, so they can be swapped as anchored positions.
+        Assert.Same(b.brakeButton!.Transform.Parent, b.gasButton!.Transform.Parent);
+        Assert.Same(b.brakeButton.Transform.Parent, b.brakeDefaultLocation!.Parent);
+        Assert.Same(b.brakeButton.Transform.Parent, b.brakeGyroButton!.Transform.Parent);
+
+        var d = set.Display;
+        Assert.NotNull(d.speed);
+        Assert.NotNull(d.score);
+        Assert.NotNull(d.distance);
+        Assert.NotNull(d.timeLeft);
+        Assert.NotNull(d.bombSlider);
+        Assert.NotNull(d.carLives);
+        Assert.NotNull(d.nearMissPopup);
+    }
+
+    [Theory]
+    [InlineData(Mode.OneWay, false, false)]
+    [InlineData(Mode.TimeAttack, true, false)]
+    [InlineData(Mode.Bomb, false, true)]
+    public void The_display_shows_the_clock_or_the_bomb_charge_for_the_mode(Mode mode, bool clock, bool bomb)
+    {
+        run.Prefs.Store.SetInt(PrefsKeys.SelectedModeIndex, (int)mode);
+        Level();
+        var c = new GameObject("Dromo_GamePlayHandler").AddComponent<Dromo_GamePlayHandler>();
+        c.playerCars = new Dromo_PlayerCars();
+        run.Step(2);
+        Assert.Equal(clock, set.Display.timeAttackPanel!.ActiveSelf);
+        Assert.Equal(bomb, set.Display.bombPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_speed_follows_the_player_car()
+    {
+        Level();
+        var car = RunWorld.Car();
+        car.speed = 123.4f;
+        run.Step();
+        Assert.Equal("123", set.Display.speed!.Value);
+    }
+
+    [Theory]
+    [InlineData(Side.Left, -1f)]
+    [InlineData(Side.Right, 1f)]
+    public void A_near_miss_pops_up_with_its_gain_on_the_side_of_the_miss(Side side, float sign)
+    {
+        Level("English");
+        var handler = new GameObject("Handler", active: false).AddComponent<Dromo_PlayerHandler>();
+        handler.combo = 3;
+        Dromo_PlayerHandler.OnNearMiss?.Invoke(handler, 200, side);
+        Assert.Equal("Near Miss +200", set.Display.nearMissText!.Value);
+        Assert.Equal("×3", set.Display.nearMissCombo!.Value);
+        run.Step(40);
+        var popup = set.Display.nearMissPopup!;
+        Assert.Equal(sign * set.Display.nearMissShownX, popup.AnchoredPosition.X, 1);
+        Assert.Equal(1f, set.Display.nearMissGroup!.Alpha);
+        run.Step(90);
+        Assert.Equal(0f, set.Display.nearMissGroup.Alpha);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void Every_text_is_translated_and_in_the_language_font(string language)
+    {
+        Level(language);
+        var latin = new Regex("[A-Za-z]");
+        var persian = new Regex("[\u0600-\u06FF\uFB50-\uFDFF\uFE70-\uFEFF]");
+        var rawTerm = new Regex(@"^[A-Za-z]+(\.[A-Za-z0-9]+)+$");
+        var expectedFont = language == "English" ? LevelWidgets.EnglishFont : LevelWidgets.PersianFont;
+        int words = 0;
+        foreach (var root in new[] { set.GameplayCanvas, set.Pause.GameObject, set.GameoverCanvas })
+            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                Assert.DoesNotMatch(rawTerm, text.Value);
+                Assert.Same(expectedFont, text.Font);
+                if (language == "Persian") Assert.DoesNotMatch(latin, text.Value);
+                else Assert.DoesNotMatch(persian, text.Value);
+                if (persian.IsMatch(text.Value) || latin.IsMatch(text.Value)) words++;
+            }
+        Assert.True(words >= 15, $"only {words} worded texts");
+    }
+}
