@@ -99,7 +99,6 @@ public sealed class Dromo_TrafficPooling : Behaviour
     {
         if (reference == null || lines.Count == 0) return;
         var go = c.GameObject;
-        if (!go.ActiveSelf) go.SetActive(true);
 
         c.currentLine = Rand.Range(0, lines.Count);
         var lane = lines[c.currentLine].Position;
@@ -120,9 +119,13 @@ public sealed class Dromo_TrafficPooling : Behaviour
                 break;
         }
 
+        // A hidden car that would land on another stays hidden for the next frame's try: showing
+        // it only to hide it again would rebuild its body and sounds for nothing.
+        bool clips = c.triggerCollider != null && CheckIfClipping(c.triggerCollider);
+        if (clips && !go.ActiveSelf) return;
+        if (!go.ActiveSelf) go.SetActive(true);
         go.SendMessage(nameof(Dromo_TrafficCar.OnReAligned));
-
-        if (c.triggerCollider != null && CheckIfClipping(c.triggerCollider)) go.SetActive(false);
+        if (clips) go.SetActive(false);
     }
 
     /// <summary>Whether a car's look-ahead volume sits on another active car's look-ahead volume.</summary>
