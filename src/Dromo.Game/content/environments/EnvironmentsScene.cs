@@ -29,6 +29,8 @@ public sealed class EnvironmentsScene : Behaviour
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(BuildIndex, SceneName, Build);
 
+    private static readonly Key[] EnvironmentKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
     private Camera? camera;
     private Light? sun;
     private GameObject? content;
@@ -120,9 +122,8 @@ public sealed class EnvironmentsScene : Behaviour
     {
         var input = GameObject.World.Input;
         int env = Environment, weather = Weather;
-        Key[] envKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
-        for (int i = 0; i < envKeys.Length; i++)
-            if (input.WasPressed(envKeys[i])) { env = i; cycling = false; }
+        for (int i = 0; i < EnvironmentKeys.Length; i++)
+            if (input.WasPressed(EnvironmentKeys[i])) { env = i; cycling = false; }
         if (input.WasPressed(Key.Q)) { weather = WeatherPreview.Day; cycling = false; }
         if (input.WasPressed(Key.W)) { weather = WeatherPreview.Night; cycling = false; }
         if (input.WasPressed(Key.E)) { weather = WeatherPreview.Rainy; cycling = false; }

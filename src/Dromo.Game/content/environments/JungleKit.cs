@@ -200,7 +200,7 @@ public sealed class JungleKit : EnvironmentKitBase
         {
             float z = 12f + i * 4.5f + r.Range(-1f, 1f);
             float x = -r.Range(12.5f, 15f);
-            RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 1f, z), r.Range(5f, 9f), Tint.Hex("#8a7b66"), r, Tint.Hex("#4f8a2e"));
+            RockBuilder.Crag(b, new Vector3(x, ground(x, z) - 1f, z), r.Range(4f, 7f), Tint.Hex("#6f6658"), r, Tint.Hex("#4f8a2e"));
         }
         for (int i = 0; i < 14; i++)
         {
