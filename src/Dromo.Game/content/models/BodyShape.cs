@@ -135,7 +135,7 @@ public sealed class BodyShape
         float rel = (bottom - WheelY) / r;
         if (rel >= 0.95f) return;
         float th0 = MathF.Asin(Math.Clamp(rel, -1f, 1f));
-        const int steps = 8;
+        int steps = Math.Max(3, spec.ArchSteps);
         for (int i = 0; i <= steps; i++)
         {
             float th = th0 + (MathF.PI - 2f * th0) * i / steps;

@@ -35,6 +35,10 @@ public sealed record CarBodySpec
     public RimDesign Rim { get; init; } = RimDesign.FiveSpoke;
     /// <summary>Segments round the wheel (fewer for traffic).</summary>
     public int WheelSegments { get; init; } = 18;
+    /// <summary>How finely lamps and trim are split to follow the body (0 for traffic).</summary>
+    public int FeatureSubdivisions { get; init; } = 1;
+    /// <summary>Sections round each wheel arch.</summary>
+    public int ArchSteps { get; init; } = 8;
     public Color RimColor { get; init; } = new(0.78f, 0.79f, 0.8f);
 
     // Side profile: heights above the ground, distances from the nose.

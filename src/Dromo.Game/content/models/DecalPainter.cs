@@ -289,10 +289,10 @@ public static class DecalPainter
                 'a' => g.Y > 1f - t * 0.7f,
                 'd' => g.Y < t * 0.7f,
                 'g' => MathF.Abs(g.Y - 0.5f) < t * 0.35f,
-                'b' => g.X > 1f - t && g.Y > 0.5f,
+                'b' => g.X > 1f - t && g.Y >= 0.5f,
                 'c' => g.X > 1f - t && g.Y < 0.5f,
                 'e' => g.X < t && g.Y < 0.5f,
-                'f' => g.X < t && g.Y > 0.5f,
+                'f' => g.X < t && g.Y >= 0.5f,
                 _ => false,
             };
             if (on) return true;

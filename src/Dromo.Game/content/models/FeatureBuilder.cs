@@ -64,40 +64,41 @@ public static class FeatureBuilder
     private static void Place(BodyShape shape, SurfaceRaycaster surface, CarPartMeshes parts, SurfaceFeature f, int side, bool mirrored)
     {
         var (frame, outline) = Locate(shape, f, side, mirrored);
+        int sub = shape.Spec.FeatureSubdivisions;
         if (f.End != FeatureEnd.Side) side = Polygon2D.Centroid(outline).X < 0f ? -1 : 1;
         switch (f.Role)
         {
             case FeatureRole.Grille:
                 parts.Trim.SubMesh(CarPartMeshes.TrimMatte);
-                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift, BlackColor);
+                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift, BlackColor, sub);
                 Slats(parts, surface, frame, outline, new Color(0.16f, 0.16f, 0.17f), CarPartMeshes.TrimMatte);
                 break;
             case FeatureRole.ChromeGrille:
                 parts.Trim.SubMesh(CarPartMeshes.TrimChrome);
-                SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, 0.016f), frame, PanelLift, Color.White);
+                SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, 0.016f), frame, PanelLift, Color.White, sub);
                 parts.Trim.SubMesh(CarPartMeshes.TrimMatte);
-                SurfaceProjector.Project(parts.Trim, surface, outline, frame, BezelLift + 0.001f, BlackColor);
+                SurfaceProjector.Project(parts.Trim, surface, outline, frame, BezelLift + 0.001f, BlackColor, sub);
                 Slats(parts, surface, frame, outline, Color.White, CarPartMeshes.TrimChrome);
                 break;
             case FeatureRole.BlackPanel:
                 parts.Trim.SubMesh(CarPartMeshes.TrimMatte);
-                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift, BlackColor);
+                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift, BlackColor, sub);
                 break;
             case FeatureRole.Chrome:
                 parts.Trim.SubMesh(CarPartMeshes.TrimChrome);
-                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift + 0.0005f, Color.White);
+                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift + 0.0005f, Color.White, sub);
                 break;
             case FeatureRole.Badge:
                 parts.Trim.SubMesh(CarPartMeshes.TrimChrome);
-                SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, 0.006f), frame, BezelLift, Color.White);
-                SurfaceProjector.Project(parts.Trim, surface, outline, frame, LensLift, f.Color ?? new Color(0.1f, 0.2f, 0.6f));
+                SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, 0.006f), frame, BezelLift, Color.White, sub);
+                SurfaceProjector.Project(parts.Trim, surface, outline, frame, LensLift, f.Color ?? new Color(0.1f, 0.2f, 0.6f), sub);
                 break;
             default:
                 parts.Trim.SubMesh(CarPartMeshes.TrimMatte);
-                SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, BezelWidth), frame, BezelLift, BlackColor);
-                SurfaceProjector.Project(parts.Lamp(f.Role, side), surface, outline, frame, LensLift, Color.White);
+                SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, BezelWidth), frame, BezelLift, BlackColor, sub);
+                SurfaceProjector.Project(parts.Lamp(f.Role, side), surface, outline, frame, LensLift, Color.White, sub);
                 if (f.Role == FeatureRole.TailLight && f.BrakeFraction > 0f)
-                    SurfaceProjector.Project(parts.BrakeLights, surface, Polygon2D.Scale(outline, f.BrakeFraction), frame, BrakeLift, Color.White);
+                    SurfaceProjector.Project(parts.BrakeLights, surface, Polygon2D.Scale(outline, f.BrakeFraction), frame, BrakeLift, Color.White, sub);
                 break;
         }
         parts.Trim.SubMesh(0);

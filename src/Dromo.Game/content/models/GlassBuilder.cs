@@ -86,6 +86,6 @@ public static class GlassBuilder
         var inside = new Vector3(0f, frame.Origin.Y - 0.5f, frame.Origin.Z);
         if (Vector3.Dot(frame.Direction, inside - frame.Origin) < 0f) frame = frame with { Direction = -frame.Direction };
         var shrunk = Polygon2D.Offset(outline, -inset);
-        SurfaceProjector.Project(parts.Glass, surface, shrunk, frame, Lift, Color.White, subdivisions: 2);
+        SurfaceProjector.Project(parts.Glass, surface, shrunk, frame, Lift, Color.White, subdivisions: 1);
     }
 }

@@ -50,7 +50,7 @@ public static class TrafficModelBuilder
     {
         TrafficKind.SmallCar => new CarBodySpec
         {
-            Id = "traffic-small", Name = "Small car", BodyStyle = "hatch-small", Decals = false, WheelSegments = 14,
+            Id = "traffic-small", Name = "Small car", BodyStyle = "hatch-small", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 3.6f, Width = 1.63f, Height = 1.5f, WheelBase = 2.35f, FrontOverhang = 0.68f, Clearance = 0.17f,
             WheelRadius = 0.28f, TyreWidth = 0.165f, RimFraction = 0.57f, Rim = RimDesign.Steel, RimColor = new(0.6f, 0.61f, 0.63f),
             NoseLength = 0.28f, NoseTopY = 0.64f, NoseBottomY = 0.24f, NoseTaper = 0.12f, HoodFrontY = 0.76f, CowlY = 0.92f,
@@ -69,7 +69,7 @@ public static class TrafficModelBuilder
         TrafficKind.Saloon or TrafficKind.Taxi => new CarBodySpec
         {
             Id = kind == TrafficKind.Taxi ? "traffic-taxi" : "traffic-saloon", Name = kind == TrafficKind.Taxi ? "Taxi" : "Saloon",
-            BodyStyle = "saloon", Decals = false, WheelSegments = 14,
+            BodyStyle = "saloon", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 4.5f, Width = 1.74f, Height = 1.46f, WheelBase = 2.65f, FrontOverhang = 0.9f, Clearance = 0.19f,
             WheelRadius = 0.31f, TyreWidth = 0.19f, RimFraction = 0.6f, Rim = kind == TrafficKind.Taxi ? RimDesign.Steel : RimDesign.FiveSpoke,
             RimColor = kind == TrafficKind.Taxi ? new(0.58f, 0.59f, 0.61f) : new(0.76f, 0.77f, 0.79f),
@@ -90,7 +90,7 @@ public static class TrafficModelBuilder
         },
         TrafficKind.Suv => new CarBodySpec
         {
-            Id = "traffic-suv", Name = "SUV", BodyStyle = "suv", Decals = false, WheelSegments = 14,
+            Id = "traffic-suv", Name = "SUV", BodyStyle = "suv", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 4.65f, Width = 1.86f, Height = 1.74f, WheelBase = 2.72f, FrontOverhang = 0.92f, Clearance = 0.3f,
             WheelRadius = 0.37f, TyreWidth = 0.235f, RimFraction = 0.62f, Rim = RimDesign.SixSpoke, ArchGap = 0.05f,
             NoseLength = 0.25f, NoseTopY = 0.88f, NoseBottomY = 0.4f, NoseTaper = 0.08f, HoodFrontY = 0.98f, CowlY = 1.12f,
@@ -112,7 +112,7 @@ public static class TrafficModelBuilder
         },
         TrafficKind.Van => new CarBodySpec
         {
-            Id = "traffic-van", Name = "Van", BodyStyle = "van", Decals = false, WheelSegments = 14,
+            Id = "traffic-van", Name = "Van", BodyStyle = "van", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 5.0f, Width = 1.95f, Height = 2.1f, WheelBase = 3.1f, FrontOverhang = 0.95f, Clearance = 0.2f,
             WheelRadius = 0.34f, TyreWidth = 0.215f, RimFraction = 0.55f, Rim = RimDesign.Steel, RimColor = new(0.2f, 0.2f, 0.22f), ArchGap = 0.05f,
             NoseLength = 0.3f, NoseTopY = 0.82f, NoseBottomY = 0.35f, NoseTaper = 0.08f, HoodFrontY = 0.98f, CowlY = 1.1f,
@@ -134,7 +134,7 @@ public static class TrafficModelBuilder
         },
         TrafficKind.Pickup => new CarBodySpec
         {
-            Id = "traffic-pickup", Name = "Pickup", BodyStyle = "pickup", Decals = false, WheelSegments = 14,
+            Id = "traffic-pickup", Name = "Pickup", BodyStyle = "pickup", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 5.2f, Width = 1.85f, Height = 1.78f, WheelBase = 3.1f, FrontOverhang = 0.9f, Clearance = 0.28f,
             WheelRadius = 0.37f, TyreWidth = 0.24f, RimFraction = 0.6f, Rim = RimDesign.SixSpoke, RimColor = new(0.6f, 0.61f, 0.63f), ArchGap = 0.05f,
             NoseLength = 0.2f, NoseTopY = 0.92f, NoseBottomY = 0.4f, NoseTaper = 0.06f, HoodFrontY = 1.02f, CowlY = 1.14f,
@@ -156,7 +156,7 @@ public static class TrafficModelBuilder
         },
         TrafficKind.Lorry => new CarBodySpec
         {
-            Id = "traffic-lorry", Name = "Lorry", BodyStyle = "lorry", Decals = false, WheelSegments = 14,
+            Id = "traffic-lorry", Name = "Lorry", BodyStyle = "lorry", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 7.2f, Width = 2.3f, Height = 2.85f, WheelBase = 4.2f, FrontOverhang = 1.25f, Clearance = 0.5f,
             WheelRadius = 0.5f, TyreWidth = 0.32f, RimFraction = 0.55f, Rim = RimDesign.Steel, RimColor = new(0.72f, 0.72f, 0.74f), ArchGap = 0.06f,
             TrackInset = 0.05f,
@@ -179,7 +179,7 @@ public static class TrafficModelBuilder
         },
         TrafficKind.Bus => new CarBodySpec
         {
-            Id = "traffic-bus", Name = "Bus", BodyStyle = "bus", Decals = false, WheelSegments = 14,
+            Id = "traffic-bus", Name = "Bus", BodyStyle = "bus", Decals = false, WheelSegments = 12, FeatureSubdivisions = 0, ArchSteps = 6,
             Length = 12f, Width = 2.55f, Height = 3.2f, WheelBase = 6.0f, FrontOverhang = 2.6f, Clearance = 0.35f,
             WheelRadius = 0.5f, TyreWidth = 0.3f, RimFraction = 0.56f, Rim = RimDesign.Steel, RimColor = new(0.72f, 0.72f, 0.74f), ArchGap = 0.06f,
             TrackInset = 0.08f,

@@ -43,15 +43,14 @@ public static class WheelModelBuilder
         float wall = rr + (r - rr) * 0.45f;
         ReadOnlySpan<Vector2> tyre =
         [
-            new(-hw * 0.9f, rr), new(-hw, wall), new(-hw * 0.9f, r - 0.02f), new(-hw * 0.6f, r),
-            new(hw * 0.6f, r), new(hw * 0.9f, r - 0.02f), new(hw, wall), new(hw * 0.9f, rr),
+            new(-hw * 0.9f, rr), new(-hw, wall), new(-hw * 0.8f, r),
+            new(hw * 0.8f, r), new(hw, wall), new(hw * 0.9f, rr),
         ];
         ModelGeometry.Lathe(b, tyre, seg, TyreColor);
 
         b.SubMesh(BrakeSubMesh);
         float brakeX = -hw * 0.25f;
         b.AddDisc(new Vector3(brakeX, 0, 0), rr * 0.8f, Vector3.UnitX, seg, BrakeColor);
-        b.AddDisc(new Vector3(brakeX + 0.004f, 0, 0), rr * 0.3f, Vector3.UnitX, 10, BrakeColor * 0.6f);
 
         b.SubMesh(RimSubMesh);
         var rim = spec.RimColor;
@@ -61,7 +60,9 @@ public static class WheelModelBuilder
         float faceX = lipX - dish;
         // The lip, then the barrel running in from it (seen between the spokes).
         b.AddDisc(new Vector3(lipX, 0, 0), rr, Vector3.UnitX, seg, rim, innerRadius: rr * 0.9f);
-        ReadOnlySpan<Vector2> barrel = [new(lipX, rr * 0.9f), new(faceX, rr * 0.88f), new(-hw * 0.7f, rr * 0.86f)];
+        ReadOnlySpan<Vector2> barrel = spec.Design == RimDesign.DeepDish
+            ? [new(lipX, rr * 0.9f), new(faceX, rr * 0.88f), new(-hw * 0.7f, rr * 0.86f)]
+            : [new(lipX, rr * 0.9f), new(-hw * 0.7f, rr * 0.86f)];
         ModelGeometry.Lathe(b, barrel, seg, spec.Design == RimDesign.DeepDish ? rim : inner);
 
         switch (spec.Design)
@@ -130,9 +131,9 @@ public static class WheelModelBuilder
         if (spec.Design is not (RimDesign.Aero or RimDesign.Steel))
         {
             float hubR = rr * (spec.Design == RimDesign.DeepDish ? 0.3f : 0.25f);
-            b.AddCylinder(new Vector3(faceX + 0.008f, 0, 0), hubR, 0.03f, 10, MeshAxis.X, rim, capColor: Shade(rim, 0.8f));
+            b.AddCylinder(new Vector3(faceX + 0.008f, 0, 0), hubR, 0.03f, 8, MeshAxis.X, rim, capColor: Shade(rim, 0.8f));
         }
-        b.AddCylinder(new Vector3(faceX + 0.026f, 0, 0), rr * 0.09f, 0.014f, 8, MeshAxis.X, Shade(rim, 0.6f));
+        b.AddDisc(new Vector3(faceX + 0.0245f, 0, 0), rr * 0.09f, Vector3.UnitX, 6, Shade(rim, 0.6f));
         b.SubMesh(TyreSubMesh);
     }
 
