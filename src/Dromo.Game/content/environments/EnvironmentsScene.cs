@@ -2,6 +2,7 @@ using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Input;
 using Dromo.Engine.Persistence;
+using Dromo.Engine.Physics;
 using Dromo.Engine.Rendering;
 
 namespace Dromo.Game;
@@ -37,6 +38,9 @@ public sealed class EnvironmentsScene : Behaviour
     private GameObject? rain;
     private IEnvironmentKit? kit;
     private readonly List<GameObject> chain = new();
+    private readonly List<BoxCollider> tunnels = new();
+    private ParticleSystem[] rainSystems = [];
+    private bool sheltered;
     private float chainLength;
     private bool cycling = true;
     private float shownFor;
@@ -83,12 +87,14 @@ public sealed class EnvironmentsScene : Behaviour
         Weather = weather;
         WeatherPreview.Apply(RenderSettings.For(GameObject.World), kit!.Weather, weather, sun, rain);
         shownFor = 0f;
+        sheltered = false;
     }
 
     private void BuildEnvironment(int environment)
     {
         if (content != null) GameObject.Destroy(content);
         chain.Clear();
+        tunnels.Clear();
         Environment = environment;
         kit = EnvironmentKits.Create(environment);
         content = new GameObject($"{kit.Name} Preview");
@@ -107,9 +113,13 @@ public sealed class EnvironmentsScene : Behaviour
                 // The chain moves, so its renderers must not be merged as static geometry.
                 foreach (var r in copy.GetComponentsInChildren<MeshRenderer>(true)) r.IsStatic = false;
                 chain.Add(copy);
+                foreach (var c in copy.GetComponentsInChildren<BoxCollider>(true))
+                    if (c.GameObject.Name == RoadLayout.TunnelTriggerName) tunnels.Add(c);
                 z += RoadLayout.PieceLength;
             }
         chainLength = z;
+        rainSystems = rain.GetComponentsInChildren<ParticleSystem>(true);
+        sheltered = false;
         foreach (var t in templates)
         {
             t.Transform.SetParent(content.Transform);
@@ -140,6 +150,24 @@ public sealed class EnvironmentsScene : Behaviour
         travelled += CameraSpeed * Time.DeltaTime;
         PlaceCamera();
         Recycle();
+        ShelterRain();
+    }
+
+    /// <summary>No rain falls inside a tunnel (the level does the same for the player's car).</summary>
+    private void ShelterRain()
+    {
+        if (camera == null || rain == null || !rain.ActiveInHierarchy) return;
+        var at = camera.Transform.Position;
+        bool inside = false;
+        foreach (var t in tunnels)
+            if (t.Bounds.Contains(at with { Y = 1f })) { inside = true; break; }
+        if (inside == sheltered) return;
+        sheltered = inside;
+        foreach (var p in rainSystems)
+        {
+            if (inside) p.Stop();
+            else p.Play();
+        }
     }
 
     /// <summary>The camera over the second lane, swaying gently across the road, looking a little down.</summary>

@@ -85,4 +85,25 @@ public sealed class EnvironmentsSceneTests
             Assert.Empty(world.Exceptions);
         }
     }
+
+    [Fact]
+    public void The_rain_stops_while_the_camera_is_inside_a_tunnel()
+    {
+        using var prefs = new PrefsFixture();
+        var (world, preview) = Load(prefs, EnvironmentKits.City, WeatherPreview.Rainy);
+        using (world)
+        {
+            preview.Cycling = false;
+            var rain = GameObject.Find(RoadLayout.RainObjectName)!;
+            var streaks = rain.GetComponentsInChildren<ParticleSystem>();
+            Assert.All(streaks, p => Assert.True(p.IsEmitting));
+            var tunnel = preview.Chain.SelectMany(p => p.GetComponentsInChildren<Dromo.Engine.Physics.BoxCollider>()).First(c => c.GameObject.Name == RoadLayout.TunnelTriggerName);
+            preview.Travelled = tunnel.Bounds.Center.Z;
+            world.Frame(Dt);
+            Assert.All(streaks, p => Assert.False(p.IsEmitting));
+            preview.Travelled = tunnel.Bounds.Max.Z + 20f;
+            world.Frame(Dt);
+            Assert.All(streaks, p => Assert.True(p.IsEmitting));
+        }
+    }
 }
