@@ -29,7 +29,8 @@ internal static class MenuTheme
         for (int bar = 0; bar < song.Bars; bar++)
         {
             int chord = Chords[bar % 8];
-            song.Arp(santur, bar, chord, 1, bar % 2 == 0 ? "0.4.7.9.7.4.2.4." : "0.4.7.b.9.7.4.2.", 0.3f, 0.25f, send: 0.35f, echo: 0.2f);
+            // The santur leads the opening and steps back under the ney.
+            song.Arp(santur, bar, chord, 1, bar % 2 == 0 ? "0.4.7.9.7.4.2.4." : "0.4.7.b.9.7.4.2.", bar < 8 ? 0.3f : 0.2f, 0.25f, send: 0.35f, echo: 0.2f);
             if (bar % 2 == 0) song.Chord(pad, bar, 2, chord, 0, 0.14f);
             song.Bass(bass, bar, chord, -2, bar < 8 ? "1-------1-------" : "1-----1-..1-5-8-", 0.55f);
             song.Beat(bar, "x.o.x.o.x.o.x.o.", kit.Shaker, 0.12f, -0.3f);
