@@ -15,6 +15,7 @@ public static class GameContent
             foreach (var name in SoundBank.Names) ContentLibrary.RegisterClip(name, () => SoundBank.Get(name));
             WheelCatalogue.Register();
             EffectTemplates.Register();
+            TrafficCarTemplates.Register();
             PlayerCarTemplates.Register(Dromo_PlayerCars.Instance);
         }
     }

@@ -19,6 +19,8 @@ public static class SceneCatalog
         Add(TestTrackScene.Definition);
         AutoplayCatalog.Add(TestTrackDriver.Name, TestTrackDriver.Create);
         Add(ModelsScene.Definition);
+        LevelScene.RegisterAll();
+        AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

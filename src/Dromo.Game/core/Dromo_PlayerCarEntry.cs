@@ -18,6 +18,13 @@ public sealed class Dromo_PlayerCarEntry
     [JsonInclude] public bool unlocked;
     [JsonInclude] public int price;
 
-    /// <summary>The drivable car template, resolved from its name.</summary>
-    [JsonIgnore] public GameObject? playerCar;
+    [JsonIgnore] private GameObject? template;
+
+    /// <summary>The drivable car template, built from its name the first time it is asked for.</summary>
+    [JsonIgnore]
+    public GameObject? playerCar
+    {
+        get => template ??= ContentLibrary.HasTemplate(playerCarName) ? ContentLibrary.Template(playerCarName) : null;
+        set => template = value;
+    }
 }

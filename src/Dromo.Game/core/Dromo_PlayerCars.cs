@@ -45,7 +45,6 @@ public sealed class Dromo_PlayerCars : IDataAsset
     public Dromo_PlayerCars Resolve()
     {
         bombedVehicleForBombMode = ContentLibrary.Template(bombedVehicleName);
-        foreach (var c in cars) c.playerCar = ContentLibrary.HasTemplate(c.playerCarName) ? ContentLibrary.Template(c.playerCarName) : null;
         return this;
     }
 }

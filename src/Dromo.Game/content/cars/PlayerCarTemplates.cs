@@ -149,7 +149,7 @@ public static class PlayerCarTemplates
     {
         var sounds = new GameObject("All Audio Sources", root.Transform);
         var audio = sounds.AddComponent<Dromo_CarAudio>();
-        audio.engine = Torq_AudioSources.Create(sounds, "Engine Sound", 2f, 60f, 0.6f, SoundBank.Get(SoundNames.EnginePlayer), loop: true, playNow: true, destroyAfterFinished: false);
+        audio.engine = Torq_AudioSources.Create(sounds, "Engine Sound", 2f, 60f, 0.6f, SoundBank.Get(SoundNames.EnginePlayer), loop: true, playNow: false, destroyAfterFinished: false);
         audio.tyres = Torq_AudioSources.Create(sounds, "Tyre Sound", 2f, 40f, 0.5f, SoundBank.Get(SoundNames.TyreScreech), loop: true, playNow: false, destroyAfterFinished: false);
         audio.effects = Torq_AudioSources.Create(sounds, "Effects", 2f, 60f, 1f, null, loop: false, playNow: false, destroyAfterFinished: false);
         audio.crash = SoundBank.Get(SoundNames.Crash);

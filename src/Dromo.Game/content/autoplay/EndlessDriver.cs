@@ -1,0 +1,168 @@
+using System.Numerics;
+using Dromo.Engine;
+using Dromo.Engine.Hosting;
+using Dromo.Kits.Vehicles;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// A bot for endless runs: keeps to the road at full speed, picks the lane with the most room,
+/// overtakes close enough for near misses, drives on the oncoming half in two-way runs, and with
+/// the crash option aims at traffic on purpose.
+/// </summary>
+public sealed class EndlessDriver : IAutoplayDriver
+{
+    private readonly AutoplayOptions options;
+    private readonly HashSet<Dromo_TrafficCar> seenAtStart = new();
+    private readonly HashSet<Dromo_TrafficCar> createdLater = new();
+    private Dromo_PlayerHandler? player;
+    private string endReason = "running";
+    private float targetX = LevelScene.SpawnPoint.X;
+    private float laneHold;
+    private bool started;
+    private int frames;
+    private readonly float[] room = new float[LevelScene.LaneX.Length];
+    private Action<Dromo_PlayerHandler>? died;
+
+    public EndlessDriver(AutoplayOptions options) => this.options = options;
+
+    public bool Finished => endReason != "running";
+
+    public void BeforeFrame(World world)
+    {
+        frames++;
+        var car = Torq_SceneManager.Existing(world)?.activePlayerVehicle;
+        if (car == null || car.Destroyed) return;
+        if (player == null)
+        {
+            player = car.GetComponent<Dromo_PlayerHandler>();
+            died = OnDied;
+            Dromo_PlayerHandler.OnPlayerDied += died;
+        }
+        var controller = Dromo_GamePlayHandler.Instance;
+        if (controller == null || !controller.gameStarted) return;
+        if (!started)
+        {
+            started = true;
+            foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true)) seenAtStart.Add(t);
+        }
+        else if (frames % 30 == 0)
+        {
+            foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true))
+                if (!seenAtStart.Contains(t)) createdLater.Add(t);
+        }
+        if (player == null || player.gameOver) return;
+        Drive(world, car, controller.mode);
+    }
+
+    private void OnDied(Dromo_PlayerHandler p)
+    {
+        if (p != player) return;
+        var mode = Dromo_GamePlayHandler.Instance?.mode;
+        endReason = mode switch
+        {
+            Mode.TimeAttack when p.timeLeft <= 0f => "timeUp",
+            Mode.Bomb when p.bombHealth <= 0f => "bomb",
+            _ => "crash",
+        };
+    }
+
+    private void Drive(World world, Torq_CarController car, Mode mode)
+    {
+        car.externallyDriven = true;
+        var pos = car.Transform.Position;
+        float dt = world.Time.DeltaTime;
+        laneHold -= dt;
+        var traffic = Dromo_TrafficPooling.Instance?._trafficCars;
+
+        // Room ahead in each lane: the nearest traffic car in front, minus its closing speed's worth.
+        var room = this.room;
+        float myForward = car.forwardSpeed / 3.6f;
+        for (int i = 0; i < room.Length; i++) room[i] = 400f;
+        if (traffic != null)
+            foreach (var t in traffic)
+            {
+                if (!t.GameObject.ActiveInHierarchy) continue;
+                var tp = t.Transform.Position;
+                float dz = tp.Z - pos.Z;
+                if (dz < -6f || dz > 400f) continue;
+                int lane = NearestLane(tp.X);
+                bool oncoming = Vector3.Dot(t.Transform.Forward, Vector3.UnitZ) < 0f;
+                float closing = oncoming ? myForward + 20f : MathF.Max(0f, myForward - 15f);
+                float effective = dz - closing * 1.2f;
+                room[lane] = MathF.Min(room[lane], effective);
+            }
+
+        int current = NearestLane(pos.X);
+        int best = current;
+        if (laneHold <= 0f)
+        {
+            // Stay unless a neighbouring lane has clearly more room; in two-way runs the wrong side pays.
+            float Score(int i) => room[i] + (i == current ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f ? 25f : 0f);
+            for (int i = Math.Max(0, current - 1); i <= Math.Min(room.Length - 1, current + 1); i++)
+                if (Score(i) > Score(best)) best = i;
+            if (options.Crash && traffic != null)
+            {
+                Dromo_TrafficCar? victim = null;
+                foreach (var t in traffic)
+                    if (t.GameObject.ActiveInHierarchy && t.Transform.Position.Z > pos.Z + 5f && (victim == null || t.Transform.Position.Z < victim.Transform.Position.Z))
+                        victim = t;
+                if (victim != null) best = NearestLane(victim.Transform.Position.X);
+            }
+            if (best != current) laneHold = 1.2f;
+        }
+        targetX = LevelScene.LaneX[best];
+
+        // Brush past the car being overtaken: lean a metre towards it while level with it.
+        if (!options.Crash && traffic != null)
+            foreach (var t in traffic)
+            {
+                if (!t.GameObject.ActiveInHierarchy) continue;
+                var tp = t.Transform.Position;
+                float dz = tp.Z - pos.Z;
+                if (dz < -3f || dz > 8f) continue;
+                float dx = tp.X - LevelScene.LaneX[best];
+                if (MathF.Abs(dx) > 3f && MathF.Abs(dx) < 4.2f) targetX = LevelScene.LaneX[best] + MathF.Sign(dx) * 0.9f;
+            }
+
+        float lateral = targetX - pos.X;
+        float heading = MathF.Atan2(car.Transform.Forward.X, car.Transform.Forward.Z);
+        float lateralSpeed = car.Rigidbody?.Velocity.X ?? 0f;
+        float steer = lateral * 0.35f - lateralSpeed * 0.25f - heading * 2.2f;
+        car.steerInput = Math.Clamp(steer, -1f, 1f);
+
+        bool blocked = room[best] < 25f && !options.Crash;
+        car.throttleInput = blocked ? 0f : 1f;
+        car.brakeInput = blocked && car.speed > 40f ? 1f : 0f;
+        car.handbrakeInput = 0f;
+        car.boostInput = car.useNOS && !blocked ? 2.5f : 1f;
+        car.highBeamHeadLightsOn = false;
+    }
+
+    private static int NearestLane(float x)
+    {
+        int best = 0;
+        for (int i = 1; i < LevelScene.LaneX.Length; i++)
+            if (MathF.Abs(LevelScene.LaneX[i] - x) < MathF.Abs(LevelScene.LaneX[best] - x)) best = i;
+        return best;
+    }
+
+    public void Report(IDictionary<string, object?> report)
+    {
+        if (died != null) Dromo_PlayerHandler.OnPlayerDied -= died;
+        if (Finished == false && player != null) endReason = "time";
+        report["run"] = new Dictionary<string, object?>
+        {
+            ["distance"] = player?.distance ?? 0f,
+            ["score"] = player?.score ?? 0f,
+            ["nearMisses"] = player?.nearMisses ?? 0,
+            ["maxCombo"] = player?.maxCombo ?? 0,
+            ["highSpeedTotal"] = player?.highSpeedTotal ?? 0f,
+            ["opposideDirectionTotal"] = player?.opposideDirectionTotal ?? 0f,
+            ["carLife"] = player?.carLife ?? 0,
+            ["crashes"] = player?.crashes ?? 0,
+            ["endReason"] = player == null ? "noCar" : endReason,
+        };
+        report["trafficCarsCreatedDuringRun"] = createdLater.Count;
+    }
+}
