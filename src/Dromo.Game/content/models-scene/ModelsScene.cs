@@ -12,7 +12,8 @@ namespace Dromo.Game;
 /// quarter, half from the rear quarter. Every second round is at night with all lamps lit.
 /// Keys: left and right arrows step through the models, N switches day and night, space resumes the tour.
 /// For screenshots, <c>--car N</c> on the command line holds model N (cars first, then traffic),
-/// <c>--mode V</c> picks the view (0 front quarter, 1 rear quarter, 2 side, 3 front, 4 back, 5 above)
+/// <c>--mode V</c> picks the view (0 front quarter, 1 rear quarter, 2 side, 3 front, 4 back, 5 above,
+/// 6..9 rear quarter with spoiler mount 1..4 and the roof siren shown)
 /// and <c>--weather 1</c> shows it at night.
 /// </summary>
 public sealed class ModelsScene : Behaviour
@@ -86,7 +87,17 @@ public sealed class ModelsScene : Behaviour
             view.homes.Add(pos);
         }
         var (car, mode, weather) = ToolArguments(Environment.GetCommandLineArgs());
-        if (car is { } c) { view.manualIndex = Math.Clamp(c, 0, view.models.Count - 1); view.view = mode ?? 0; }
+        if (car is { } c)
+        {
+            view.manualIndex = Math.Clamp(c, 0, view.models.Count - 1);
+            view.view = mode ?? 0;
+            var shownModel = view.models[view.manualIndex];
+            if (view.view >= 6)
+            {
+                shownModel.ShowSpoiler(view.view - 5);
+                shownModel.Siren?.SetActive(true);
+            }
+        }
         if (weather is { } w) { view.manualNight = true; view.night = w == 1; }
         view.lineCentre = new Vector3(0f, 0.6f, -5f);
         view.lineLength = cars * Spacing;
@@ -148,6 +159,7 @@ public sealed class ModelsScene : Behaviour
                 3 => (0.12f, info.Height * 0.15f),
                 4 => (MathF.PI - 0.12f, info.Height * 0.15f),
                 5 => (0.5f, info.Length * 1.3f),
+                >= 6 => (2.3f, lift + 0.4f),
                 _ => (0.7f, lift),
             };
         }

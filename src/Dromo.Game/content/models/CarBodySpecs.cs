@@ -103,7 +103,7 @@ public static class CarBodySpecs
             RoofCrown = 0.04f, Tumblehome = 0.14f, PlateFrontY = 0.45f, PlateRearY = 0.6f, Paint = new(0.34f, 0.44f, 0.55f),
             Features =
             [
-                F(Head, CatEye, Front, 0.55f, 0.66f, 0.34f, 0.15f, rot: 6f, tilt: 15f),
+                F(Head, CatEye, Front, 0.55f, 0.64f, 0.34f, 0.188f, rot: 6f, tilt: 15f),
                 F(Ind, Ellipse, Front, 0.69f, 0.55f, 0.07f, 0.045f),
                 F(Grille, Trapezoid, Front, 0f, 0.64f, 0.42f, 0.08f, mirror: false),
                 F(Black, RoundRect, Front, 0f, 0.38f, 0.7f, 0.1f, round: 0.5f, mirror: false),
@@ -126,7 +126,7 @@ public static class CarBodySpecs
             PlateFrontY = 0.45f, PlateRearY = 0.6f, Paint = new(0.7f, 0.71f, 0.72f), ChromeBeltline = true,
             Features =
             [
-                F(Head, CatEye, Front, 0.58f, 0.64f, 0.36f, 0.14f, rot: 4f, tilt: 10f),
+                F(Head, CatEye, Front, 0.58f, 0.62f, 0.36f, 0.175f, rot: 4f, tilt: 10f),
                 F(ChromeGrille, RoundRect, Front, 0f, 0.63f, 0.48f, 0.09f, round: 0.4f, mirror: false),
                 F(Black, Trapezoid, Front, 0f, 0.38f, 0.8f, 0.1f, round: 0.1f, mirror: false),
                 F(Ind, Ellipse, Front, 0.7f, 0.42f, 0.09f, 0.05f),
@@ -173,7 +173,7 @@ public static class CarBodySpecs
             RoofCrown = 0.05f, Tumblehome = 0.15f, PillarAt = 0.45f, PlateFrontY = 0.3f, PlateRearY = 0.6f, Paint = new(0.78f, 0.06f, 0.07f),
             Features =
             [
-                F(Head, CatEye, Front, 0.5f, 0.66f, 0.42f, 0.19f, rot: 14f, tilt: 30f),
+                F(Head, CatEye, Front, 0.5f, 0.6f, 0.42f, 0.2f, rot: 12f, tilt: 12f),
                 F(Grille, Ellipse, Front, 0f, 0.42f, 0.52f, 0.13f, mirror: false),
                 F(Grille, Rect, Front, 0f, 0.6f, 0.3f, 0.025f, mirror: false),
                 F(Ind, Ellipse, Front, 0.62f, 0.42f, 0.07f, 0.05f),
@@ -222,7 +222,7 @@ public static class CarBodySpecs
             PlateFrontY = 0.46f, PlateRearY = 0.64f, Paint = new(0.09f, 0.09f, 0.1f), ChromeBeltline = true,
             Features =
             [
-                F(Head, CatEye, Front, 0.57f, 0.7f, 0.4f, 0.15f, rot: 8f, tilt: 20f),
+                F(Head, CatEye, Front, 0.57f, 0.68f, 0.4f, 0.188f, rot: 8f, tilt: 20f),
                 F(ChromeGrille, Trapezoid, Front, 0f, 0.68f, 0.46f, 0.1f, mirror: false),
                 F(Black, Trapezoid, Front, 0f, 0.42f, 0.9f, 0.12f, round: 0.1f, mirror: false),
                 F(Ind, Ellipse, Front, 0.7f, 0.44f, 0.07f, 0.045f),
@@ -246,7 +246,7 @@ public static class CarBodySpecs
             RoofCrown = 0.05f, Tumblehome = 0.16f, PillarAt = 0.45f, PlateFrontY = 0.34f, PlateRearY = 0.62f, Paint = new(0.3f, 0.55f, 0.8f),
             Features =
             [
-                F(Head, CatEye, Front, 0.58f, 0.63f, 0.46f, 0.17f, rot: 10f, tilt: 30f),
+                F(Head, CatEye, Front, 0.58f, 0.61f, 0.46f, 0.213f, rot: 10f, tilt: 22f),
                 F(Grille, Trapezoid, Front, 0f, 0.6f, 0.5f, 0.06f, mirror: false),
                 F(Black, Hexagon, Front, 0f, 0.38f, 0.8f, 0.13f, mirror: false),
                 F(Ind, Ellipse, Front, 0.72f, 0.42f, 0.07f, 0.05f),
@@ -270,7 +270,7 @@ public static class CarBodySpecs
             Exhaust = ExhaustLayout.Twin,
             Features =
             [
-                F(Head, CatEye, Front, 0.56f, 0.62f, 0.5f, 0.16f, rot: 14f, tilt: 28f),
+                F(Head, CatEye, Front, 0.56f, 0.6f, 0.5f, 0.2f, rot: 14f, tilt: 22f),
                 F(Grille, Pentagon, Front, 0f, 0.5f, 0.5f, 0.16f, mirror: false),
                 F(Black, Ellipse, Front, 0.62f, 0.36f, 0.22f, 0.08f),
                 F(Ind, Ellipse, Front, 0.64f, 0.45f, 0.07f, 0.04f),
@@ -315,7 +315,7 @@ public static class CarBodySpecs
             PlateFrontY = 0.44f, PlateRearY = 0.63f, Paint = new(0.91f, 0.91f, 0.87f),
             Features =
             [
-                F(Head, Wedge, Front, 0.56f, 0.66f, 0.42f, 0.15f, rot: 6f, tilt: 18f),
+                F(Head, Wedge, Front, 0.56f, 0.64f, 0.42f, 0.188f, rot: 6f, tilt: 18f),
                 F(ChromeGrille, Trapezoid, Front, 0f, 0.68f, 0.48f, 0.08f, round: 0.2f, mirror: false),
                 F(Black, Trapezoid, Front, 0f, 0.42f, 0.9f, 0.13f, round: 0.1f, mirror: false),
                 F(Head, Ellipse, Front, 0.66f, 0.42f, 0.09f, 0.05f),
@@ -340,7 +340,7 @@ public static class CarBodySpecs
             ChromeBeltline = true, Exhaust = ExhaustLayout.Twin,
             Features =
             [
-                F(Head, CatEye, Front, 0.6f, 0.7f, 0.5f, 0.18f, rot: 8f, tilt: 25f),
+                F(Head, CatEye, Front, 0.6f, 0.68f, 0.5f, 0.225f, rot: 8f, tilt: 22f),
                 F(ChromeGrille, Hexagon, Front, 0f, 0.58f, 0.7f, 0.24f, round: 0.15f, mirror: false),
                 F(Head, Ellipse, Front, 0.7f, 0.42f, 0.1f, 0.06f),
                 F(Black, Rect, Front, 0f, 0.36f, 0.6f, 0.05f, mirror: false),
@@ -365,7 +365,7 @@ public static class CarBodySpecs
             ChromeBeltline = true, Exhaust = ExhaustLayout.Twin,
             Features =
             [
-                F(Head, CatEye, Front, 0.6f, 0.66f, 0.48f, 0.15f, rot: 10f, tilt: 25f),
+                F(Head, CatEye, Front, 0.6f, 0.64f, 0.48f, 0.188f, rot: 10f, tilt: 22f),
                 F(ChromeGrille, RoundRect, Front, 0f, 0.63f, 0.56f, 0.1f, round: 0.6f, mirror: false),
                 F(Black, Trapezoid, Front, 0f, 0.42f, 1.0f, 0.13f, round: 0.15f, mirror: false),
                 F(Head, RoundRect, Front, 0.7f, 0.42f, 0.06f, 0.11f, round: 0.4f),
@@ -390,7 +390,7 @@ public static class CarBodySpecs
             Paint = new(0.75f, 0.7f, 0.6f), Exhaust = ExhaustLayout.Twin,
             Features =
             [
-                F(Head, CatEye, Front, 0.55f, 0.6f, 0.48f, 0.13f, rot: 15f, tilt: 35f),
+                F(Head, CatEye, Front, 0.55f, 0.58f, 0.48f, 0.163f, rot: 15f, tilt: 22f),
                 F(ChromeGrille, RoundRect, Front, 0.1f, 0.57f, 0.14f, 0.1f, round: 0.7f),
                 F(Black, Trapezoid, Front, 0f, 0.35f, 1.1f, 0.1f, round: 0.2f, mirror: false),
                 F(Ind, Ellipse, Front, 0.68f, 0.4f, 0.08f, 0.04f),
@@ -415,7 +415,7 @@ public static class CarBodySpecs
             PlateFrontY = 0.3f, PlateRearY = 0.62f, Paint = new(0.2f, 0.24f, 0.32f), Exhaust = ExhaustLayout.Quad,
             Features =
             [
-                F(Head, CatEye, Front, 0.62f, 0.61f, 0.5f, 0.15f, rot: 12f, tilt: 32f),
+                F(Head, CatEye, Front, 0.62f, 0.59f, 0.5f, 0.188f, rot: 12f, tilt: 22f),
                 F(ChromeGrille, Ellipse, Front, 0f, 0.45f, 0.56f, 0.28f, mirror: false),
                 F(Black, Trapezoid, Front, 0.64f, 0.36f, 0.22f, 0.09f),
                 F(Ind, Ellipse, Front, 0.74f, 0.52f, 0.06f, 0.035f),
@@ -442,7 +442,7 @@ public static class CarBodySpecs
             PlateFrontY = 0.3f, PlateRearY = 0.6f, Paint = new(0.95f, 0.4f, 0.05f), Exhaust = ExhaustLayout.Twin,
             Features =
             [
-                F(Head, Boomerang, Front, 0.6f, 0.63f, 0.36f, 0.2f, rot: 18f, tilt: 30f, round: 0.35f),
+                F(Head, CatEye, Front, 0.6f, 0.6f, 0.42f, 0.22f, rot: 24f, tilt: 22f),
                 F(Grille, Trapezoid, Front, 0f, 0.38f, 0.82f, 0.2f, round: 0.25f, mirror: false),
                 F(Ind, RoundRect, Front, 0.68f, 0.4f, 0.05f, 0.12f, round: 0.4f),
                 F(Tail, Boomerang, Back, 0.66f, 0.84f, 0.3f, 0.16f, rot: -10f, round: 0.4f),
@@ -466,7 +466,7 @@ public static class CarBodySpecs
             ChromeBeltline = true, Exhaust = ExhaustLayout.Quad,
             Features =
             [
-                F(Head, Wedge, Front, 0.57f, 0.69f, 0.42f, 0.15f, rot: 5f, tilt: 15f),
+                F(Head, Wedge, Front, 0.57f, 0.67f, 0.42f, 0.188f, rot: 5f, tilt: 15f),
                 F(ChromeGrille, Trapezoid, Front, 0f, 0.62f, 0.55f, 0.2f, round: 0.12f, mirror: false),
                 F(Black, Trapezoid, Front, 0f, 0.36f, 1.35f, 0.15f, round: 0.15f, mirror: false),
                 F(Head, Rect, Front, 0.6f, 0.46f, 0.16f, 0.02f),
@@ -517,7 +517,7 @@ public static class CarBodySpecs
             Windows = SideWindows.Single, PlateFrontY = 0.34f, PlateRearY = 0.6f, Paint = new(0.05f, 0.42f, 0.82f), Exhaust = ExhaustLayout.Quad,
             Features =
             [
-                F(Head, Wedge, Front, 0.62f, 0.72f, 0.4f, 0.13f, rot: -4f, tilt: 20f),
+                F(Head, Wedge, Front, 0.62f, 0.7f, 0.4f, 0.163f, rot: -4f, tilt: 20f),
                 F(Grille, Trapezoid, Front, 0f, 0.54f, 0.86f, 0.3f, round: -0.15f, mirror: false),
                 F(Black, Rect, Front, 0.7f, 0.34f, 0.18f, 0.06f),
                 F(Ind, Rect, Front, 0.74f, 0.62f, 0.1f, 0.03f),
@@ -546,7 +546,7 @@ public static class CarBodySpecs
             RaceKit = true, BlackMirrors = true, DefaultDecal = (int)DecalDesign.Livery,
             Features =
             [
-                F(Head, Wedge, Front, 0.6f, 0.65f, 0.38f, 0.13f, rot: 6f, tilt: 12f),
+                F(Head, Wedge, Front, 0.6f, 0.63f, 0.38f, 0.163f, rot: 6f, tilt: 12f),
                 F(ChromeGrille, RoundRect, Front, 0.1f, 0.63f, 0.14f, 0.11f, round: 0.7f),
                 F(Black, Trapezoid, Front, 0f, 0.32f, 1.45f, 0.17f, round: 0.1f, mirror: false),
                 F(Ind, Rect, Front, 0.76f, 0.52f, 0.06f, 0.04f),

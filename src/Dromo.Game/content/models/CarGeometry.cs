@@ -55,6 +55,7 @@ public sealed class CarGeometry
         BodyShell.Build(shape, parts.Body, surface);
         GlassBuilder.Build(shape, surface, parts);
         FeatureBuilder.Build(shape, surface, parts, spec.Features);
+        FeatureBuilder.Build(shape, surface, parts, DoorLines.For(shape));
         if (spec.HighBrakeLight) HighBrakeLight(shape, surface, parts);
         var exhaust = CarTrimBuilder.Build(shape, surface, parts);
         if (spec.RaceKit) SpoilerBuilder.Add(shape, surface, SpoilerStyle.GtWing, parts.Body, 0, parts.Trim, CarPartMeshes.TrimMatte, 1.1f);

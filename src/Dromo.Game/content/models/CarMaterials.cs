@@ -11,7 +11,7 @@ public static class CarMaterials
 {
     public const float PaintGloss = 0.8f;
 
-    public static readonly Color HeadLens = new(0.86f, 0.88f, 0.9f);
+    public static readonly Color HeadLens = new(0.95f, 0.96f, 0.98f);
     public static readonly Color TailLens = new(0.5f, 0.04f, 0.04f);
     public static readonly Color BrakeLens = new(0.62f, 0.05f, 0.05f);
     public static readonly Color IndicatorLens = new(0.85f, 0.45f, 0.06f);

@@ -42,6 +42,9 @@ public static class CarModelBuilder
         model.IndicatorsRight = Part(root, "IndicatorsRight", g.IndicatorsRight, CarMaterials.Lamp("Indicator Right", CarMaterials.IndicatorLens, CarMaterials.IndicatorGlow));
         model.ReverseLights = Part(root, "ReverseLights", g.ReverseLights, CarMaterials.Lamp("Reverse Lamp", CarMaterials.ReverseLens, CarMaterials.ReverseGlow));
 
+        float bodyMid = (g.Shape.ZFront + g.Shape.ZRear) * 0.5f;
+        Part(root, "Shadow", ShadowBlob.Build(spec.Width, spec.Length, bodyMid), ShadowBlob.Material);
+
         var centres = g.Info.WheelCentres();
         var wheels = new GameObject("Wheels", root.Transform);
         var colliders = new GameObject("WheelColliders", root.Transform);

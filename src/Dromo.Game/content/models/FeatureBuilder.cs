@@ -64,7 +64,8 @@ public static class FeatureBuilder
     private static void Place(BodyShape shape, SurfaceRaycaster surface, CarPartMeshes parts, SurfaceFeature f, int side, bool mirrored)
     {
         var (frame, outline) = Locate(shape, f, side, mirrored);
-        int sub = shape.Spec.FeatureSubdivisions;
+        // Head and tail lamps are the car's face: split finer so they keep their shape round corners.
+        int sub = shape.Spec.FeatureSubdivisions + (f.Role is FeatureRole.HeadLight or FeatureRole.TailLight && shape.Spec.FeatureSubdivisions > 0 ? 1 : 0);
         if (f.End != FeatureEnd.Side) side = Polygon2D.Centroid(outline).X < 0f ? -1 : 1;
         switch (f.Role)
         {
@@ -82,7 +83,7 @@ public static class FeatureBuilder
                 break;
             case FeatureRole.BlackPanel:
                 parts.Trim.SubMesh(CarPartMeshes.TrimMatte);
-                SurfaceProjector.Project(parts.Trim, surface, outline, frame, PanelLift, BlackColor, sub);
+                SurfaceProjector.Project(parts.Trim, surface, outline, frame, f.Lift ?? PanelLift, BlackColor, sub);
                 break;
             case FeatureRole.Chrome:
                 parts.Trim.SubMesh(CarPartMeshes.TrimChrome);

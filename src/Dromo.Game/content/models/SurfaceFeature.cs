@@ -17,6 +17,8 @@ public sealed record SurfaceFeature(FeatureRole Role, FeatureShape Shape, Featur
     public float Rounding { get; init; } = 0.3f;
     /// <summary>Badge colour; other roles take theirs from the role.</summary>
     public Engine.Color? Color { get; init; }
+    /// <summary>How far off the body it is laid, overriding the role's own (panels over glass, such as bus doors).</summary>
+    public float? Lift { get; init; }
     /// <summary>A tail lamp's brake part: the inner fraction of the lamp that lights brighter.</summary>
     public float BrakeFraction { get; init; } = 0.6f;
 }
