@@ -64,8 +64,9 @@ public static class FeatureBuilder
     private static void Place(BodyShape shape, SurfaceRaycaster surface, CarPartMeshes parts, SurfaceFeature f, int side, bool mirrored)
     {
         var (frame, outline) = Locate(shape, f, side, mirrored);
-        // Head and tail lamps are the car's face: split finer so they keep their shape round corners.
-        int sub = shape.Spec.FeatureSubdivisions + (f.Role is FeatureRole.HeadLight or FeatureRole.TailLight && shape.Spec.FeatureSubdivisions > 0 ? 1 : 0);
+        // Big head and tail lamps are the car's face: split finer so they keep their shape round corners.
+        bool big = MathF.Max(f.Size.X, f.Size.Y) > 0.25f;
+        int sub = shape.Spec.FeatureSubdivisions + (f.Role is FeatureRole.HeadLight or FeatureRole.TailLight && big && shape.Spec.FeatureSubdivisions > 0 ? 1 : 0);
         if (f.End != FeatureEnd.Side) side = Polygon2D.Centroid(outline).X < 0f ? -1 : 1;
         switch (f.Role)
         {

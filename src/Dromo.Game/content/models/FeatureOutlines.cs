@@ -22,7 +22,7 @@ public static class FeatureOutlines
     private static Vector2[] Raw(FeatureShape shape, Vector2 h, float k) => shape switch
     {
         FeatureShape.Rect => [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)],
-        FeatureShape.RoundRect => RoundRect(h, k * MathF.Min(h.X, h.Y), 3),
+        FeatureShape.RoundRect => RoundRect(h, k * MathF.Min(h.X, h.Y), 2),
         FeatureShape.Ellipse => Ellipse(h, 16),
         FeatureShape.Trapezoid => [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X * (1f - k), h.Y), new(-h.X * (1f - k), h.Y)],
         FeatureShape.CatEye =>
