@@ -46,14 +46,19 @@ public static class GameplayCanvasBuilder
 
     private static void BuildScore(Transform root, Dromo_RunDisplay display)
     {
+        // Persian reads from the right: the figures go to the right and the unit to their left.
+        bool rtl = !LanguageFont.IsEnglish;
+        var near = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         var panel = Panel(root, "Score Panel", TopLeft, new Vector2(36, -28), new Vector2(440, 196)).Transform;
         Term(panel, "Score Caption", "HUD.Score", 28, Theme.MutedText, TextAnchor.MiddleLeft).RectTransform.TopStretch(18, 36, 30, 30);
-        display.score = Figure(panel, "Score", "0", 76, Color.White, TextAnchor.MiddleLeft);
+        display.score = Figure(panel, "Score", "0", 76, Color.White, near);
         display.score.RectTransform.TopStretch(52, 86, 30, 30);
         var row = Group(panel, "Distance", TopLeft, new Vector2(30, -142), new Vector2(380, 40)).Transform;
-        display.distance = Figure(row, "Distance Value", "0.00", 36, Cool, TextAnchor.MiddleLeft);
-        display.distance.RectTransform.Stretch(0, 0, 120, 0);
-        Term(row, "Distance Unit", "HUD.KM", 28, Theme.MutedText, TextAnchor.MiddleRight).RectTransform.Stretch(200, 0, 0, 0);
+        display.distance = Figure(row, "Distance Value", "0.00", 36, Cool, near);
+        display.distance.RectTransform.Stretch(rtl ? 120 : 0, 0, rtl ? 0 : 120, 0);
+        var unit = Term(row, "Distance Unit", "HUD.KM", 28, Theme.MutedText);
+        unit.Alignment = rtl ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+        unit.RectTransform.Stretch(rtl ? 0 : 200, 0, rtl ? 200 : 0, 0);
     }
 
     private static void BuildCarLife(Transform root, Torq_MobileButtons buttons, Dromo_RunDisplay display)
@@ -125,13 +130,13 @@ public static class GameplayCanvasBuilder
 
     private static void BuildStatus(Transform root, Torq_MobileButtons buttons)
     {
-        var status = Group(root, "Status", TopRight, new Vector2(-36, -170), new Vector2(440, 220));
+        var status = Group(root, "Status", TopRight, new Vector2(-36, -200), new Vector2(506, 220));
         var s = status.Transform;
-        var gauge = Panel(s, "Nitro Gauge", TopRight, Vector2.Zero, new Vector2(440, 76)).Transform;
+        var gauge = Panel(s, "Nitro Gauge", TopRight, Vector2.Zero, new Vector2(506, 76)).Transform;
         var icon = Group(gauge, "Nitro", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(48, 48));
         Icon(icon.Transform, RunIcons.Nitro, 1f, Cool);
-        Term(gauge, "Nitro Caption", "HUD.Nitro", 26, Theme.MutedText, TextAnchor.MiddleLeft).RectTransform.Stretch(76, 0, 250, 0);
-        var back = Panel(gauge, "Gauge Back", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(230, 24), Theme.SurfaceHigh, 12);
+        Term(gauge, "Nitro Caption", "HUD.Nitro", 26, Theme.MutedText, TextAnchor.MiddleLeft).RectTransform.Stretch(76, 0, 322, 0);
+        var back = Panel(gauge, "Gauge Back", new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(280, 24), Theme.SurfaceHigh, 12);
         var fill = DefaultControls.Panel(back.Transform, "Nitroes", Cool, 12);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -151,11 +156,14 @@ public static class GameplayCanvasBuilder
 
     private static void BuildSpeed(Transform root, Torq_MobileButtons buttons, Dromo_RunDisplay display)
     {
-        var panel = Panel(root, "Speed Panel", BottomCentre, new Vector2(0, 28), new Vector2(400, 196)).Transform;
-        display.speed = Figure(panel, "Speed", "0", 124, Color.White);
-        display.speed.RectTransform.Stretch(20, 56, 20, 4);
-        Term(panel, "Speed Unit", "HUD.KMH", 30, Cool).RectTransform.Stretch(20, 14, 20, 140);
-        var gear = Panel(panel, "Gear", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(64, 64), Theme.SurfaceHigh, 0);
+        // Top right beside the pause button: the car drives at the bottom of the chase view.
+        var panel = Panel(root, "Speed Panel", TopRight, new Vector2(-182, -28), new Vector2(360, 156)).Transform;
+        display.speed = Figure(panel, "Speed", "0", 104, Color.White, TextAnchor.MiddleRight);
+        display.speed.RectTransform.Stretch(96, 34, 28, 0);
+        var unit = Term(panel, "Speed Unit", "HUD.KMH", 26, Cool);
+        unit.Alignment = TextAnchor.MiddleRight;
+        unit.RectTransform.Stretch(96, 10, 28, 112);
+        var gear = Panel(panel, "Gear", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(64, 64), Theme.SurfaceHigh, 0);
         gear.Sprite = Sprite.Circle();
         gear.RaycastTarget = false;
         display.gear = Figure(gear.Transform, "Gear Value", "1", 34, Cool);
@@ -214,7 +222,7 @@ public static class GameplayCanvasBuilder
 
     private static void BuildNearMiss(Transform root, Dromo_RunDisplay display)
     {
-        var row = Group(root, "Near Miss Row", new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(10, 130));
+        var row = Group(root, "Near Miss Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 130));
         var popup = Panel(row.Transform, "Near Miss Popup", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 124), Dark);
         popup.RaycastTarget = false;
         var stripe = Panel(popup.Transform, "Stripe", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(12, 84), Cool, 6);

@@ -49,8 +49,13 @@ public static class RunIcons
         || Segment(p, new(14, 52), new(32, 34), 5) || Segment(p, new(32, 34), new(50, 52), 5));
     private static readonly Lazy<Sprite> gentleGas = Icon("Gentle Gas", p =>
         Segment(p, new(14, 42), new(32, 24), 5) || Segment(p, new(32, 24), new(50, 42), 5));
+    // The brake warning lamp: "!" in a circle between two arcs.
     private static readonly Lazy<Sprite> brake = Icon("Brake", p =>
-        Ring(p, new(32, 32), 24, 5) || Box(p, 20, 22, 44, 27) || Box(p, 20, 30, 44, 35) || Box(p, 20, 38, 44, 43));
+    {
+        var c = new Vector2(32, 32);
+        bool arcs = Ring(p, c, 29, 4.5f) && MathF.Abs(p.X - 32) > 19;
+        return Ring(p, c, 19, 5) || Box(p, 29.5f, 20, 34.5f, 35) || Disc(p, new(32, 41.5f), 3) || arcs;
+    });
     private static readonly Lazy<Sprite> handbrake = Icon("Handbrake", p =>
     {
         bool bowl = Ring(p, new(31, 26), 8, 5) && p.X >= 27;
