@@ -13,7 +13,8 @@ namespace Dromo.Game;
 /// Keys: left and right arrows step through the models, N switches day and night, space resumes the tour.
 /// For screenshots, <c>--car N</c> on the command line holds model N (cars first, then traffic),
 /// <c>--mode V</c> picks the view (0 front quarter, 1 rear quarter, 2 side, 3 front, 4 back, 5 above,
-/// 6..9 rear quarter with spoiler mount 1..4 and the roof siren shown)
+/// 6..9 rear quarter with spoiler mount 1..4 and the roof siren shown, 10.. front quarter with decal
+/// V - 9 of the decal catalogue)
 /// and <c>--weather 1</c> shows it at night.
 /// </summary>
 public sealed class ModelsScene : Behaviour
@@ -92,7 +93,8 @@ public sealed class ModelsScene : Behaviour
             view.manualIndex = Math.Clamp(c, 0, view.models.Count - 1);
             view.view = mode ?? 0;
             var shownModel = view.models[view.manualIndex];
-            if (view.view >= 6)
+            if (view.view >= 10) shownModel.SetDecal(view.view - 9);
+            else if (view.view >= 6)
             {
                 shownModel.ShowSpoiler(view.view - 5);
                 shownModel.Siren?.SetActive(true);
@@ -159,6 +161,7 @@ public sealed class ModelsScene : Behaviour
                 3 => (0.12f, info.Height * 0.15f),
                 4 => (MathF.PI - 0.12f, info.Height * 0.15f),
                 5 => (0.5f, info.Length * 1.3f),
+                >= 10 => (1.0f, lift + 0.3f),
                 >= 6 => (2.3f, lift + 0.4f),
                 _ => (0.7f, lift),
             };
