@@ -126,7 +126,6 @@ public sealed class CarCameraTests : IDisposable
         run.Prefs.Store.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, 2);
         run.Prefs.Store.SetInt(PrefsKeys.SettingSFX, 0);
         Level(withHub: true);
-        camera.InvokeGetAudioSources();
         run.Until(3f);
         Assert.False(camera.Sfx_Rain!.Enabled);
         Assert.False(camera.Sfx_Rain.IsPlaying);

@@ -1,5 +1,6 @@
 using Dromo.Engine;
 using Dromo.Engine.Audio;
+using Dromo.Engine.Persistence;
 using Dromo.Engine.Rendering;
 
 namespace Dromo.Game;
@@ -36,6 +37,8 @@ public static class RunCameraBuilder
         ambienceSource.Loop = true;
         ambienceSource.Volume = 0.35f;
         run.AllCameraAudio = ambienceObject;
+        // The camera switches the ambience only when the setting changes: start it as saved.
+        if (Prefs.GetInt(PrefsKeys.SettingSFX, 1) == 0) ambienceObject.SetActive(false);
         return run;
     }
 }
