@@ -193,8 +193,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void RebuildBody(Rigidbody rb)
     {
         if (rb.Body == null) return;
-        var pos = rb.Position;
-        var rot = rb.Rotation;
+        // A transform moved by hand since the last step is where the body is now; the colliders'
+        // offsets must be taken from there, or a lifted car gets its shapes left behind.
+        var t = rb.Transform;
+        bool moved = t.Version != rb.WrittenVersion;
+        var pos = moved ? t.Position : rb.Position;
+        var rot = moved ? t.Rotation : rb.Rotation;
         BuildBodyShapes(rb, pos, rot);
     }
 
