@@ -174,9 +174,11 @@ public sealed class World : IDisposable
         var list = new List<T>();
         foreach (var s in Scenes.LiveScenes)
             foreach (var o in s.AllObjects())
-                if (includeInactive || o.ActiveInHierarchy)
-                    foreach (var c in o.GetComponents<T>())
-                        if (includeInactive || c is not Behaviour b || b.EnabledFlag) list.Add(c);
+            {
+                if (!includeInactive && !o.ActiveInHierarchy) continue;
+                foreach (var c in o.Components)
+                    if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.EnabledFlag)) list.Add(t);
+            }
         return list.ToArray();
     }
 

@@ -44,8 +44,8 @@ public sealed class Dromo_DromoProperties : IDataAsset
 
     // Resolved from the names above once loaded.
     [JsonIgnore] public Color _defaultBodyColor = Color.White;
-    [JsonIgnore] public AudioClip[] mainMenuClips = [];
-    [JsonIgnore] public AudioClip[] gameplayClips = [];
+    [JsonIgnore] public IReadOnlyList<AudioClip> mainMenuClips = [];
+    [JsonIgnore] public IReadOnlyList<AudioClip> gameplayClips = [];
     [JsonIgnore] public GameObject? explosionEffect;
     [JsonIgnore] public GameObject? attachableSiren;
     [JsonIgnore] public AudioClip? sirenAudioClip;
@@ -76,8 +76,8 @@ public sealed class Dromo_DromoProperties : IDataAsset
     public Dromo_DromoProperties Resolve()
     {
         _defaultBodyColor = Color.FromHex(defaultBodyColor);
-        mainMenuClips = mainMenuClipNames.Select(n => ContentLibrary.Clip(n)!).ToArray();
-        gameplayClips = gameplayClipNames.Select(n => ContentLibrary.Clip(n)!).ToArray();
+        mainMenuClips = new ClipList(mainMenuClipNames);
+        gameplayClips = new ClipList(gameplayClipNames);
         explosionEffect = ContentLibrary.Template(explosionEffectName);
         attachableSiren = ContentLibrary.Template(attachableSirenName);
         sirenAudioClip = ContentLibrary.Clip(sirenAudioClipName);

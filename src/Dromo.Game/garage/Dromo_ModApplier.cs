@@ -225,7 +225,8 @@ public sealed class Dromo_ModApplier : Behaviour
         {
             var from = wheel.Transform.Position;
             float d = Transform.Position.Y - from.Y;
-            if (Physics.Raycast(from, -Vector3.UnitY, out var hit, 10f))
+            // The ground, not the car's own body or a trigger volume.
+            if (Physics.Raycast(from, -Vector3.UnitY, out var hit, 10f, Physics.DefaultRaycastLayers & ~(1 << GameObject.Layer), hitTriggers: false))
             {
                 var p = Transform.Position;
                 Transform.Position = new Vector3(p.X, hit.Point.Y + d + wheel.Radius + wheel.SuspensionDistance * 0.5f, p.Z);

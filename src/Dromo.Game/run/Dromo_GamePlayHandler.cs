@@ -74,10 +74,10 @@ public sealed class Dromo_GamePlayHandler : Behaviour
         AudioListener.Pause = false;
 
         var clips = Properties.gameplayClips;
-        if (clips.Length > 0)
+        if (clips.Count > 0)
         {
             gameplaySoundtrack = Torq_AudioSources.Create(GameObject, "GamePlay Soundtrack", 0f, 0f, 0.35f,
-                clips[Rand.Range(0, clips.Length)], loop: true, playNow: true, destroyAfterFinished: false);
+                clips[Rand.Range(0, clips.Count)], loop: true, playNow: true, destroyAfterFinished: false);
             gameplaySoundtrack.IgnoreListenerPause = true;
             gameplaySoundtrack.IgnoreListenerVolume = true;
         }

@@ -20,8 +20,8 @@ public sealed class EndlessDriver : IAutoplayDriver
     private float targetX = LevelScene.SpawnPoint.X;
     private float laneHold;
     private bool started;
-    private int frames;
     private readonly float[] room = new float[LevelScene.LaneX.Length];
+    private readonly float[] leadSpeed = new float[LevelScene.LaneX.Length];
     private Action<Dromo_PlayerHandler>? died;
 
     public EndlessDriver(AutoplayOptions options) => this.options = options;
@@ -30,7 +30,6 @@ public sealed class EndlessDriver : IAutoplayDriver
 
     public void BeforeFrame(World world)
     {
-        frames++;
         var car = Torq_SceneManager.Existing(world)?.activePlayerVehicle;
         if (car == null || car.Destroyed) return;
         if (player == null)
@@ -45,11 +44,6 @@ public sealed class EndlessDriver : IAutoplayDriver
         {
             started = true;
             foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true)) seenAtStart.Add(t);
-        }
-        else if (frames % 30 == 0)
-        {
-            foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true))
-                if (!seenAtStart.Contains(t)) createdLater.Add(t);
         }
         if (player == null || player.gameOver) return;
         Drive(world, car, controller.mode);
@@ -75,22 +69,21 @@ public sealed class EndlessDriver : IAutoplayDriver
         laneHold -= dt;
         var traffic = Dromo_TrafficPooling.Instance?._trafficCars;
 
-        // Room ahead in each lane: the nearest traffic car in front, minus its closing speed's worth.
-        var room = this.room;
+        // Room ahead in each lane: the nearest car in front and its speed along the road.
         float myForward = car.forwardSpeed / 3.6f;
-        for (int i = 0; i < room.Length; i++) room[i] = 400f;
+        for (int i = 0; i < room.Length; i++) { room[i] = 400f; leadSpeed[i] = 60f; }
         if (traffic != null)
             foreach (var t in traffic)
             {
                 if (!t.GameObject.ActiveInHierarchy) continue;
                 var tp = t.Transform.Position;
                 float dz = tp.Z - pos.Z;
-                if (dz < -6f || dz > 400f) continue;
+                if (dz < -5f || dz > 400f) continue;
                 int lane = NearestLane(tp.X);
-                bool oncoming = Vector3.Dot(t.Transform.Forward, Vector3.UnitZ) < 0f;
-                float closing = oncoming ? myForward + 20f : MathF.Max(0f, myForward - 15f);
-                float effective = dz - closing * 1.2f;
-                room[lane] = MathF.Min(room[lane], effective);
+                float vz = t.rigid?.Velocity.Z ?? 0f;
+                // An oncoming car closes twice as fast: count its room as half.
+                float effective = vz < 0f ? dz * 0.4f : dz;
+                if (effective < room[lane]) { room[lane] = effective; leadSpeed[lane] = vz; }
             }
 
         int current = NearestLane(pos.X);
@@ -131,9 +124,13 @@ public sealed class EndlessDriver : IAutoplayDriver
         float steer = lateral * 0.35f - lateralSpeed * 0.25f - heading * 2.2f;
         car.steerInput = Math.Clamp(steer, -1f, 1f);
 
-        bool blocked = room[best] < 25f && !options.Crash;
-        car.throttleInput = blocked ? 0f : 1f;
-        car.brakeInput = blocked && car.speed > 40f ? 1f : 0f;
+        // Follow the car ahead at a safe gap instead of stopping behind it.
+        float gap = 12f + myForward * 0.7f;
+        float targetSpeed = options.Crash || room[best] > gap ? 80f : MathF.Max(0f, leadSpeed[best]) - (gap - room[best]) * 0.3f;
+        float error = targetSpeed - myForward;
+        car.throttleInput = Math.Clamp(error * 0.5f, 0f, 1f);
+        car.brakeInput = Math.Clamp(-error * 0.25f, 0f, 1f);
+        bool blocked = car.brakeInput > 0f;
         car.handbrakeInput = 0f;
         car.boostInput = car.useNOS && !blocked ? 2.5f : 1f;
         car.highBeamHeadLightsOn = false;
@@ -149,6 +146,11 @@ public sealed class EndlessDriver : IAutoplayDriver
 
     public void Report(IDictionary<string, object?> report)
     {
+        // The pool never destroys a car, so every car made after the start is still there at the end.
+        var world = player?.GameObject.World;
+        if (started && world != null)
+            foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true))
+                if (!seenAtStart.Contains(t)) createdLater.Add(t);
         if (died != null) Dromo_PlayerHandler.OnPlayerDied -= died;
         if (Finished == false && player != null) endReason = "time";
         report["run"] = new Dictionary<string, object?>

@@ -8,8 +8,8 @@ public static class LevelTraffic
     /// <summary>How many copies of each kind the pool keeps, small cars most often.</summary>
     public static readonly (TrafficKind Kind, int Count)[] Mix =
     [
-        (TrafficKind.SmallCar, 6), (TrafficKind.Saloon, 6), (TrafficKind.Suv, 3), (TrafficKind.Van, 2),
-        (TrafficKind.Lorry, 2), (TrafficKind.Bus, 1), (TrafficKind.Pickup, 2), (TrafficKind.Taxi, 2),
+        (TrafficKind.SmallCar, 3), (TrafficKind.Saloon, 3), (TrafficKind.Suv, 2), (TrafficKind.Van, 1),
+        (TrafficKind.Lorry, 1), (TrafficKind.Bus, 1), (TrafficKind.Pickup, 1), (TrafficKind.Taxi, 2),
     ];
 
     public static Dromo_TrafficPooling Build(float[] laneX)
