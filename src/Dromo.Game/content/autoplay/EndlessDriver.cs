@@ -18,6 +18,7 @@ public sealed class EndlessDriver : IAutoplayDriver
     private Dromo_PlayerHandler? player;
     private string endReason = "running";
     private float targetX = LevelScene.SpawnPoint.X;
+    private int targetLane = NearestLane(LevelScene.SpawnPoint.X);
     private float laneHold;
     private bool started;
     private readonly float[] room = new float[LevelScene.LaneX.Length];
@@ -87,23 +88,29 @@ public sealed class EndlessDriver : IAutoplayDriver
             }
 
         int current = NearestLane(pos.X);
-        int best = current;
         if (laneHold <= 0f)
         {
-            // Stay unless a neighbouring lane has clearly more room; in two-way runs the wrong side pays.
-            float Score(int i) => room[i] + (i == current ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f ? 25f : 0f);
-            for (int i = Math.Max(0, current - 1); i <= Math.Min(room.Length - 1, current + 1); i++)
-                if (Score(i) > Score(best)) best = i;
+            // Stay unless a neighbouring lane has clearly more room and nobody alongside; in two-way
+            // runs the wrong side pays.
+            float Score(int i) => room[i] + (i == targetLane ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f ? 25f : 0f);
+            int choice = targetLane;
+            for (int i = Math.Max(0, targetLane - 1); i <= Math.Min(room.Length - 1, targetLane + 1); i++)
+                if (i != targetLane && SideClear(traffic, i, pos.Z) && Score(i) > Score(choice)) choice = i;
             if (options.Crash && traffic != null)
             {
                 Dromo_TrafficCar? victim = null;
                 foreach (var t in traffic)
                     if (t.GameObject.ActiveInHierarchy && t.Transform.Position.Z > pos.Z + 5f && (victim == null || t.Transform.Position.Z < victim.Transform.Position.Z))
                         victim = t;
-                if (victim != null) best = NearestLane(victim.Transform.Position.X);
+                if (victim != null) choice = NearestLane(victim.Transform.Position.X);
             }
-            if (best != current) laneHold = 1.2f;
+            if (choice != targetLane)
+            {
+                targetLane = choice;
+                laneHold = 1.5f;
+            }
         }
+        int best = targetLane;
         targetX = LevelScene.LaneX[best];
 
         // Brush past the car being overtaken: lean a metre towards it while level with it.
@@ -126,7 +133,9 @@ public sealed class EndlessDriver : IAutoplayDriver
 
         // Follow the car ahead at a safe gap instead of stopping behind it.
         float gap = 12f + myForward * 0.7f;
-        float targetSpeed = options.Crash || room[best] > gap ? 80f : MathF.Max(0f, leadSpeed[best]) - (gap - room[best]) * 0.3f;
+        // While crossing, both the old and the new lane must have room.
+        int limiting = room[current] < room[best] ? current : best;
+        float targetSpeed = options.Crash || room[limiting] > gap ? 80f : MathF.Max(0f, leadSpeed[limiting]) - (gap - room[limiting]) * 0.3f;
         float error = targetSpeed - myForward;
         car.throttleInput = Math.Clamp(error * 0.5f, 0f, 1f);
         car.brakeInput = Math.Clamp(-error * 0.25f, 0f, 1f);
@@ -134,6 +143,19 @@ public sealed class EndlessDriver : IAutoplayDriver
         car.handbrakeInput = 0f;
         car.boostInput = car.useNOS && !blocked ? 2.5f : 1f;
         car.highBeamHeadLightsOn = false;
+    }
+
+    /// <summary>No traffic car level with us in that lane, so a change into it is safe.</summary>
+    private static bool SideClear(List<Dromo_TrafficCar>? traffic, int lane, float z)
+    {
+        if (traffic == null) return true;
+        foreach (var t in traffic)
+        {
+            if (!t.GameObject.ActiveInHierarchy) continue;
+            var tp = t.Transform.Position;
+            if (NearestLane(tp.X) == lane && tp.Z > z - 9f && tp.Z < z + 12f) return false;
+        }
+        return true;
     }
 
     private static int NearestLane(float x)
