@@ -19,6 +19,7 @@ public static class SceneCatalog
         Add(TestTrackScene.Definition);
         AutoplayCatalog.Add(TestTrackDriver.Name, TestTrackDriver.Create);
         Add(ModelsScene.Definition);
+        Add(SettingsScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
     }

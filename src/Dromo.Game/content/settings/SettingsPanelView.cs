@@ -1,0 +1,125 @@
+using System.Globalization;
+using Dromo.Engine;
+using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// The settings panel's looks: opens and closes it, and whenever it is shown or the language
+/// changes while it is open, fetches its texts again, puts the language's font on them (and on
+/// the dropdowns, through the panel's own switch) and lays the rows out in the language's
+/// reading direction.
+/// </summary>
+public sealed class SettingsPanelView : Behaviour
+{
+    public MainSetting? settings;
+    public List<TranslatedLabel> labels = new();
+    public List<TranslatedOptions> options = new();
+    /// <summary>Placed for a left-to-right layout; mirrored inside their parents for Persian.</summary>
+    public List<RectTransform> mirrored = new();
+    public Text? sensitivityValue;
+    /// <summary>Whether <see cref="mirrored"/> is laid out right to left now.</summary>
+    public bool rightToLeft;
+    /// <summary>Hosted by the pause menu: a resume closes the panel without handing back to the host.</summary>
+    public bool closeOnResume;
+
+    /// <summary>Run after the close button (or <see cref="Close"/>) hid the panel.</summary>
+    [NotCopied] public Action? Closed;
+
+    [NotCopied] private Action? localizeHook;
+    [NotCopied] private Action? resumedHook;
+
+    protected override void OnShown()
+    {
+        localizeHook ??= Refresh;
+        LocalizationManager.OnLocalizeEvent += localizeHook;
+        if (closeOnResume)
+        {
+            resumedHook ??= Dismiss;
+            Dromo_GamePlayHandler.OnResumed += resumedHook;
+        }
+        Refresh();
+    }
+
+    protected override void OnHidden()
+    {
+        LocalizationManager.OnLocalizeEvent -= localizeHook;
+        if (resumedHook != null) Dromo_GamePlayHandler.OnResumed -= resumedHook;
+    }
+
+    public bool IsOpen => GameObject.ActiveInHierarchy;
+
+    public void Open() => GameObject.SetActive(true);
+
+    public void Close()
+    {
+        if (!GameObject.ActiveSelf) return;
+        GameObject.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    private void Dismiss() => GameObject.SetActive(false);
+
+    /// <summary>Texts, fonts and reading direction of the current language.</summary>
+    public void Refresh()
+    {
+        bool english = LanguageFont.IsEnglish;
+        var font = english ? settings?.English : settings?.Persian;
+        foreach (var label in labels)
+        {
+            if (label.text == null) continue;
+            label.text.Value = LanguageFont.Translate(label.term);
+            label.text.Font = font;
+            label.text.Alignment = english ? label.alignment : Mirror(label.alignment);
+        }
+        foreach (var set in options)
+        {
+            if (set.dropdown == null) continue;
+            for (int i = 0; i < set.terms.Length && i < set.dropdown.Options.Count; i++)
+                set.dropdown.Options[i].Text = LanguageFont.Translate(set.terms[i]);
+            set.dropdown.RefreshShownValue();
+        }
+        settings?.SetDropdownLoanguageSetting();
+        if (sensitivityValue != null)
+        {
+            sensitivityValue.Font = font;
+            if (settings?.Sensitivity != null) ShowSensitivity(settings.Sensitivity.Value);
+        }
+        LayOut(!english);
+    }
+
+    public void ShowSensitivity(float value)
+    {
+        if (sensitivityValue != null) sensitivityValue.Value = value.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    private void LayOut(bool rtl)
+    {
+        if (rtl == rightToLeft) return;
+        rightToLeft = rtl;
+        foreach (var rt in mirrored) MirrorHorizontally(rt);
+    }
+
+    /// <summary>Reflects a rectangle about the vertical centre line of its parent.</summary>
+    public static void MirrorHorizontally(RectTransform rt)
+    {
+        var min = rt.AnchorMin;
+        var max = rt.AnchorMax;
+        rt.AnchorMin = new(1 - max.X, min.Y);
+        rt.AnchorMax = new(1 - min.X, max.Y);
+        rt.Pivot = new(1 - rt.Pivot.X, rt.Pivot.Y);
+        rt.AnchoredPosition = new(-rt.AnchoredPosition.X, rt.AnchoredPosition.Y);
+    }
+
+    public static TextAnchor Mirror(TextAnchor a) => a switch
+    {
+        TextAnchor.UpperLeft => TextAnchor.UpperRight,
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.LowerLeft => TextAnchor.LowerRight,
+        TextAnchor.UpperRight => TextAnchor.UpperLeft,
+        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+        TextAnchor.LowerRight => TextAnchor.LowerLeft,
+        _ => a,
+    };
+}
