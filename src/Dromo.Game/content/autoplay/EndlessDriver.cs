@@ -82,17 +82,19 @@ public sealed class EndlessDriver : IAutoplayDriver
                 if (dz < -5f || dz > 400f) continue;
                 int lane = NearestLane(tp.X);
                 float vz = t.rigid?.Velocity.Z ?? 0f;
-                // An oncoming car closes twice as fast: count its room as half.
-                float effective = vz < 0f ? dz * 0.4f : dz;
+                // An oncoming car: the room is what is left after three seconds of closing in.
+                float effective = vz < 0f ? dz - (myForward - vz) * 3f : dz;
                 if (effective < room[lane]) { room[lane] = effective; leadSpeed[lane] = vz; }
             }
 
         int current = NearestLane(pos.X);
+        // Head-on ahead in our lane: get out now, whatever the hold.
+        if (room[targetLane] < 0f && leadSpeed[targetLane] < 0f) laneHold = 0f;
         if (laneHold <= 0f)
         {
             // Stay unless a neighbouring lane has clearly more room and nobody alongside; in two-way
             // runs the wrong side pays.
-            float Score(int i) => room[i] + (i == targetLane ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f ? 25f : 0f);
+            float Score(int i) => room[i] + (i == targetLane ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f && room[i] > 60f ? 25f : 0f);
             int choice = targetLane;
             for (int i = Math.Max(0, targetLane - 1); i <= Math.Min(room.Length - 1, targetLane + 1); i++)
                 if (i != targetLane && SideClear(traffic, i, pos.Z) && Score(i) > Score(choice)) choice = i;
@@ -131,11 +133,12 @@ public sealed class EndlessDriver : IAutoplayDriver
         float steer = lateral * 0.35f - lateralSpeed * 0.25f - heading * 2.2f;
         car.steerInput = Math.Clamp(steer, -1f, 1f);
 
-        // Follow the car ahead at a safe gap instead of stopping behind it.
-        float gap = 12f + myForward * 0.7f;
+        // The fastest speed from which we can still slow to the lead car's speed before the gap closes.
         // While crossing, both the old and the new lane must have room.
         int limiting = room[current] < room[best] ? current : best;
-        float targetSpeed = options.Crash || room[limiting] > gap ? 80f : MathF.Max(0f, leadSpeed[limiting]) - (gap - room[limiting]) * 0.3f;
+        float lead = MathF.Max(0f, leadSpeed[limiting]);
+        float free = room[limiting] - 9f;
+        float targetSpeed = options.Crash ? 80f : free > 0f ? MathF.Min(80f, MathF.Sqrt(lead * lead + 2f * 6f * free)) : 0f;
         float error = targetSpeed - myForward;
         car.throttleInput = Math.Clamp(error * 0.5f, 0f, 1f);
         car.brakeInput = Math.Clamp(-error * 0.25f, 0f, 1f);
@@ -153,7 +156,7 @@ public sealed class EndlessDriver : IAutoplayDriver
         {
             if (!t.GameObject.ActiveInHierarchy) continue;
             var tp = t.Transform.Position;
-            if (NearestLane(tp.X) == lane && tp.Z > z - 9f && tp.Z < z + 12f) return false;
+            if (NearestLane(tp.X) == lane && tp.Z > z - 12f && tp.Z < z + 16f) return false;
         }
         return true;
     }

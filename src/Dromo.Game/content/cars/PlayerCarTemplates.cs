@@ -48,6 +48,7 @@ public static class PlayerCarTemplates
             if (t.GameObject.Layer == 0) t.GameObject.Layer = GameLayers.PlayerCar;
 
         AddLamps(model);
+        AddMirror(root, car.hoodCameraPoint);
         AddBeams(root, info);
         var sounds = AddSounds(root);
         AddHorn(root, sounds);
@@ -121,6 +122,20 @@ public static class PlayerCarTemplates
         Lamp(model.IndicatorsLeft, CarLampSwitch.Lamp.IndicatorLeft);
         Lamp(model.IndicatorsRight, CarLampSwitch.Lamp.IndicatorRight);
         Lamp(model.ReverseLights, CarLampSwitch.Lamp.Reverse);
+    }
+
+    /// <summary>The interior mirror the hood view shows at the top of the windscreen ("Mirrors").</summary>
+    private static void AddMirror(GameObject root, Transform? hood)
+    {
+        if (hood == null) return;
+        var mirror = new GameObject("Mirrors", root.Transform);
+        mirror.Transform.LocalPosition = hood.LocalPosition + new Vector3(0f, 0.12f, 0.55f);
+        var mesh = new MeshBuilder()
+            .AddBox(Vector3.Zero, new Vector3(0.26f, 0.075f, 0.03f), new Color(0.08f, 0.08f, 0.09f))
+            .SubMesh(1).AddBox(new Vector3(0f, 0f, -0.018f), new Vector3(0.24f, 0.06f, 0.005f), Color.White)
+            .ToMesh("Interior Mirror");
+        mirror.AddComponent<MeshFilter>().Mesh = mesh;
+        mirror.AddComponent<MeshRenderer>().SharedMaterials = [CarMaterials.MatteTrim, CarMaterials.Glass];
     }
 
     /// <summary>Two spot lights that throw pools of light on the road at night.</summary>
