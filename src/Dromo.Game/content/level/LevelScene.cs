@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Audio;
+using Dromo.Engine.Physics;
 using Dromo.Engine.Rendering;
 using Dromo.Kits.Vehicles;
 
@@ -119,6 +120,7 @@ public static class LevelScene
                     break;
                 case "TunnelTrigger":
                     t.GameObject.AddComponent<TunnelManager>();
+                    piece.AddComponent<TunnelCutaway>().tunnel = t.GameObject.GetComponent<BoxCollider>();
                     break;
             }
         }
