@@ -82,8 +82,8 @@ public sealed class EndlessDriver : IAutoplayDriver
                 if (dz < -5f || dz > 400f) continue;
                 int lane = NearestLane(tp.X);
                 float vz = t.rigid?.Velocity.Z ?? 0f;
-                // An oncoming car: the room is what is left after three seconds of closing in.
-                float effective = vz < 0f ? dz - (myForward - vz) * 3f : dz;
+                // An oncoming car: the room is what is left after four and a half seconds of closing in.
+                float effective = vz < 0f ? dz - (myForward - vz) * 4.5f : dz;
                 if (effective < room[lane]) { room[lane] = effective; leadSpeed[lane] = vz; }
             }
 
@@ -94,7 +94,7 @@ public sealed class EndlessDriver : IAutoplayDriver
         {
             // Stay unless a neighbouring lane has clearly more room and nobody alongside; in two-way
             // runs the wrong side pays.
-            float Score(int i) => room[i] + (i == targetLane ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f && room[i] > 60f ? 25f : 0f);
+            float Score(int i) => room[i] + (i == targetLane ? 15f : 0f) + (mode == Mode.TwoWay && LevelScene.LaneX[i] < 0f && room[i] > 150f ? 25f : 0f);
             int choice = targetLane;
             for (int i = Math.Max(0, targetLane - 1); i <= Math.Min(room.Length - 1, targetLane + 1); i++)
                 if (i != targetLane && SideClear(traffic, i, pos.Z) && Score(i) > Score(choice)) choice = i;
