@@ -44,7 +44,8 @@ public static class PauseMenuBuilder
         BuildButtons(buttons.Transform, options, show);
         var optionsMenu = GameObject.CreateUI("Options Menu", p, active: false);
         optionsMenu.RectTransform.Stretch();
-        BuildOptions(optionsMenu.Transform, options);
+        var settings = HostSettingsPanel(menu.Transform, optionsMenu);
+        BuildOptions(optionsMenu.Transform, options, settings);
 
         options.pausedMenu = menu;
         options.pausedButtons = buttons;
@@ -84,7 +85,21 @@ public static class PauseMenuBuilder
         Row(t, "Main Menu Button", "Pause.MainMenu", RunIcons.Home, Theme.Surface, 4).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.MainMenu));
     }
 
-    private static void BuildOptions(Transform t, Dromo_OptionsHandler options)
+    /// <summary>
+    /// The full settings panel over the pause panel: it opens from the options in their place and
+    /// hands back to them when closed; a resume closes it for good.
+    /// </summary>
+    private static SettingsPanelView HostSettingsPanel(Transform menu, GameObject optionsMenu)
+    {
+        var settings = SettingsPanelBuilder.Build(menu);
+        settings.closeOnResume = true;
+        settings.Closed += () => optionsMenu.SetActive(true);
+        // As with the effects switch of the options: the camera takes up its ambience object again.
+        settings.settings!.SFX!.OnValueChanged.AddListener(_ => menu.GameObject.World.FindFirstOfType<Dromo_CarCamera>()?.InvokeGetAudioSources());
+        return settings;
+    }
+
+    private static void BuildOptions(Transform t, Dromo_OptionsHandler options, SettingsPanelView settings)
     {
         SettingToggle(t, "Music Toggle", "Settings.Music", RunIcons.Music, 0, PrefsKeys.SettingMusic, () => SettingEvent.current?.SettingMusic());
         SettingToggle(t, "Effects Toggle", "Settings.SFX", RunIcons.Speaker, 1, PrefsKeys.SettingSFX, () =>
@@ -111,6 +126,17 @@ public static class PauseMenuBuilder
         {
             QualitySettings.SetQualityLevel(level);
             Prefs.SetInt(PrefsKeys.SettingQuality, level);
+        });
+        // Kept in step with the level each time the options open (the full panel may have changed it).
+        var qualitySync = quality.AddComponent<PanelShowAnimation>();
+        qualitySync.offset = Vector2.Zero;
+        qualitySync.duration = 0f;
+        qualitySync.Shown = () => dropdown.SetValueWithoutNotify(Math.Clamp(QualitySettings.GetQualityLevel(), 0, 2));
+
+        Row(t, "Settings Button", "Pause.AllSettings", RunIcons.Gear, Theme.Surface, 3).OnClick.AddListener(() =>
+        {
+            t.GameObject.SetActive(false);
+            settings.Open();
         });
 
         Row(t, "Back Button", "Common.Back", RunIcons.Left, Warm, 4).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.OptionsMenu), false);

@@ -105,7 +105,8 @@ public static class SettingsPanelBuilder
         settings.SFX.SetValueWithoutNotify(1);
         settings.SFX.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetSettingSFX));
 
-        settings.GameLanguage = Choice(c, view, 0, 2, "Language", SettingsIcons.Globe, "Settings.Language", LanguageTerms, 0,
+        // The language the game starts in, so the caption reads right before the saved choice is loaded.
+        settings.GameLanguage = Choice(c, view, 0, 2, "Language", SettingsIcons.Globe, "Settings.Language", LanguageTerms, LanguageFont.IsEnglish ? 0 : 1,
             settings, nameof(MainSetting.SetDefaultLanguage));
         settings.Quality = Choice(c, view, 0, 3, "Quality", SettingsIcons.Quality, "Settings.Quality", QualityTerms, 2,
             settings, nameof(MainSetting.SetQualitySetting));
