@@ -12,6 +12,7 @@ public sealed class World : IDisposable
     private readonly List<string> exceptions = new();
     private long nextId;
     private DelayedActions? delayedActions;
+    private bool disposed;
 
     public static World Current => current ?? throw new InvalidOperationException("no world is running on this thread");
     public static World? CurrentOrNull => current;
@@ -182,8 +183,20 @@ public sealed class World : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Ends the world: every object is hidden and destroyed (so listeners unsubscribe), then the services close.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        var previous = current;
+        current = this;
+        foreach (var scene in Scenes.LiveScenes.ToArray())
+            foreach (var root in scene.RootObjects.ToArray())
+            {
+                try { Lifecycle.DestroyNow(root); }
+                catch (Exception e) { ReportException(e, null); }
+            }
+        current = previous == this ? null : previous;
         foreach (var s in services.Values)
             if (s is IDisposable d) d.Dispose();
         services.Clear();

@@ -14,5 +14,17 @@ public static class GameStartup
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         if (language != null) LocalizationManager.CurrentLanguage = language;
         SceneCatalog.RegisterAll(world.Scenes);
+        PrepareMusicInBackground();
+    }
+
+    /// <summary>
+    /// The music tracks take a second or more each to synthesise: make them on a worker thread from
+    /// the start, so a scene that plays one finds it ready (or waits only for the rest of it).
+    /// </summary>
+    private static void PrepareMusicInBackground()
+    {
+        var names = new[] { SoundNames.MusicMenu }.Concat(Dromo_DromoProperties.Instance.gameplayClipNames).ToArray();
+        var worker = new Thread(() => SoundBank.Prepare(names)) { IsBackground = true, Name = "Music synthesis", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
     }
 }

@@ -5,5 +5,5 @@ namespace Dromo.Game;
 /// <summary>The decal materials, indexed by decal number; 0 is the clear (no decal) overlay.</summary>
 public sealed class CarDecals
 {
-    public Material[] BodyDecal = [];
+    public IReadOnlyList<Material> BodyDecal = [];
 }

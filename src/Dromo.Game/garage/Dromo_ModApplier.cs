@@ -237,13 +237,13 @@ public sealed class Dromo_ModApplier : Behaviour
 
     public void SetSelectedDecals()
     {
-        var decals = Bodycardecals?.BodyDecal ?? [];
+        var decals = Bodycardecals?.BodyDecal ?? Array.Empty<Material>();
         int decal = Prefs.GetInt(PrefsKeys.CarDecal(CarName));
         foreach (var r in bodyRenderer)
         {
             if (r == null) continue;
             mainbodydecal = r.SharedMaterials.ToArray();
-            if (mainbodydecal.Length > 1 && (uint)decal < (uint)decals.Length) mainbodydecal[1] = decals[decal];
+            if (mainbodydecal.Length > 1 && (uint)decal < (uint)decals.Count) mainbodydecal[1] = decals[decal];
             r.SharedMaterials = mainbodydecal;
         }
     }

@@ -168,4 +168,19 @@ public class LifecycleTests
         Assert.Single(world.Exceptions);
         Assert.Contains("boom", world.Exceptions[0]);
     }
+
+    [Fact]
+    public void Ending_a_world_hides_and_destroys_every_object_so_listeners_let_go()
+    {
+        var world = new World();
+        var log = new CallLog();
+        var go = new GameObject("O", active: false);
+        Add(go, log, "a");
+        go.SetActive(true);
+        world.Frame(Dt);
+        log.Clear();
+        world.Dispose();
+        Assert.Equal(["a.hidden", "a.destroyed"], log);
+        Assert.True(go.Destroyed);
+    }
 }

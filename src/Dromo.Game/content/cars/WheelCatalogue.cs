@@ -25,7 +25,7 @@ public static class WheelCatalogue
 
     private static readonly Lazy<CarDecals> decals = new(() => new CarDecals
     {
-        BodyDecal = Enumerable.Range(0, CarDecalMaterials.Count).Select(CarDecalMaterials.Get).ToArray(),
+        BodyDecal = new LazyMaterialList(CarDecalMaterials.Count, CarDecalMaterials.Get),
     });
 
     public static CarDecals Decals => decals.Value;
