@@ -65,6 +65,8 @@ public class FontCoverageTests
             {
                 if (rune.Value < 0x20) continue;
                 Assert.True(vazir.Has(rune.Value), $"Vazirmatn lacks U+{rune.Value:X4} of \"{text}\"");
+                // Persian letters in an English text (the language's own name) are borrowed from Vazirmatn.
+                if (rune.Value is >= 0x0600 and <= 0x06FF) continue;
                 Assert.True(exo.Has(rune.Value), $"Exo 2 lacks U+{rune.Value:X4} of \"{text}\"");
             }
         Assert.False(exo.Has(0x0627));

@@ -50,6 +50,8 @@ public class TermFilesTests
         var persian = Load("Persian");
         foreach (var term in english.Terms)
         {
+            // A language's own name is written in that language in both tables ("English", "فارسی").
+            if (term.StartsWith("Settings.Language.", StringComparison.Ordinal) && term.EndsWith("Name", StringComparison.Ordinal)) continue;
             english.TryGetText(term, out var en);
             persian.TryGetText(term, out var fa);
             Assert.False(string.IsNullOrWhiteSpace(en), term);
