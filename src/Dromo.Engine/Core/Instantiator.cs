@@ -19,7 +19,8 @@ internal static class Instantiator
 
     public static GameObject Instantiate(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
-        var world = original.World;
+        // Templates are shared by every world; the copy goes into the running one.
+        var world = World.Current;
         var scene = parent != null ? parent.GameObject.Scene : world.Scenes.CreationScene;
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CloneTree(original, null, map);

@@ -50,7 +50,7 @@ public sealed class Torq_SceneManager : Behaviour
         bool registerAsPlayerVehicle, bool isControllable, bool isEngineRunning)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var world = template.GameObject.World;
+        var world = template.GameObject.IsTemplate ? World.Current : template.GameObject.World;
         var manager = Of(world);
         var copy = GameObject.Instantiate(template.GameObject, position, rotation);
         var car = copy.GetComponent<Torq_CarController>()
