@@ -59,8 +59,8 @@ public sealed class Dromo_PlayerHandler : Behaviour
     {
         oneChancePanel = 0;
         carLife = 2;
-        // The menu shows the same car template; with no run display there it has nothing to score.
-        if (GameObject.World.Find(GameplayCanvasName) == null)
+        // The menu shows the same car template; with no in-run display there it has nothing to score.
+        if (GameObject.World.FindFirstOfType<Torq_UIDashboardDisplay>(includeInactive: true) == null)
         {
             Enabled = false;
             return;

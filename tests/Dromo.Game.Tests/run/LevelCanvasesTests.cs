@@ -85,13 +85,32 @@ public sealed class LevelCanvasesTests : IDisposable
         Assert.Same(b.brakeButton.Transform.Parent, b.brakeGyroButton!.Transform.Parent);
 
         var d = set.Display;
-        Assert.NotNull(d.speed);
-        Assert.NotNull(d.score);
-        Assert.NotNull(d.distance);
-        Assert.NotNull(d.timeLeft);
+        Text?[] figures = [d.speed, d.score, d.distance, d.timeLeft, d.combo, d.highSpeed, d.oppositeDirection, d.MissionStatus, d.One, d.Two, d.Three, d.dynamicScoreDisplayer];
+        Assert.All(figures, Assert.NotNull);
+        Assert.Equal(figures.Length, figures.Distinct().Count());
         Assert.NotNull(d.bombSlider);
-        Assert.NotNull(d.carLives);
-        Assert.NotNull(d.nearMissPopup);
+        Assert.Same(d.dynamicScoreDisplayer, set.NearMiss.scoreText);
+        Assert.NotNull(d.MD);
+        Assert.NotNull(d.MDM3);
+        Assert.NotNull(set.CarStatus.carLives);
+        Assert.NotNull(set.CarStatus.gear);
+        Assert.NotNull(set.NearMiss.popup);
+        // The panels behind the sliding figures are found from the figures at creation.
+        Assert.NotNull(d.comboMImage);
+        Assert.NotNull(d.highSpeedImage);
+        Assert.NotNull(d.oppositeDirectionImage);
+        Assert.NotNull(d.timeAttackImage);
+        Assert.Same(d.bombSlider!.GameObject.RectTransform, d.bombRect);
+        Assert.Equal(d.comboMImage!.RectTransform.AnchoredPosition, d.comboDefPos);
+        Assert.NotNull(d.TaskPanel!.Transform.GetChild(0).GameObject.GetComponent<Text>());
+    }
+
+    /// <summary>A scoring handler on an idle object, announced as the player car.</summary>
+    private Dromo_PlayerHandler AnnouncedPlayer()
+    {
+        var handler = new GameObject("Handler", active: false).AddComponent<Dromo_PlayerHandler>();
+        Dromo_PlayerHandler.OnPlayerSpawned?.Invoke(handler);
+        return handler;
     }
 
     [Theory]
@@ -105,18 +124,21 @@ public sealed class LevelCanvasesTests : IDisposable
         var c = new GameObject("Dromo_GamePlayHandler").AddComponent<Dromo_GamePlayHandler>();
         c.playerCars = new Dromo_PlayerCars();
         run.Step(2);
-        Assert.Equal(clock, set.Display.timeAttackPanel!.ActiveSelf);
-        Assert.Equal(bomb, set.Display.bombPanel!.ActiveSelf);
+        AnnouncedPlayer();
+        run.Step(2);
+        Assert.Equal(clock, set.Display.timeAttackImage!.GameObject.ActiveSelf);
+        Assert.Equal(bomb, set.Display.bombSlider!.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void The_speed_follows_the_player_car()
+    public void The_speed_and_gear_follow_the_player_car()
     {
         Level();
         var car = RunWorld.Car();
-        car.speed = 123.4f;
-        run.Step();
+        AnnouncedPlayer().speed = 123.4f;
+        run.Step(4);
         Assert.Equal("123", set.Display.speed!.Value);
+        Assert.Equal((car.currentGear + 1).ToString(), set.CarStatus.gear!.Value);
     }
 
     [Theory]
@@ -128,14 +150,14 @@ public sealed class LevelCanvasesTests : IDisposable
         var handler = new GameObject("Handler", active: false).AddComponent<Dromo_PlayerHandler>();
         handler.combo = 3;
         Dromo_PlayerHandler.OnNearMiss?.Invoke(handler, 200, side);
-        Assert.Equal("Near Miss +200", set.Display.nearMissText!.Value);
-        Assert.Equal("×3", set.Display.nearMissCombo!.Value);
+        Assert.Equal("Near Miss +200", set.NearMiss.scoreText!.Value);
+        Assert.Equal("×3", set.NearMiss.comboText!.Value);
         run.Step(40);
-        var popup = set.Display.nearMissPopup!;
-        Assert.Equal(sign * set.Display.nearMissShownX, popup.AnchoredPosition.X, 1);
-        Assert.Equal(1f, set.Display.nearMissGroup!.Alpha);
+        var popup = set.NearMiss.popup!;
+        Assert.Equal(sign * set.NearMiss.shownX, popup.AnchoredPosition.X, 1);
+        Assert.Equal(1f, set.NearMiss.group!.Alpha);
         run.Step(90);
-        Assert.Equal(0f, set.Display.nearMissGroup.Alpha);
+        Assert.Equal(0f, set.NearMiss.group.Alpha);
     }
 
     [Theory]

@@ -179,7 +179,7 @@ public sealed class MobileButtonsTests : IDisposable
         Assert.False(buttons.leftButton!.GameObject.ActiveSelf);
         Assert.False(buttons.steeringWheel!.GameObject.ActiveSelf);
         Assert.False(buttons.gearButton!.ActiveSelf);
-        var display = buttons.GetComponent<Dromo_RunDisplay>()!;
+        var display = buttons.GetComponent<Torq_UIDashboardDisplay>()!;
         Assert.True(display.speed!.GameObject.ActiveInHierarchy);
         Assert.True(display.score!.GameObject.ActiveInHierarchy);
 

@@ -17,7 +17,7 @@ public sealed class PlayerHandlerTests : IDisposable
 
     public PlayerHandlerTests()
     {
-        new GameObject(Dromo_PlayerHandler.GameplayCanvasName);
+        new GameObject(Dromo_PlayerHandler.GameplayCanvasName).AddComponent<Torq_UIDashboardDisplay>();
         new GameObject("Road").AddComponent<Dromo_RoadPooling>();
         var c = new GameObject("Controller", active: false);
         controller = c.AddComponent<Dromo_GamePlayHandler>();

@@ -8,10 +8,11 @@ using static Dromo.Game.LevelWidgets;
 namespace Dromo.Game;
 
 /// <summary>
-/// Builds "Dromo_GameplayCanvas": the run's read-outs (score and distance top left, car lives
-/// under them, the time-attack clock or speed-bomb charge top centre, pause and the nitrous gauge
-/// top right, the big speed at the bottom, the near-miss pop-up) and the touch controls, steering
-/// on the left, pedals on the right, each side sliding in when the controls are ready.
+/// Builds "Dromo_GameplayCanvas": the in-run display (score and distance top left, car lives and
+/// the combo under them, the task line or the time-attack clock or speed-bomb charge top centre,
+/// pause, speed and the nitrous gauge top right with the high-speed and wrong-way panels under
+/// them, the near-miss pop-up) and the touch controls, steering on the left, pedals on the right,
+/// each side sliding in when the controls are ready.
 /// </summary>
 public static class GameplayCanvasBuilder
 {
@@ -26,42 +27,51 @@ public static class GameplayCanvasBuilder
         var canvas = Canvas.Create(CanvasName, SortingOrder);
         var root = canvas.Transform;
         var buttons = canvas.GameObject.AddComponent<Torq_MobileButtons>();
-        var display = canvas.GameObject.AddComponent<Dromo_RunDisplay>();
+        var display = canvas.GameObject.AddComponent<Torq_UIDashboardDisplay>();
+        var status = canvas.GameObject.AddComponent<Dromo_CarStatusDisplay>();
         canvas.GameObject.AddComponent<Dromo_PauseKeys>();
-        display.buttons = buttons;
+        display.English = EnglishFont;
+        display.Persian = PersianFont;
+        display.MD = MissionsDescription.Instance;
+        display.MDM3 = MissionsDescriptionM3.Instance;
+        status.buttons = buttons;
         buttons.IndicatorHazard = hazardClip;
 
         BuildScore(root, display);
-        BuildCarLife(root, buttons, display);
+        BuildCarLife(root, buttons, status);
+        GameplayDisplayPanels.BuildCombo(root, display);
         BuildTimeAttack(root, display);
-        BuildBomb(root, display);
+        GameplayDisplayPanels.BuildBomb(root, display);
+        GameplayDisplayPanels.BuildTask(root, display);
         var pause = BuildPauseButton(root);
         BuildStatus(root, buttons);
-        BuildSpeed(root, buttons, display);
+        BuildSpeed(root, buttons, display, status);
+        GameplayDisplayPanels.BuildHighSpeed(root, display);
+        GameplayDisplayPanels.BuildWrongWay(root, display);
         BuildSteering(root, buttons);
         BuildPedals(root, buttons);
-        BuildNearMiss(root, display);
-        return new GameplayCanvasParts(canvas.GameObject, buttons, display, pause);
+        var nearMiss = BuildNearMiss(root, display);
+        return new GameplayCanvasParts(canvas.GameObject, buttons, display, status, nearMiss, pause);
     }
 
-    private static void BuildScore(Transform root, Dromo_RunDisplay display)
+    private static void BuildScore(Transform root, Torq_UIDashboardDisplay display)
     {
         // Persian reads from the right: the figures go to the right and the unit to their left.
         bool rtl = !LanguageFont.IsEnglish;
         var near = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         var panel = Panel(root, "Score Panel", TopLeft, new Vector2(36, -28), new Vector2(440, 196)).Transform;
         Term(panel, "Score Caption", "HUD.Score", 28, Theme.MutedText, TextAnchor.MiddleLeft).RectTransform.TopStretch(18, 36, 30, 30);
-        display.score = Figure(panel, "Score", "0", 76, Color.White, near);
+        display.score = DisplayFigure(panel, "Score", "0", 76, Color.White, near);
         display.score.RectTransform.TopStretch(52, 86, 30, 30);
         var row = Group(panel, "Distance", TopLeft, new Vector2(30, -142), new Vector2(380, 40)).Transform;
-        display.distance = Figure(row, "Distance Value", "0.00", 36, Cool, near);
+        display.distance = DisplayFigure(row, "Distance Value", "0.00", 36, Cool, near);
         display.distance.RectTransform.Stretch(rtl ? 120 : 0, 0, rtl ? 0 : 120, 0);
         var unit = Term(row, "Distance Unit", "HUD.KM", 28, Theme.MutedText);
         unit.Alignment = rtl ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         unit.RectTransform.Stretch(rtl ? 0 : 200, 0, rtl ? 200 : 0, 0);
     }
 
-    private static void BuildCarLife(Transform root, Torq_MobileButtons buttons, Dromo_RunDisplay display)
+    private static void BuildCarLife(Transform root, Torq_MobileButtons buttons, Dromo_CarStatusDisplay status)
     {
         var panel = Panel(root, "Car Life", TopLeft, new Vector2(36, -240), new Vector2(440, 84));
         var t = panel.Transform;
@@ -76,42 +86,23 @@ public static class GameplayCanvasBuilder
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
         buttons.Carlife = fill;
-        display.carLives = Figure(t, "Lives", "×2", 40, Color.White, TextAnchor.MiddleRight);
-        display.carLives.RectTransform.Stretch(340, 0, 24, 0);
+        status.carLives = Figure(t, "Lives", "×2", 40, Color.White, TextAnchor.MiddleRight);
+        status.carLives.RectTransform.Stretch(340, 0, 24, 0);
         var slide = panel.GameObject.AddComponent<SlideInAnimation>();
         slide.hiddenOffset = new Vector2(-620, 0);
         buttons.CarLife = slide;
     }
 
-    private static void BuildTimeAttack(Transform root, Dromo_RunDisplay display)
+    private static void BuildTimeAttack(Transform root, Torq_UIDashboardDisplay display)
     {
         var panel = Panel(root, "Time Attack Panel", TopCentre, new Vector2(0, -28), new Vector2(380, 160));
         var t = panel.Transform;
         var icon = Group(t, "Timer", TopLeft, new Vector2(28, -22), new Vector2(44, 44));
         Icon(icon.Transform, RunIcons.Timer, 1f, Cool);
         Term(t, "Time Caption", "HUD.TimeLeft", 28, Theme.MutedText, TextAnchor.MiddleCenter).RectTransform.TopStretch(24, 40, 80, 28);
-        display.timeLeft = Figure(t, "Time Left", "100.0", 80, Cool);
+        display.timeLeft = DisplayFigure(t, "Time Left", "100.0", 80, Cool);
         display.timeLeft.RectTransform.TopStretch(62, 88, 20, 20);
-        display.timeAttackPanel = panel.GameObject;
-        panel.GameObject.SetActive(false);
-    }
-
-    private static void BuildBomb(Transform root, Dromo_RunDisplay display)
-    {
-        var panel = Panel(root, "Bomb Panel", TopCentre, new Vector2(0, -28), new Vector2(600, 160));
-        var t = panel.Transform;
-        var icon = Group(t, "Bomb", TopLeft, new Vector2(28, -22), new Vector2(48, 48));
-        Icon(icon.Transform, RunIcons.Bomb, 1f, Warm);
-        Term(t, "Bomb Caption", "UI.Mode.Endless.SpeedBomb", 32, Color.White, TextAnchor.MiddleLeft).RectTransform.TopStretch(24, 44, 96, 28);
-        var slider = DefaultControls.Slider(t, "Bomb Charge", Theme, 540, 50);
-        slider.GameObject.RectTransform.Place(TopCentre, new Vector2(0, -78), new Vector2(540, 50));
-        slider.Interactable = false;
-        slider.HandleRect?.GameObject.SetActive(false);
-        if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = Warm;
-        slider.SetValueWithoutNotify(1f);
-        display.bombSlider = slider;
-        Term(t, "Bomb Hint", "HUD.BombSpeed", 24, Theme.MutedText).RectTransform.TopStretch(122, 30, 20, 20);
-        display.bombPanel = panel.GameObject;
+        // The display shows it once the run's mode is known.
         panel.GameObject.SetActive(false);
     }
 
@@ -154,11 +145,11 @@ public static class GameplayCanvasBuilder
         buttons.Status = status;
     }
 
-    private static void BuildSpeed(Transform root, Torq_MobileButtons buttons, Dromo_RunDisplay display)
+    private static void BuildSpeed(Transform root, Torq_MobileButtons buttons, Torq_UIDashboardDisplay display, Dromo_CarStatusDisplay status)
     {
         // Top right beside the pause button: the car drives at the bottom of the chase view.
         var panel = Panel(root, "Speed Panel", TopRight, new Vector2(-182, -28), new Vector2(360, 156)).Transform;
-        display.speed = Figure(panel, "Speed", "0", 104, Color.White, TextAnchor.MiddleRight);
+        display.speed = DisplayFigure(panel, "Speed", "0", 104, Color.White, TextAnchor.MiddleRight);
         display.speed.RectTransform.Stretch(96, 34, 28, 0);
         var unit = Term(panel, "Speed Unit", "HUD.KMH", 26, Cool);
         unit.Alignment = TextAnchor.MiddleRight;
@@ -166,8 +157,8 @@ public static class GameplayCanvasBuilder
         var gear = Panel(panel, "Gear", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(64, 64), Theme.SurfaceHigh, 0);
         gear.Sprite = Sprite.Circle();
         gear.RaycastTarget = false;
-        display.gear = Figure(gear.Transform, "Gear Value", "1", 34, Cool);
-        display.gear.RectTransform.Stretch();
+        status.gear = Figure(gear.Transform, "Gear Value", "1", 34, Cool);
+        status.gear.RectTransform.Stretch();
         buttons.gearButton = gear.GameObject;
     }
 
@@ -220,19 +211,37 @@ public static class GameplayCanvasBuilder
         buttons.Right = slide;
     }
 
-    private static void BuildNearMiss(Transform root, Dromo_RunDisplay display)
+    private static NearMissPopup BuildNearMiss(Transform root, Torq_UIDashboardDisplay display)
     {
         var row = Group(root, "Near Miss Row", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 130));
-        var popup = Panel(row.Transform, "Near Miss Popup", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 124), Dark);
-        popup.RaycastTarget = false;
-        var stripe = Panel(popup.Transform, "Stripe", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(12, 84), Cool, 6);
+        var popup = row.AddComponent<NearMissPopup>();
+        var face = Panel(row.Transform, "Near Miss Popup", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 124), Dark);
+        face.RaycastTarget = false;
+        var stripe = Panel(face.Transform, "Stripe", new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(12, 84), Cool, 6);
         stripe.RaycastTarget = false;
-        display.nearMissText = Label(popup.Transform, "Near Miss Text", LanguageFont.Translate(Dromo_RunDisplay.NearMissTerm), 50, Color.White);
-        display.nearMissText.RectTransform.Stretch(40, 0, 130, 0);
-        display.nearMissCombo = Figure(popup.Transform, "Combo", "", 46, Warm);
-        display.nearMissCombo.RectTransform.Stretch(470, 0, 16, 0);
-        display.nearMissPopup = popup.RectTransform;
-        display.nearMissGroup = popup.GameObject.AddComponent<CanvasGroup>();
-        display.nearMissGroup.BlocksRaycasts = false;
+        popup.scoreText = DisplayText(face.Transform, "Near Miss Text", LanguageFont.Translate(NearMissPopup.NearMissTerm), 50, Color.White);
+        popup.scoreText.RectTransform.Stretch(40, 0, 130, 0);
+        display.dynamicScoreDisplayer = popup.scoreText;
+        popup.comboText = Figure(face.Transform, "Combo", "", 46, Warm);
+        popup.comboText.RectTransform.Stretch(470, 0, 16, 0);
+        popup.popup = face.RectTransform;
+        popup.group = face.GameObject.AddComponent<CanvasGroup>();
+        popup.group.BlocksRaycasts = false;
+        return popup;
     }
+
+    /// <summary>
+    /// A text of the in-run display: the display puts the language's font on it when it is created,
+    /// so it carries no font switch of its own.
+    /// </summary>
+    internal static Text DisplayText(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = DefaultControls.Label(parent, name, value, size, color, alignment, LanguageFont.Choose(EnglishFont, PersianFont));
+        text.Wrap = false;
+        return text;
+    }
+
+    /// <summary>A figure of the display (digits keep their alignment in both languages).</summary>
+    internal static Text DisplayFigure(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        DisplayText(parent, name, value, size, color, alignment);
 }

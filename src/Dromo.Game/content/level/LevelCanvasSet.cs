@@ -7,7 +7,9 @@ public sealed record LevelCanvasSet(GameplayCanvasParts Gameplay, Dromo_OptionsH
 {
     public GameObject GameplayCanvas => Gameplay.Canvas;
     public Torq_MobileButtons Buttons => Gameplay.Buttons;
-    public Dromo_RunDisplay Display => Gameplay.Display;
+    public Torq_UIDashboardDisplay Display => Gameplay.Display;
+    public Dromo_CarStatusDisplay CarStatus => Gameplay.CarStatus;
+    public NearMissPopup NearMiss => Gameplay.NearMiss;
     /// <summary>The continue panel root: the game-over canvas's child at index 2.</summary>
     public GameObject ContinuePanel => GameoverCanvas.Transform.GetChild(2).GameObject;
 }

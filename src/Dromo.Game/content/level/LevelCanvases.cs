@@ -24,11 +24,12 @@ public static class LevelCanvases
         {
             controller.gameplayCanvas = gameplay.Canvas;
             controller.gameoverCanvas = gameover;
+            controller.MD = gameplay.Display.MD;
         }
         return new LevelCanvasSet(gameplay, pause, gameover);
     }
 
-    /// <summary>"Dromo_GameplayCanvas" with the touch controls, the run display and the pause button and keys.</summary>
+    /// <summary>"Dromo_GameplayCanvas" with the touch controls, the in-run display with mission tracking, and the pause button and keys.</summary>
     public static GameplayCanvasParts BuildGameplayCanvas(Scene scene) => BuildGameplayCanvas(scene, SoundBank.Get(SoundNames.HazardTick));
 
     public static GameplayCanvasParts BuildGameplayCanvas(Scene scene, AudioClip? hazardClip)
