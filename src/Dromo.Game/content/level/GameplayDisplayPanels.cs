@@ -81,7 +81,7 @@ public static class GameplayDisplayPanels
     /// </summary>
     public static void BuildTask(Transform root, Torq_UIDashboardDisplay display)
     {
-        var panel = Panel(root, "Task Panel", TopCentre, new Vector2(0, -28), new Vector2(860, 128));
+        var panel = Panel(root, "Task Panel", TopCentre, new Vector2(0, -28), new Vector2(820, 128));
         var t = panel.Transform;
         var label = DisplayText(t, "Task Label", LanguageFont.Translate(MissionGoalTerm), 26, Cool);
         label.RectTransform.TopStretch(12, 34, 40, 40);
