@@ -1,4 +1,6 @@
 using Dromo.Engine;
+using Dromo.Engine.Persistence;
+using Dromo.Engine.Rendering;
 using Dromo.Kits.Localization;
 
 namespace Dromo.Game;
@@ -14,6 +16,9 @@ public static class GameStartup
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         if (language != null) LocalizationManager.CurrentLanguage = language;
         SceneCatalog.RegisterAll(world.Scenes);
+        // The graphics level chosen last time holds from the first frame, in the menu or a level.
+        if (Prefs.HasKey(PrefsKeys.SettingQuality))
+            QualitySettings.Level = Math.Clamp(Prefs.GetInt(PrefsKeys.SettingQuality), QualitySettings.LowestLevel, QualitySettings.HighestLevel);
         PrepareMusicInBackground();
     }
 
