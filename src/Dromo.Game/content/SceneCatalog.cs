@@ -12,8 +12,7 @@ public static class SceneCatalog
 
     static SceneCatalog()
     {
-        // Until the menu exists, scene 0 is an empty scene so the host has something to run.
-        Add(SceneDefinition.Simple(MainMenu, "MainMenu", _ => { }));
+        Add(MenuScene.Definition);
         Add(GalleryScene.Definition);
         Add(EnvironmentsScene.Definition);
         Add(TestTrackScene.Definition);
@@ -22,6 +21,7 @@ public static class SceneCatalog
         Add(SettingsScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
+        AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Dromo.Engine;
+using Dromo.Engine.Hosting;
+using Dromo.Engine.Persistence;
+using Dromo.Engine.UI;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// A bot that plays the menu with the mouse like a player: from the title screen into the garage,
+/// through a few cars and back, on to the mode panel, then endless (run mode --mode, weather
+/// --weather) when it is open, else missions, and starts the level. In the level it hands over to
+/// the endless driver.
+/// </summary>
+public sealed class MenuDriver : IAutoplayDriver
+{
+    public const string Name = "menu";
+
+    private readonly AutoplayOptions options;
+    private readonly Queue<(string Target, float Wait)> script = new();
+    private readonly List<string> clicked = new();
+    private EndlessDriver? driving;
+    private string? pressing;
+    private Vector2 pressAt;
+    private float waitUntil;
+    private bool planned;
+    private int levelLoaded = -1;
+    private float loadStarted = -1f;
+    private float loadSeconds;
+    private string problem = "";
+
+    public MenuDriver(AutoplayOptions options) => this.options = options;
+
+    public bool Finished => problem.Length > 0 || (driving?.Finished ?? false);
+
+    public void BeforeFrame(World world)
+    {
+        var scene = world.Scenes.ActiveScene;
+        if (scene != null && scene.BuildIndex >= 1 && scene.BuildIndex <= 4)
+        {
+            if (levelLoaded < 0)
+            {
+                levelLoaded = scene.BuildIndex;
+                if (loadStarted >= 0f) loadSeconds = world.Time.RealtimeSinceStartup - loadStarted;
+                driving = new EndlessDriver(options);
+            }
+            driving?.BeforeFrame(world);
+            return;
+        }
+
+        var input = world.Input;
+        if (pressing != null)
+        {
+            // The press lands on one frame, the release on the next: a click.
+            input.MousePosition = pressAt;
+            input.SetMouseButton(0, false);
+            pressing = null;
+            return;
+        }
+        var handler = Dromo_MainMenuHandler.Instance;
+        if (handler == null || handler.titleScreen == null) return;
+        float now = world.Time.RealtimeSinceStartup;
+        if (!planned)
+        {
+            if (handler.SplashScreenMenu is { ActiveSelf: true } || !handler.titleScreen.ActiveInHierarchy) return;
+            Plan(world);
+            waitUntil = now + 1f;
+        }
+        if (now < waitUntil || script.Count == 0) return;
+
+        var (target, wait) = script.Peek();
+        var widget = world.Find(target);
+        if (widget == null)
+        {
+            if (now > waitUntil + 10f) problem = $"no '{target}' to press";
+            return;
+        }
+        script.Dequeue();
+        Press(world, widget);
+        clicked.Add(target);
+        if (target == "Begin Button" && script.Count == 0) loadStarted = now;
+        waitUntil = now + wait;
+    }
+
+    private void Plan(World world)
+    {
+        planned = true;
+        script.Enqueue(("Start Button", 1.6f));
+        script.Enqueue(("Next Car", 0.8f));
+        script.Enqueue(("Next Car", 0.8f));
+        script.Enqueue(("Previous Car", 0.8f));
+        script.Enqueue(("Previous Car", 0.8f));
+        script.Enqueue(("Play Button", 1.2f));
+        if (Prefs.GetInt(PrefsKeys.CompletedLevel) >= GameModePanel.EndlessOpensAt)
+        {
+            script.Enqueue(("Endless", 0.6f));
+            script.Enqueue((OptionName(ModePanelBuilder.RunModes, options.Mode ?? 0), 0.6f));
+            script.Enqueue(("Begin Button", 0.8f));
+            script.Enqueue((OptionName(ModePanelBuilder.Environments, 0), 0.5f));
+            script.Enqueue((OptionName(ModePanelBuilder.Weathers, options.Weather ?? 0), 0.5f));
+            script.Enqueue(("Begin Button", 0.5f));
+        }
+        else
+        {
+            script.Enqueue(("Missions", 0.6f));
+            script.Enqueue(("Begin Button", 1.2f));
+            script.Enqueue(("Begin Button", 0.5f));
+        }
+    }
+
+    private static string OptionName((string Term, Func<Sprite> Icon)[] options, int index)
+    {
+        var term = options[Math.Clamp(index, 0, options.Length - 1)].Term;
+        return term[(term.LastIndexOf('.') + 1)..];
+    }
+
+    /// <summary>Puts the mouse on the widget's centre and presses the button there.</summary>
+    private void Press(World world, GameObject widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (canvas == null) return;
+        var screen = world.Input.ScreenSize;
+        canvas.Refresh(screen);
+        var centre = widget.RectTransform.CanvasRect.Center;
+        pressAt = canvas.CanvasToScreen(centre, screen);
+        world.Input.MousePosition = pressAt;
+        world.Input.SetMouseButton(0, true);
+        pressing = widget.Name;
+    }
+
+    public void Report(IDictionary<string, object?> report)
+    {
+        report["menuClicks"] = clicked.ToArray();
+        report["menuProblem"] = problem;
+        report["levelLoaded"] = levelLoaded;
+        report["levelLoadSeconds"] = loadSeconds;
+        report["selectedCar"] = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+        report["gameModeIndex"] = Prefs.GetInt(PrefsKeys.GameModeIndex);
+        driving?.Report(report);
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using Dromo.Engine;
+using Dromo.Engine.Animation;
+using Dromo.Engine.UI;
+using static Dromo.Game.LevelWidgets;
+using static Dromo.Game.MenuWidgets;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// The menu's screens around the showroom: the splash and the title screen, the top bar (garage
+/// buttons, balance, free coins), the menus the showroom switches between (settings host,
+/// records, scene choice, free coins, credits, quit, loading) and the two money panels.
+/// </summary>
+public static class MenuPanelsBuilder
+{
+    public const string SettingsPanelName = "Settings Panel";
+
+    private static readonly (string Term, Func<Sprite> Icon)[] RunModes =
+    [
+        ("UI.Mode.Endless.OneWay", () => MenuIcons.OneWay),
+        ("UI.Mode.Endless.TwoWay", () => MenuIcons.TwoWay),
+        ("UI.Mode.Endless.TimeAttack", () => RunIcons.Timer),
+        ("UI.Mode.Endless.SpeedBomb", () => RunIcons.Bomb),
+    ];
+
+    public static void BuildTitle(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
+    {
+        var title = FullGroup(canvas, "Title Screen");
+        handler.titleScreen = title;
+        var t = title.Transform;
+        var shade = Panel(t, "Shade", BottomCentre, Vector2.Zero, Vector2.Zero, Color.White, 0);
+        shade.Sprite = Sprite.Gradient(new Color(0.02f, 0.03f, 0.06f, 0f), new Color(0.02f, 0.03f, 0.06f, 0.85f));
+        shade.RectTransform.AnchorMin = Vector2.Zero;
+        shade.RectTransform.AnchorMax = new Vector2(1, 0.55f);
+        shade.RectTransform.SizeDelta = Vector2.Zero;
+        shade.RaycastTarget = false;
+
+        var logo = Group(t, "Logo", TopCentre, new Vector2(0, -120), new Vector2(1100, 330));
+        logo.RectTransform.Pivot = new Vector2(0.5f, 1);
+        var show = logo.AddComponent<PanelShowAnimation>();
+        show.group = logo.AddComponent<CanvasGroup>();
+        show.duration = 0.6f;
+        var name = DefaultControls.Label(logo.Transform, "Game Name", "DROMO", 230, Color.White, TextAnchor.MiddleCenter, EnglishFont);
+        name.RectTransform.TopStretch(0, 240);
+        var bar = Panel(logo.Transform, "Accent", TopCentre, new Vector2(0, -246), new Vector2(300, 10), Warm, 5);
+        bar.RaycastTarget = false;
+        Term(logo.Transform, "Subtitle", "Menu.Subtitle", 54, Cool).RectTransform.TopStretch(262, 70);
+
+        var play = w.TextButton(t, "Start Button", "Menu.Play", RunIcons.Play, Warm, BottomCentre, new Vector2(0, 230), new Vector2(520, 140));
+        play.OnClick.AddListener(() => MenuFlow.EnterGarage(handler, cameras));
+        var credits = w.TextButton(t, "Credits Button", "Menu.Credits", MenuIcons.Info, Surface, BottomCentre, new Vector2(-180, 90), new Vector2(330, 96));
+        var quit = w.TextButton(t, "Quit Button", "Menu.Quit", MenuIcons.Power, Surface, BottomCentre, new Vector2(180, 90), new Vector2(330, 96));
+        // Bound once the menus exist (they are built after the title).
+        credits.OnClick.AddListener(() => { if (handler.creditsMenu != null) handler.EnableMenu(handler.creditsMenu); });
+        quit.OnClick.AddListener(() => { if (handler.topMenuSelection != null) handler.EnableMenu(handler.topMenuSelection); });
+    }
+
+    public static void BuildTopBar(Transform mainMenu, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
+    {
+        var bar = Group(mainMenu, "Top Bar", TopCentre, Vector2.Zero, new Vector2(0, 170));
+        bar.RectTransform.AnchorMin = new Vector2(0, 1);
+        bar.RectTransform.AnchorMax = new Vector2(1, 1);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 1);
+        var top = FullGroup(bar.Transform, "Top Menu");
+        var title = FullGroup(bar.Transform, "Garage Title");
+        var caption = Panel(title.Transform, "Caption", TopCentre, new Vector2(0, -36), new Vector2(420, 96), Theme.Panel, 48);
+        caption.RectTransform.Pivot = new Vector2(0.5f, 1);
+        Term(caption.Transform, "Title", "Garage.Title", 52, Color.White).RectTransform.Stretch();
+
+        var left = FullGroup(top.Transform, "Top Left Buttion");
+        handler.topLeftButtion = left;
+        var home = w.IconButton(left.Transform, "Home", RunIcons.Home, TopLeft, new Vector2(96, -84), 110);
+        home.OnClick.AddListener(() => MenuFlow.LeaveToTitle(handler, cameras));
+        var settings = w.IconButton(left.Transform, "Settings", RunIcons.Gear, TopLeft, new Vector2(226, -84), 110);
+        settings.OnClick.AddListener(() =>
+        {
+            if (handler.optionsMenu != null) handler.EnableMenu(handler.optionsMenu);
+            cameras.SetSettingCamera();
+        });
+        var records = w.IconButton(left.Transform, "Records", MenuIcons.Trophy, TopLeft, new Vector2(356, -84), 110);
+        records.OnClick.AddListener(() => { if (handler.modsSelectionMenu != null) handler.EnableMenu(handler.modsSelectionMenu); });
+
+        handler.currency = MoneyPill(top.Transform, "Money", TopRight, new Vector2(-300, -84), new Vector2(360, 96));
+        var free = w.IconButton(top.Transform, "Free Coins", MenuIcons.Video, TopRight, new Vector2(-76, -84), 96, Warm, round: true);
+        free.OnClick.AddListener(() => { if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu); });
+    }
+
+    public static void BuildMenus(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
+    {
+        var menus = FullGroup(canvas, "Menus");
+        var m = menus.Transform;
+        BuildSettingsHost(m, w, handler, cameras);
+        BuildRecords(m, w, handler);
+        BuildSceneSelection(m, w, handler);
+        BuildCoins(m, w, handler);
+        BuildCredits(m, w, handler);
+        BuildQuit(m, w, handler);
+    }
+
+    private static void BackToGarage(Button b, Dromo_MainMenuHandler handler) =>
+        b.OnClick.AddListener(() => { if (handler.carSelectionMenu != null) handler.EnableMenu(handler.carSelectionMenu); });
+
+    private static Button CloseButton(Transform panel, MenuWidgets w, Vector2 size) =>
+        w.IconButton(panel, "Close", MenuIcons.Back, TopLeft, new Vector2(70, -70), 90, Surface, round: true, 0.5f);
+
+    /// <summary>The root the settings panel is built into; shown in its touch and keyboard forms alike.</summary>
+    private static void BuildSettingsHost(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
+    {
+        var root = FullGroup(m, SettingsPanelName, active: false);
+        handler.optionsMenu = root;
+        handler.optionsMenu_Mobile = root;
+        var close = w.IconButton(root.Transform, "Settings Close", MenuIcons.Back, TopLeft, new Vector2(96, -84), 110);
+        close.OnClick.AddListener(() =>
+        {
+            root.SetActive(false);
+            if (handler.carSelectionMenu != null) handler.EnableMenu(handler.carSelectionMenu);
+            cameras.SetDefultCamera();
+        });
+    }
+
+    private static void BuildRecords(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (root, body) = Modal(m, "Records Menu", "Menu.Records", new Vector2(1320, 640));
+        handler.modsSelectionMenu = root;
+        BackToGarage(CloseButton(body, w, new Vector2(1320, 640)), handler);
+        Term(body, "Hint", "Menu.RecordsHint", 32, Muted).RectTransform.TopStretch(146, 44, 40, 40);
+        var texts = new Text[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var card = Panel(body, RunModes[i].Term, TopLeft, new Vector2(70 + i * 300, -220), new Vector2(280, 360), Surface);
+            card.RectTransform.Pivot = new Vector2(0, 1);
+            var iconBox = Group(card.Transform, "Icon", TopCentre, new Vector2(0, -34), new Vector2(110, 110));
+            iconBox.RectTransform.Pivot = new Vector2(0.5f, 1);
+            Icon(iconBox.Transform, RunModes[i].Icon(), 1f, i == 3 ? Warm : Cool);
+            Term(card.Transform, "Mode", RunModes[i].Term, 34, Color.White).RectTransform.TopStretch(160, 50, 10, 10);
+            var score = DefaultControls.Label(card.Transform, "Best Score", "BEST SCORE\n0", 36, Gold, TextAnchor.MiddleCenter, EnglishFont);
+            score.LineSpacing = 1.2f;
+            score.RectTransform.TopStretch(226, 110, 10, 10);
+            texts[i] = score;
+        }
+        handler.bestScoreOneWay = texts[0];
+        handler.bestScoreTwoWay = texts[1];
+        handler.bestScoreTimeLeft = texts[2];
+        handler.bestScoreBomb = texts[3];
+    }
+
+    private static void BuildSceneSelection(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (root, body) = Modal(m, "Scene Selection Menu", "Mode.Environment", new Vector2(1320, 560));
+        handler.sceneSelectionMenu = root;
+        BackToGarage(CloseButton(body, w, new Vector2(1320, 560)), handler);
+        for (int e = 0; e < ModePanelBuilder.Environments.Length; e++)
+        {
+            var (term, icon) = ModePanelBuilder.Environments[e];
+            var tile = w.Tile(body, term, term, icon(), TopLeft, new Vector2(60 + e * 300, -190), new Vector2(270, 260), Surface);
+            tile.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.SelectScene), e + 1);
+        }
+    }
+
+    private static void BuildCoins(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (root, body) = Modal(m, "Coins Menu", "Menu.FreeCoinsTitle", new Vector2(900, 620));
+        handler.coinsMenu = root;
+        BackToGarage(CloseButton(body, w, new Vector2(900, 620)), handler);
+        var coin = Group(body, "Coin", TopCentre, new Vector2(0, -150), new Vector2(130, 130));
+        coin.RectTransform.Pivot = new Vector2(0.5f, 1);
+        Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
+        Paragraph(body, "Offer", "Menu.FreeCoins", 36, Color.White).RectTransform.TopStretch(300, 90, 60, 60);
+        var reward = DefaultControls.Label(body, "Rewarded Text", "", 48, Gold, TextAnchor.MiddleCenter, EnglishFont);
+        reward.RectTransform.TopStretch(380, 60, 60, 60);
+        handler.RewardedText = reward;
+
+        var watch = w.TextButton(body, "Rewarded Video Button", "Menu.WatchVideo", MenuIcons.Video, Warm, BottomCentre, new Vector2(0, 80), new Vector2(480, 120));
+        var caption = watch.GetComponentInChildren<Text>(includeInactive: true)!;
+        var animator = watch.GameObject.AddComponent<Animator>();
+        var idle = animator.AddState("Not Available");
+        var ready = animator.AddState("Available");
+        animator.DefaultState = idle.Name;
+        animator.AddAnyStateTransition(Dromo_MainMenuHandler.RewardedAvailable, ready.Name);
+        animator.AddAnyStateTransition(Dromo_MainMenuHandler.RewardedNotAvailable, idle.Name);
+        // No advert is ready until the advert service says so: the offer stays closed.
+        idle.OnEnter = () =>
+        {
+            watch.Interactable = false;
+            caption.Value = LanguageFont.Translate("Menu.VideoNotReady");
+        };
+        ready.OnEnter = () =>
+        {
+            watch.Interactable = true;
+            caption.Value = LanguageFont.Translate("Menu.WatchVideo");
+        };
+        watch.Interactable = false;
+        caption.Value = LanguageFont.Translate("Menu.VideoNotReady");
+        caption.BestFit = true;
+        caption.MaxSize = 40;
+        caption.MinSize = 22;
+        handler.RewardedAds = animator;
+    }
+
+    private static void BuildCredits(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (root, body) = Modal(m, "Credits Menu", "Menu.Credits", new Vector2(1100, 640));
+        handler.creditsMenu = root;
+        var close = CloseButton(body, w, new Vector2(1100, 640));
+        close.OnClick.AddListener(() => root.SetActive(false));
+        Paragraph(body, "Credits", "Menu.CreditsBody", 36, Color.White).RectTransform.Stretch(70, 60, 70, 160);
+    }
+
+    private static void BuildQuit(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (root, body) = Modal(m, "Quit Menu", "Menu.Quit", new Vector2(880, 460));
+        handler.topMenuSelection = root;
+        Paragraph(body, "Question", "Menu.QuitConfirm", 40, Color.White).RectTransform.TopStretch(150, 110, 50, 50);
+        var yes = w.TextButton(body, "Yes", "Common.Yes", MenuIcons.Power, Warm, BottomCentre, new Vector2(-200, 70), new Vector2(340, 110));
+        yes.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.QuitGame));
+        var no = w.TextButton(body, "No", "Common.No", MenuIcons.Back, Surface, BottomCentre, new Vector2(200, 70), new Vector2(340, 110));
+        no.OnClick.AddListener(() => root.SetActive(false));
+    }
+
+    public static void BuildLoading(Transform canvas, Dromo_MainMenuHandler handler)
+    {
+        var root = FullGroup(canvas, "Loading Screen", active: false);
+        handler.loadingScreen = root;
+        var back = root.AddComponent<Image>();
+        back.Sprite = Sprite.Gradient(new Color(0.03f, 0.04f, 0.07f), new Color(0.09f, 0.11f, 0.16f));
+        DefaultControls.Label(root.Transform, "Game Name", "DROMO", 160, Color.White, TextAnchor.MiddleCenter, EnglishFont)
+            .RectTransform.Place(Centre, new Vector2(0, 150), new Vector2(1000, 200));
+        Term(root.Transform, "Loading", "Common.Loading", 44, Cool).RectTransform.Place(Centre, new Vector2(0, -20), new Vector2(800, 70));
+        var slider = DefaultControls.Slider(root.Transform, "Loading Bar", Theme, 900, 60);
+        slider.GameObject.RectTransform.Place(Centre, new Vector2(0, -110), new Vector2(900, 60));
+        slider.Interactable = false;
+        slider.HandleRect?.GameObject.SetActive(false);
+        slider.Value = 0f;
+        handler.loadingBar = slider;
+    }
+
+    public static void BuildMoneyPanels(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (noMoney, body) = Modal(canvas, "No Enough Money Panel", "Common.NotEnoughMoney", new Vector2(900, 520));
+        handler.NoEnoughMenoryPanel = noMoney;
+        var coin = Group(body, "Coin", TopCentre, new Vector2(0, -150), new Vector2(100, 100));
+        coin.RectTransform.Pivot = new Vector2(0.5f, 1);
+        Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
+        Paragraph(body, "Hint", "Menu.NotEnoughMoneyHint", 34, Color.White).RectTransform.TopStretch(262, 90, 60, 60);
+        var coins = w.TextButton(body, "Free Coins", "Menu.FreeCoinsTitle", MenuIcons.Video, Warm, BottomCentre, new Vector2(-200, 70), new Vector2(360, 110));
+        coins.OnClick.AddListener(() =>
+        {
+            noMoney.SetActive(false);
+            if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu);
+        });
+        var ok = w.TextButton(body, "OK", "Common.OK", UiIcons.Check, Surface, BottomCentre, new Vector2(200, 70), new Vector2(360, 110));
+        ok.OnClick.AddListener(() => noMoney.SetActive(false));
+
+        var (fee, feeBody) = Modal(canvas, "Money Panel", "Plate.Title", new Vector2(900, 500));
+        handler.MoneyPanel = fee;
+        Paragraph(feeBody, "Fee", "Menu.PlateFee", 36, Color.White).RectTransform.TopStretch(160, 110, 60, 60);
+        var pay = w.TextButton(feeBody, "Pay", "Menu.Pay", MenuIcons.Coin, Warm, BottomCentre, new Vector2(-200, 70), new Vector2(360, 110));
+        pay.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.AgrePayment));
+        var cancel = w.TextButton(feeBody, "Cancel", "Common.Cancel", MenuIcons.Back, Surface, BottomCentre, new Vector2(200, 70), new Vector2(360, 110));
+        cancel.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.PlaquePaymentFailed));
+        cancel.OnClick.AddListener(() => fee.SetActive(false));
+    }
+
+    /// <summary>The first seconds of a launch: the name fades in on black, then the title screen and the music come up.</summary>
+    public static void BuildSplash(Transform canvas, Dromo_MainMenuHandler handler, GameObject? music)
+    {
+        var splash = FullGroup(canvas, "Splash Screen", active: false);
+        handler.SplashScreenMenu = splash;
+        var black = splash.AddComponent<Image>();
+        black.Color = new Color(0.01f, 0.01f, 0.02f, 1f);
+        var logo = Group(splash.Transform, "Logo", Centre, Vector2.Zero, new Vector2(1000, 300));
+        var show = logo.AddComponent<PanelShowAnimation>();
+        show.group = logo.AddComponent<CanvasGroup>();
+        show.duration = 0.9f;
+        show.offset = new Vector2(0, -30);
+        DefaultControls.Label(logo.Transform, "Game Name", "DROMO", 200, Color.White, TextAnchor.MiddleCenter, EnglishFont).RectTransform.TopStretch(0, 220);
+        Panel(logo.Transform, "Accent", TopCentre, new Vector2(0, -232), new Vector2(260, 9), Warm, 4.5f).RaycastTarget = false;
+
+        var animation = splash.AddComponent<SplashScreenAnimation>();
+        animation.GameTitle = handler.titleScreen;
+        animation.GameAudio = music;
+        var animator = splash.AddComponent<Animator>();
+        animator.UpdateMode = TimeMode.Unscaled;
+        var state = animator.AddState("Splash", 2.4f);
+        state.AddEvent(0.3f, nameof(SplashScreenAnimation.SetActiveMainAudio));
+        state.AddEvent(2.4f, nameof(SplashScreenAnimation.SetActiveMainTitle));
+    }
+}

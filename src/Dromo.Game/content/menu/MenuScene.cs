@@ -1,0 +1,144 @@
+using Dromo.Engine;
+using Dromo.Engine.Audio;
+using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
+using Dromo.Kits.Vehicles;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// Builds the menu scene "MainMenu" (build index 0): the garage room with its lights and
+/// turntable, the hubs, the menu's sounds and music, the cameras, the showroom controller with
+/// every car, the title screen, the showroom's widgets, the mode panel, the menus and the
+/// (still empty) mission map beside the garage.
+/// </summary>
+public static class MenuScene
+{
+    public const string SceneName = "MainMenu";
+    public const string CanvasName = "Main Menu Canvas";
+    public const string LoadingCanvasName = "Loading Canvas";
+
+    public static SceneDefinition Definition { get; } = new(SceneCatalog.MainMenu, SceneName, Build);
+
+    /// <summary>The clips the menu and its cars use; made side by side before the cars need them.</summary>
+    public static readonly string[] Sounds =
+    [
+        SoundNames.EnginePlayer, SoundNames.TyreScreech, SoundNames.Crash, SoundNames.NitroBoost, SoundNames.Horn,
+        SoundNames.SirenLoop, SoundNames.SirenGarage, SoundNames.MusicMenu, SoundNames.UiClick, SoundNames.UiBack,
+        SoundNames.Purchase, SoundNames.NearMiss,
+    ];
+
+    private static IEnumerable<float> Build(Scene scene)
+    {
+        // The clips are made on worker threads while this thread paints the decal sheets.
+        var sounds = Task.Run(() => Parallel.ForEach(Sounds, name => SoundBank.Get(name)));
+        _ = WheelCatalogue.Decals;
+        sounds.Wait();
+        RenderSettings.Current.Reset();
+        QualitySettings.Level = Math.Clamp(Dromo.Engine.Persistence.Prefs.GetInt(PrefsKeys.SettingQuality, 2), 0, 2);
+
+        // The hubs first: the cars' appliers and the panels subscribe to them when they are made.
+        var audio = new GameObject("All Audio Sources");
+        var sfx = Source(audio, "Main Menu SFX");
+        var garageSfx = Source(audio, "Garage SFX");
+        var cameraSfx = Source(audio, "Camera Move SFX");
+        cameraSfx.Volume = 0.5f;
+        var music = new GameObject("Main Menu Track");
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.PlayOnAwake = false;
+        musicSource.Volume = 0.8f;
+        var musicManager = music.AddComponent<MusicManager>();
+        // The showroom plays the data asset's menu soundtrack itself; without one the track plays the bank's.
+        if (Dromo_DromoProperties.Instance.mainMenuClips.Count == 0 && SoundBank.Get(SoundNames.MusicMenu) is { } menuMusic)
+            musicManager.musics.Add(menuMusic);
+
+        var hubObject = new GameObject("Setting Event", active: false);
+        var settings = hubObject.AddComponent<SettingEvent>();
+        settings.AS_Music = musicSource;
+        settings.AS_SFX = sfx;
+        hubObject.SetActive(true);
+        new GameObject("Game Events").AddComponent<GameEvents>();
+        new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
+        yield return 0.1f;
+
+        var room = GarageRoomBuilder.Build();
+        RenderSettings.Current.Skybox = room.Sky;
+        yield return 0.25f;
+
+        var cameras = MenuCamerasBuilder.Build(room, cameraSfx, SoundBank.Get(SoundNames.NearMiss));
+        var map = new GameObject("Iran Map", active: false);
+        map.Transform.Position = MenuCamerasBuilder.MapCentre;
+        var mapCameras = map.AddComponent<MapCameraManager>();
+        yield return 0.35f;
+
+        // Built inactive: its creation makes the cars, which needs every field in place.
+        var handlerObject = new GameObject("Main Menu Handler", active: false);
+        var handler = handlerObject.AddComponent<Dromo_MainMenuHandler>();
+        handler.carSpawnLocation = room.SpawnPoint;
+        handler.Cameras = cameras.GameObject;
+        handler.AS = garageSfx;
+        handler.sfx_CarPurchase = SoundBank.Get(SoundNames.Purchase);
+        handler.sfx_LockedContent = SoundBank.Get(SoundNames.UiBack);
+        handler.English = LevelWidgets.EnglishFont;
+        handler.Persian = LevelWidgets.PersianFont;
+        handler.gameLanguage = LanguageFont.IsEnglish ? GameLanguage.English : GameLanguage.Persian;
+        handler.Day = DateTime.Now.Day;
+        handler.plaqueCamera = cameras.GetComponentsInChildren<Kits.Cameras.VirtualCamera>(includeInactive: true).FirstOrDefault(c => c.Name == "Plaque Camera");
+        BuildUi(handler, cameras, room, map, mapCameras, sfx, music);
+        yield return 0.5f;
+
+        handlerObject.SetActive(true);
+        yield return 1f;
+    }
+
+    private static AudioSource Source(GameObject parent, string name)
+    {
+        var go = new GameObject(name, parent.Transform);
+        var s = go.AddComponent<AudioSource>();
+        s.PlayOnAwake = false;
+        return s;
+    }
+
+    private static void BuildUi(Dromo_MainMenuHandler handler, SwitchingCameras cameras, GarageRoom room, GameObject map,
+        MapCameraManager mapCameras, AudioSource sfx, GameObject music)
+    {
+        var w = new MenuWidgets(sfx, SoundBank.Get(SoundNames.UiClick));
+        var canvas = Canvas.Create(CanvasName, 0);
+        var c = canvas.Transform;
+
+        MenuPanelsBuilder.BuildTitle(c, w, handler, cameras);
+
+        var main = LevelWidgets.FullGroup(c, "Main Menu", active: false);
+        handler.mainMenu = main;
+        var drag = LevelWidgets.FullGroup(main.Transform, "Move Camera Area");
+        var hit = drag.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var trigger = drag.AddComponent<EventTrigger>();
+        if (cameras.GCC != null)
+        {
+            trigger.Add(EventTriggerType.PointerDown, cameras.GCC, nameof(GarageCameraOrbit.InCameraZone));
+            trigger.Add(EventTriggerType.PointerUp, cameras.GCC, nameof(GarageCameraOrbit.OutCameraZone));
+        }
+        cameras.MoveCameraArea = drag;
+
+        MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
+        var shops = new MenuShops(main.Transform, w, handler, cameras);
+        ShowroomUiBuilder.Build(main.Transform, w, handler, cameras, shops);
+
+        var loadingCanvas = Canvas.Create(LoadingCanvasName, 40);
+        MenuPanelsBuilder.BuildLoading(loadingCanvas.Transform, handler);
+
+        ModePanelBuilder.Build(main.Transform, w, handler, cameras, room.Root, room.Sky, map, mapCameras);
+        handler.modeSelection = main.Transform.Find("Mode Selection")?.GameObject;
+        var back = w.IconButton(main.Transform, "Back Mode", MenuIcons.Back, MenuWidgets.TopLeft, new System.Numerics.Vector2(96, -84), 110);
+        back.OnClick.AddListener(() => MenuFlow.CloseModePanel(handler, cameras));
+        back.GameObject.SetActive(false);
+        handler.backMode = back.GameObject;
+        var panel = handler.modeSelection?.GetComponent<GameModePanel>();
+        if (panel != null) panel.backModePanel = back.GameObject;
+
+        MenuPanelsBuilder.BuildMenus(c, w, handler, cameras);
+        MenuPanelsBuilder.BuildMoneyPanels(c, w, handler);
+        MenuPanelsBuilder.BuildSplash(c, handler, music);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Dromo.Engine;
+using Dromo.Engine.Audio;
+using Dromo.Engine.UI;
+using static Dromo.Game.LevelWidgets;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// The menu's widget pieces in the mobile-racer look (dark translucent rounded panels, the warm
+/// accent for primary actions, the cool one for information), each button clicking on the menu's
+/// effect source.
+/// </summary>
+public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+    public static readonly Vector2 TopCentre = new(0.5f, 1);
+    public static readonly Vector2 BottomLeft = new(0, 0);
+    public static readonly Vector2 BottomRight = new(1, 0);
+    public static readonly Vector2 BottomCentre = new(0.5f, 0);
+    public static readonly Vector2 Left = new(0, 0.5f);
+    public static readonly Vector2 Right = new(1, 0.5f);
+
+    public static readonly Color Surface = UiTheme.Default.Surface;
+    public static readonly Color Muted = UiTheme.Default.MutedText;
+    public static readonly Color Gold = Color.FromHex("#FFC93C");
+
+    /// <summary>Plays the click on the effect source (switched off with the effects setting).</summary>
+    public void Click()
+    {
+        if (sfx != null && sfx.IsActiveAndEnabled && click != null) sfx.PlayOneShot(click);
+    }
+
+    private Button Clicking(Button b)
+    {
+        b.OnClick.AddListener(Click);
+        return b;
+    }
+
+    /// <summary>A rounded (or round) button with a centred icon.</summary>
+    public Button IconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size, Color? fill = null, bool round = false, float iconShare = 0.55f)
+    {
+        var bg = Panel(parent, name, anchor, position, new Vector2(size, size), fill ?? Dark, round ? 0f : Theme.CornerRadius);
+        if (round) bg.Sprite = Sprite.Circle();
+        var b = bg.GameObject.AddComponent<Button>();
+        b.TargetGraphic = bg;
+        b.PressedScale = 0.9f;
+        Icon(bg.Transform, icon, iconShare);
+        return Clicking(b);
+    }
+
+    /// <summary>A wide button with an icon and a translated caption.</summary>
+    public Button TextButton(Transform parent, string name, string term, Sprite icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var b = MenuButton(parent, name, term, icon, fill, size.X, size.Y);
+        b.GameObject.RectTransform.Place(anchor, position, size);
+        return Clicking(b);
+    }
+
+    /// <summary>A tile: icon over a caption, for the garage's shops and the kinds of play.</summary>
+    public Button Tile(Transform parent, string name, string term, Sprite icon, Vector2 anchor, Vector2 position, Vector2 size, Color? fill = null)
+    {
+        var bg = Panel(parent, name, anchor, position, size, fill ?? Dark);
+        var b = bg.GameObject.AddComponent<Button>();
+        b.TargetGraphic = bg;
+        b.PressedScale = 0.94f;
+        var iconBox = GameObject.CreateUI("Icon Box", bg.Transform);
+        iconBox.RectTransform.Stretch(0, size.Y * 0.34f, 0, size.Y * 0.08f);
+        Icon(iconBox.Transform, icon, 0.8f);
+        var caption = Term(bg.Transform, "Caption", term, MathF.Min(30f, size.Y * 0.2f), Color.White);
+        caption.RectTransform.Stretch(6, size.Y * 0.06f, 6, size.Y * 0.68f);
+        return Clicking(b);
+    }
+
+    /// <summary>A modal: a dimmer over the screen and a rounded panel with a title; returns the panel's body.</summary>
+    public static (GameObject Root, Transform Body) Modal(Transform parent, string name, string titleTerm, Vector2 size, bool active = false)
+    {
+        var root = FullGroup(parent, name, active);
+        var dim = root.AddComponent<Image>();
+        dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.62f);
+        var panel = Panel(root.Transform, "Panel", Centre, Vector2.Zero, size, Theme.Panel.WithAlpha(0.95f), Theme.CornerRadius * 1.5f);
+        var show = panel.GameObject.AddComponent<PanelShowAnimation>();
+        show.group = panel.GameObject.AddComponent<CanvasGroup>();
+        Term(panel.Transform, "Title", titleTerm, 60, Color.White).RectTransform.TopStretch(34, 80, 30, 30);
+        var accent = Panel(panel.Transform, "Accent", TopCentre, new Vector2(0, -124), new Vector2(120, 7), Warm, 3.5f);
+        accent.RaycastTarget = false;
+        return (root, panel.Transform);
+    }
+
+    /// <summary>A paragraph of translated text that wraps inside its box.</summary>
+    public static Text Paragraph(Transform parent, string name, string term, float size, Color color)
+    {
+        var t = Term(parent, name, term, size, color);
+        t.Wrap = true;
+        t.LineSpacing = LanguageFont.IsEnglish ? 1.1f : 1.35f;
+        return t;
+    }
+
+    /// <summary>The coin read-out: a pill with the coin icon and a figure.</summary>
+    public static Text MoneyPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var pill = Panel(parent, name, anchor, position, size, Dark, size.Y * 0.5f);
+        var coinBack = GameObject.CreateUI("Coin", pill.Transform);
+        coinBack.RectTransform.Place(Left, new Vector2(size.Y * 0.5f + 4, 0), new Vector2(size.Y * 0.72f, size.Y * 0.72f));
+        Icon(coinBack.Transform, MenuIcons.Coin, 1f, Gold);
+        var figure = Figure(pill.Transform, "Currency", "0", size.Y * 0.52f, Color.White, TextAnchor.MiddleRight);
+        figure.RectTransform.Stretch(size.Y + 4, 0, size.Y * 0.4f, 0);
+        return figure;
+    }
+}
