@@ -14,8 +14,6 @@ namespace Dromo.Game;
 /// </summary>
 public static class MenuPanelsBuilder
 {
-    public const string SettingsPanelName = "Settings Panel";
-
     private static readonly (string Term, Func<Sprite> Icon)[] RunModes =
     [
         ("UI.Mode.Endless.OneWay", () => MenuIcons.OneWay),
@@ -104,19 +102,26 @@ public static class MenuPanelsBuilder
     private static Button CloseButton(Transform panel, MenuWidgets w, Vector2 size) =>
         w.IconButton(panel, "Close", MenuIcons.Back, TopLeft, new Vector2(70, -70), 90, Surface, round: true, 0.5f);
 
-    /// <summary>The root the settings panel is built into; shown in its touch and keyboard forms alike.</summary>
+    /// <summary>
+    /// The settings panel, shown in its touch and keyboard forms alike. Closing it goes back to the
+    /// garage; after a change of language the menu is built again in the new language.
+    /// </summary>
     private static void BuildSettingsHost(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
     {
-        var root = FullGroup(m, SettingsPanelName, active: false);
-        handler.optionsMenu = root;
-        handler.optionsMenu_Mobile = root;
-        var close = w.IconButton(root.Transform, "Settings Close", MenuIcons.Back, TopLeft, new Vector2(96, -84), 110);
-        close.OnClick.AddListener(() =>
+        var view = SettingsPanelBuilder.Build(m);
+        handler.optionsMenu = view.GameObject;
+        handler.optionsMenu_Mobile = view.GameObject;
+        bool builtInEnglish = LanguageFont.IsEnglish;
+        view.Closed += () =>
         {
-            root.SetActive(false);
+            if (LanguageFont.IsEnglish != builtInEnglish)
+            {
+                view.GameObject.World.Scenes.LoadScene(SceneCatalog.MainMenu);
+                return;
+            }
             if (handler.carSelectionMenu != null) handler.EnableMenu(handler.carSelectionMenu);
             cameras.SetDefultCamera();
-        });
+        };
     }
 
     private static void BuildRecords(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
