@@ -21,6 +21,8 @@ internal sealed class CommandLine
     public string? ScreenshotPath;
     public bool Fullscreen;
     public string? Language;
+    /// <summary>Kind of play a level starts as: 0 missions, 1 endless, 2 challenge (endless unless asked).</summary>
+    public int Play = 1;
 
     public static CommandLine Parse(string[] args)
     {
@@ -47,6 +49,15 @@ internal sealed class CommandLine
                 case "--crash": c.Crash = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--language": c.Language = Next(); break;
+                case "--play":
+                    c.Play = Next() switch
+                    {
+                        "missions" or "mission" => 0,
+                        "endless" => 1,
+                        "challenge" => 2,
+                        var other => throw new UsageException($"--play takes missions, endless or challenge, not '{other}'"),
+                    };
+                    break;
                 case "--screenshot-at":
                     c.ScreenshotAt = NextFloat();
                     c.ScreenshotPath = Next();
@@ -62,8 +73,10 @@ internal sealed class CommandLine
     public const string Usage = """
         dromo                                  play in a window
         dromo --data-dir DIR                   keep the saved state in DIR
-        dromo --scene N|NAME [--mode M] [--weather W] [--car C]
-                                               open a scene (a level by build index, or gallery / testtrack)
+        dromo --scene N|NAME [--mode M] [--weather W] [--car C] [--play missions|endless|challenge]
+                                               open a scene (a level by build index, or a tool scene); a level
+                                               plays endless unless --play says otherwise (missions and the
+                                               challenge use the mission or stage chosen in the saved state)
         dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]

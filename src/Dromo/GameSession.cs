@@ -60,7 +60,7 @@ internal sealed class GameSession : IDisposable
         int index = FirstSceneIndex();
         if (index is >= 1 and <= 4)
         {
-            Prefs.SetInt(PrefsKeys.GameModeIndex, 1);
+            Prefs.SetInt(PrefsKeys.GameModeIndex, commandLine.Play);
             Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, index - 1);
         }
         if (commandLine.Mode is { } mode) Prefs.SetInt(PrefsKeys.SelectedModeIndex, mode);

@@ -54,11 +54,13 @@ public sealed class EndlessDriver : IAutoplayDriver
     {
         if (p != player) return;
         var mode = Dromo_GamePlayHandler.Instance?.mode;
+        // A fatal crash freezes the car; a run that ends with the car still free ended on its task.
         endReason = mode switch
         {
             Mode.TimeAttack when p.timeLeft <= 0f => "timeUp",
             Mode.Bomb when p.bombHealth <= 0f => "bomb",
-            _ => "crash",
+            _ when p.rigid is { IsKinematic: true } => "crash",
+            _ => "task",
         };
     }
 
