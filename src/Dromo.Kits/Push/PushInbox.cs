@@ -1,0 +1,105 @@
+namespace Dromo.Kits.Push;
+
+/// <summary>
+/// The folder push messages arrive in, one JSON file each. Files are taken in order of arrival
+/// (write time, then name); a good file is removed once read, a bad one is moved to
+/// <c>rejected/</c> with the reason logged. Hidden files and ".tmp" files are left alone, so a
+/// sender can write a temporary file and rename it when complete.
+/// </summary>
+public sealed class PushInbox
+{
+    public const string FolderName = "inbox";
+    public const string RejectedFolderName = "rejected";
+
+    private readonly Action<string> log;
+
+    public PushInbox(string folder, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        Folder = Path.GetFullPath(folder);
+        RejectedFolder = Path.Combine(Folder, RejectedFolderName);
+        this.log = log ?? (_ => { });
+    }
+
+    public string Folder { get; }
+    public string RejectedFolder { get; }
+
+    /// <summary>Reads up to <paramref name="max"/> waiting files in arrival order and returns the valid messages.</summary>
+    public List<PushMessage> Take(int max = 32)
+    {
+        var messages = new List<PushMessage>();
+        if (!Directory.Exists(Folder)) return messages;
+        foreach (var file in Waiting().Take(max))
+        {
+            var result = Check(file);
+            if (result.Message != null)
+            {
+                if (TryDelete(file)) messages.Add(result.Message);
+            }
+            else Reject(file, result.Problem ?? "refused");
+        }
+        return messages;
+    }
+
+    /// <summary>The files waiting, in the order they will be taken.</summary>
+    public IEnumerable<FileInfo> Waiting()
+    {
+        FileInfo[] files;
+        try { files = new DirectoryInfo(Folder).GetFiles(); }
+        catch (IOException) { return []; }
+        catch (UnauthorizedAccessException) { return []; }
+        return files.Where(f => !f.Name.StartsWith('.') && !f.Name.EndsWith(".tmp", StringComparison.OrdinalIgnoreCase))
+            .OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal);
+    }
+
+    private static PushValidationResult Check(FileInfo file)
+    {
+        if (file.LinkTarget != null) return PushValidationResult.Refuse("a link, not a file");
+        if (!file.Extension.Equals(".json", StringComparison.OrdinalIgnoreCase)) return PushValidationResult.Refuse("not a .json file");
+        if (file.Length > PushMessageValidator.MaxFileBytes) return PushValidationResult.Refuse($"larger than {PushMessageValidator.MaxFileBytes} bytes");
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Read one byte past the limit: the file may have grown since it was listed.
+            bytes = new byte[PushMessageValidator.MaxFileBytes + 1];
+            int total = 0, n;
+            while (total < bytes.Length && (n = stream.Read(bytes, total, bytes.Length - total)) > 0) total += n;
+            Array.Resize(ref bytes, total);
+        }
+        catch (IOException e) { return PushValidationResult.Refuse($"unreadable ({e.GetType().Name})"); }
+        catch (UnauthorizedAccessException) { return PushValidationResult.Refuse("unreadable (no access)"); }
+        return PushMessageValidator.Validate(bytes);
+    }
+
+    private void Reject(FileInfo file, string problem)
+    {
+        string shown = PushMessageValidator.Shown(file.Name);
+        try
+        {
+            Directory.CreateDirectory(RejectedFolder);
+            string target = Path.Combine(RejectedFolder, file.Name);
+            if (File.Exists(target) || Directory.Exists(target))
+                target = Path.Combine(RejectedFolder, $"{Path.GetFileNameWithoutExtension(file.Name)}-{DateTime.UtcNow:yyyyMMddHHmmssfff}{file.Extension}");
+            file.MoveTo(target);
+            log($"Push: rejected inbox file '{shown}': {problem}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not move it: delete it so it is not read again every poll.
+            log($"Push: rejected inbox file '{shown}': {problem}; could not move it to {RejectedFolderName}/ ({e.GetType().Name})");
+            TryDelete(file);
+        }
+    }
+
+    private static bool TryDelete(FileInfo file)
+    {
+        try
+        {
+            file.Delete();
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+}
