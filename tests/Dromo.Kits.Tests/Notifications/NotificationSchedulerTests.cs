@@ -1,4 +1,3 @@
-using Dromo.Engine;
 using Dromo.Kits.Notifications;
 
 namespace Dromo.Kits.Tests.Notifications;
@@ -117,13 +116,10 @@ public sealed class NotificationSchedulerTests
     {
         using var temp = new TempStore();
         temp.Store.SetString(NotificationScheduler.StoreKey, "{not json");
-        var old = Log.SetSink((_, _) => { });
-        try
-        {
-            var s = new NotificationScheduler(temp.Store, () => Start);
-            Assert.Empty(s.Scheduled);
-            Assert.Empty(s.Channels);
-        }
-        finally { Log.SetSink(old); }
+
+        var s = new NotificationScheduler(temp.Store, () => Start);
+
+        Assert.Empty(s.Scheduled);
+        Assert.Empty(s.Channels);
     }
 }
