@@ -110,6 +110,7 @@ public sealed class Dromo_ModApplier : Behaviour
     {
         sfxWhileShown = SetCarAudioSfx;
         if (SettingEvent.current != null) SettingEvent.current.onSettingSFX += sfxWhileShown;
+        foreach (var item in GameObject.World.FindAllOfType<Dromo_ModificationUpgrade>()) item.applier = this;
         UpdateStats();
         CheckGroundGap();
         _instance = this;
