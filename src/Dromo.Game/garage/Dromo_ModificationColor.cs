@@ -44,7 +44,8 @@ public sealed class Dromo_ModificationColor : Behaviour
     {
         var key = OwnedKey;
         if (key == null) return;
-        if (colorPrice <= 0 && !unlocked)
+        // Ownership is per car: `unlocked` may still describe the car shown before.
+        if (colorPrice <= 0 && !(unlocked && Prefs.HasKey(key)))
         {
             Prefs.SetInt(key, 1);
             unlocked = true;
