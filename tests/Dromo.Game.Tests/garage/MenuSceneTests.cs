@@ -1,0 +1,77 @@
+using Dromo.Engine;
+using Dromo.Engine.Rendering;
+using Dromo.Game;
+using Dromo.Game.Tests.missions;
+
+namespace Dromo.Game.Tests.garage;
+
+public sealed class MenuSceneTests
+{
+    [Fact]
+    public void The_menu_has_the_named_objects_and_tags_the_game_looks_for()
+    {
+        using var m = new MenuSceneWorld();
+        // The splash holds the music back until the title comes up.
+        Assert.True(m.Handler.SplashScreenMenu!.ActiveSelf);
+        Assert.False(m.Handler.titleScreen!.ActiveSelf);
+        m.F.Seconds(3f);
+        Assert.False(m.Handler.SplashScreenMenu.ActiveSelf);
+        Assert.True(m.Handler.titleScreen.ActiveSelf);
+        Assert.Equal("MainMenu", m.F.World.Scenes.ActiveScene!.Name);
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.F.Step();
+        foreach (var name in new[] { "Main Menu Track", "Main Menu SFX", "Car Selection", "All Audio Sources", "Setting Event", "Game Events", "Cameras", "_TorqSceneManager" })
+            Assert.True(GameObject.Find(name) != null, $"no '{name}' in the menu");
+        Assert.NotNull(GameObject.FindWithTag("Garage Woman"));
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(GameObject.Find("Main Menu Track")!.GetComponent<MusicManager>());
+        Assert.Same(GameObject.Find("Main Menu SFX")!.GetComponent<Dromo.Engine.Audio.AudioSource>(), SettingEvent.current!.AS_SFX);
+        Assert.Equal(Dromo_PlayerCars.Instance.cars.Length, m.Handler.createdCars.Length);
+        Assert.Single(m.Handler.createdCars, c => c.ActiveSelf);
+        Assert.Equal(1, m.Handler.Cameras!.Transform.GetChild(1).GameObject.GetComponents<GarageCameraOrbit>().Length);
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void Coming_back_from_a_level_builds_a_working_menu_again()
+    {
+        using var m = new MenuSceneWorld();
+        var first = m.Handler;
+        m.F.World.Scenes.LoadScene(1);
+        m.F.Step();
+        Assert.Null(Dromo_MainMenuHandler.Instance);
+        m.F.World.Scenes.LoadScene(SceneCatalog.MainMenu);
+        m.F.Step();
+
+        var again = m.Handler;
+        Assert.NotSame(first, again);
+        Assert.Same(again, GameObject.FindFirstObjectOfType<Dromo_MainMenuHandler>());
+        m.F.Prefs.Store.SetInt(PrefsKeys.Currency, 1_000_000);
+        again.PositiveCarIndex();
+        again.PositiveCarIndex();
+        again.BuyCar();
+        Assert.True(again.IsShownCarOwned);
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void The_menu_bot_plays_the_menu_with_the_mouse_and_starts_a_level()
+    {
+        using var m = new MenuSceneWorld();
+        var bot = new MenuDriver(new AutoplayOptions(MenuDriver.Name, 1, null, null, null, false));
+        for (int i = 0; i < 60 * 30 && m.LevelsBuilt.Count == 0; i++)
+        {
+            bot.BeforeFrame(m.F.World);
+            m.F.Step();
+        }
+        var report = new Dictionary<string, object?>();
+        bot.Report(report);
+
+        Assert.Equal("", report["menuProblem"]);
+        Assert.Equal([1], m.LevelsBuilt);
+        Assert.Contains("Start Button", (string[])report["menuClicks"]!);
+        Assert.Contains("Missions", (string[])report["menuClicks"]!);
+        Assert.Equal(0, m.Int(PrefsKeys.GameModeIndex));
+        Assert.Empty(m.F.World.Exceptions);
+    }
+}
