@@ -34,9 +34,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (this.options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (this.options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(this.options.Width, this.options.Height, this.options.Title);
-        if (!Raylib.IsWindowReady()) throw new NoDisplayException("the window could not be created");
+        if (!WindowOpener.Open(this.options.Width, this.options.Height, this.options.Title, flags))
+            throw new NoDisplayException("the window could not be created");
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);

@@ -13,9 +13,8 @@ public sealed class HiddenWindow : IDisposable
         Width = width;
         Height = height;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, "ui test");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the test window did not open");
+        if (!Dromo.Desktop.WindowOpener.Open(width, height, "ui test", ConfigFlags.HiddenWindow))
+            throw new InvalidOperationException("the test window did not open");
     }
 
     /// <summary>Draws one frame with <paramref name="draw"/> and returns its pixels (RGBA, rows from the top).</summary>
