@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Dromo.Engine;
+
+namespace Dromo.Kits.Ads;
+
+/// <summary>
+/// Reads "ads.json" from the data folder. No file means the defaults; a file that cannot be read
+/// or holds impossible values is reported in the log and the defaults are used, so a broken file
+/// never stops the game. A placement the file names replaces that placement's defaults whole;
+/// placements it leaves out keep theirs.
+/// <code>
+/// { "placements": { "Rewarded Ad": { "format": "Rewarded", "fill": false } } }
+/// </code>
+/// </summary>
+public static class AdSettingsFile
+{
+    public const string FileName = "ads.json";
+
+    public static string PathIn(string folder) => Path.Combine(folder, FileName);
+
+    public static AdSettings Load(string? folder)
+    {
+        var defaults = AdSettings.CreateDefault();
+        if (string.IsNullOrEmpty(folder)) return defaults;
+        var file = PathIn(folder);
+        if (!File.Exists(file)) return defaults;
+        try
+        {
+            var read = Parse(File.ReadAllText(file));
+            foreach (var (field, problem) in read.Validate())
+            {
+                Log.Warning($"{file}: field '{field}' {problem}; using the default advert settings");
+                return defaults;
+            }
+            foreach (var (name, placement) in read.placements) defaults.placements[name] = placement;
+            if (!string.IsNullOrEmpty(read.appId)) defaults.appId = read.appId;
+            return defaults;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"{file}: cannot be read ({e.Message}); using the default advert settings");
+            return defaults;
+        }
+    }
+
+    /// <summary>Parses a settings text; throws <see cref="JsonException"/> when it is not one.</summary>
+    public static AdSettings Parse(string json) =>
+        JsonSerializer.Deserialize(json, AdsJson.Default.AdSettings) ?? throw new JsonException("the file holds no settings");
+
+    public static string Write(AdSettings settings) => JsonSerializer.Serialize(settings, AdsJson.Default.AdSettings);
+}

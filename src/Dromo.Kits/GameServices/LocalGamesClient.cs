@@ -1,0 +1,212 @@
+using System.Globalization;
+using Dromo.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Dromo.Kits.GameServices;
+
+/// <summary>
+/// The game-services client of this device: sign-in, achievements and leaderboards kept in
+/// "services.db" of the data folder, with its own screens. The first sign-in asks the player
+/// with a small prompt and remembers the answer; later sign-ins follow that answer silently.
+/// Reports are stored whether or not the player is signed in; the screens open only for a
+/// signed-in player. Every answer arrives on the main loop.
+/// </summary>
+public sealed class LocalGamesClient : ISocialPlatform, IDisposable
+{
+    private readonly Func<DateTime>? clock;
+    private readonly List<Action<bool>> waiting = new();
+    private GameServicesDatabase? database;
+    private SignInPrompt? prompt;
+
+    public GameServicesCatalog Catalog { get; }
+    /// <summary>The data folder of "services.db"; null keeps everything in memory.</summary>
+    public string? Folder { get; }
+    public LocalPlayer LocalUser { get; }
+    public bool DebugLogEnabled { get; set; }
+    /// <summary>Real seconds the sign-in prompt waits for an answer before it gives up for this start.</summary>
+    public float PromptSeconds { get; set; } = 20f;
+
+    /// <summary>Raised once per achievement, when a report first takes it to 100.</summary>
+    public event Action<AchievementInfo>? AchievementUnlocked;
+
+    public LocalGamesClient(GameServicesCatalog catalog, string? folder, Func<DateTime>? clock = null)
+    {
+        Catalog = catalog ?? throw new ArgumentNullException(nameof(catalog));
+        Folder = folder;
+        this.clock = clock;
+        LocalUser = new LocalPlayer(this);
+    }
+
+    /// <summary>Makes <paramref name="client"/> the platform the game's calls go to.</summary>
+    public static LocalGamesClient Activate(LocalGamesClient client)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        SocialPlatform.Active = client;
+        client.Debug("activated");
+        return client;
+    }
+
+    public GameServicesDatabase Database =>
+        database ??= Folder == null ? GameServicesDatabase.InMemory(clock) : GameServicesDatabase.Open(Folder, clock);
+
+    /// <summary>The sign-in prompt while it waits for an answer.</summary>
+    public SignInPrompt? Prompt => prompt is { Destroyed: false } ? prompt : null;
+
+    public bool IsAsking => waiting.Count > 0;
+
+    public void Authenticate(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (LocalUser.Authenticated)
+        {
+            ServicesDispatcher.Post(() => callback(true));
+            return;
+        }
+        waiting.Add(callback);
+        if (waiting.Count > 1) return;
+        SignInRecord record;
+        try { record = Database.ReadSignIn(); }
+        catch (SqliteException e)
+        {
+            Log.Warning($"games: cannot read the sign-in state ({e.Message})");
+            Complete(false, null);
+            return;
+        }
+        switch (record.State)
+        {
+            case SignInState.SignedIn:
+                Complete(true, record);
+                break;
+            case SignInState.Declined:
+                Debug("sign-in declined earlier");
+                Complete(false, null);
+                break;
+            default:
+                if (World.CurrentOrNull == null)
+                {
+                    Complete(false, null);
+                    break;
+                }
+                Debug("asking the player to sign in");
+                prompt = GameServicesScreens.BuildSignInPrompt(this);
+                break;
+        }
+    }
+
+    /// <summary>The prompt's answer: signing in creates the local player; either answer is remembered.</summary>
+    public void AnswerSignIn(bool signIn)
+    {
+        if (!IsAsking) return;
+        prompt = null;
+        if (!signIn)
+        {
+            Database.WriteSignIn(SignInState.Declined, "", "");
+            Complete(false, null);
+            return;
+        }
+        var id = "local-" + Guid.NewGuid().ToString("N")[..12];
+        // A handle, not a sentence: the same letters in every language.
+        var number = uint.Parse(id.AsSpan(6, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture) % 9000 + 1000;
+        var name = "Driver " + number.ToString(CultureInfo.InvariantCulture);
+        Database.WriteSignIn(SignInState.SignedIn, id, name);
+        Complete(true, new SignInRecord(SignInState.SignedIn, id, name));
+    }
+
+    /// <summary>The prompt went unanswered (or was closed with its scene): no sign-in this time, nothing remembered.</summary>
+    internal void PromptGaveUp(SignInPrompt gone)
+    {
+        if (gone != prompt) return;
+        prompt = null;
+        Debug("sign-in prompt unanswered");
+        Complete(false, null);
+    }
+
+    private void Complete(bool success, SignInRecord? record)
+    {
+        LocalUser.Authenticated = success;
+        if (success && record != null)
+        {
+            LocalUser.Id = record.PlayerId;
+            LocalUser.UserName = record.PlayerName;
+            Debug($"signed in as {record.PlayerName}");
+        }
+        var callbacks = waiting.ToArray();
+        waiting.Clear();
+        foreach (var c in callbacks) ServicesDispatcher.Post(() => c(success));
+    }
+
+    public void ReportProgress(string achievementId, double progress, Action<bool>? callback)
+    {
+        var info = achievementId == null ? null : Catalog.Achievement(achievementId);
+        if (info == null)
+        {
+            Debug($"no achievement '{achievementId}'");
+            Answer(callback, false);
+            return;
+        }
+        bool unlocked;
+        try { unlocked = Database.ReportProgress(info.Id, progress); }
+        catch (SqliteException e)
+        {
+            Log.Warning($"games: achievement '{info.Id}' not stored ({e.Message})");
+            Answer(callback, false);
+            return;
+        }
+        Debug($"achievement '{info.Id}' progress {progress.ToString(CultureInfo.InvariantCulture)}{(unlocked ? ", unlocked" : "")}");
+        if (unlocked)
+        {
+            AchievementUnlocked?.Invoke(info);
+            if (World.CurrentOrNull != null) AchievementToast.Show(info);
+        }
+        Answer(callback, true);
+    }
+
+    public void ReportScore(long score, string leaderboardId, Action<bool>? callback)
+    {
+        var info = leaderboardId == null ? null : Catalog.Leaderboard(leaderboardId);
+        if (info == null)
+        {
+            Debug($"no leaderboard '{leaderboardId}'");
+            Answer(callback, false);
+            return;
+        }
+        try { Database.PostScore(info.Id, score); }
+        catch (SqliteException e)
+        {
+            Log.Warning($"games: score for '{info.Id}' not stored ({e.Message})");
+            Answer(callback, false);
+            return;
+        }
+        Debug($"score {score.ToString(CultureInfo.InvariantCulture)} posted to '{info.Id}'");
+        Answer(callback, true);
+    }
+
+    public void ShowAchievements()
+    {
+        if (!LocalUser.Authenticated || World.CurrentOrNull == null) return;
+        GameServicesScreens.BuildAchievements(this);
+    }
+
+    public void ShowLeaderboards()
+    {
+        if (!LocalUser.Authenticated || World.CurrentOrNull == null) return;
+        GameServicesScreens.BuildLeaderboards(this);
+    }
+
+    private static void Answer(Action<bool>? callback, bool success)
+    {
+        if (callback != null) ServicesDispatcher.Post(() => callback(success));
+    }
+
+    private void Debug(string line)
+    {
+        if (DebugLogEnabled) Log.Info("games: " + line);
+    }
+
+    public void Dispose()
+    {
+        if (SocialPlatform.Active == this) SocialPlatform.Active = null;
+        database?.Dispose();
+        database = null;
+    }
+}

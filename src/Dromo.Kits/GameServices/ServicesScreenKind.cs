@@ -1,0 +1,7 @@
+namespace Dromo.Kits.GameServices;
+
+public enum ServicesScreenKind
+{
+    Achievements,
+    Leaderboards,
+}

@@ -1,0 +1,69 @@
+using Dromo.Kits.Ads;
+
+namespace Dromo.Kits.Tests.Ads;
+
+public sealed class AdSettingsFileTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("dromo-ads-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private void Write(string json) => File.WriteAllText(AdSettingsFile.PathIn(folder.FullName), json);
+
+    [Fact]
+    public void Without_a_file_the_three_placements_fill_with_their_defaults()
+    {
+        var s = AdSettingsFile.Load(folder.FullName);
+
+        Assert.Equal([AdSettings.InterstitialAd, AdSettings.RewardedAd, AdSettings.RewardedInterstitialAd], s.placements.Keys.Order());
+        Assert.All(s.placements.Values, p => Assert.True(p.fill));
+        Assert.Equal(AdFormat.Interstitial, s.placements[AdSettings.InterstitialAd].format);
+        Assert.Equal(500, s.placements[AdSettings.RewardedAd].rewardAmount);
+        Assert.Equal("dromo-local-rewarded", s.placements[AdSettings.RewardedAd].adUnitId);
+    }
+
+    [Fact]
+    public void A_placement_the_file_names_replaces_its_defaults_and_the_others_keep_theirs()
+    {
+        Write("""
+            // the continue advert never fills on this device
+            { "appId": "test-app", "placements": { "Rewarded Ad": { "format": "Rewarded", "fill": false, "rewardAmount": 7, } } }
+            """);
+
+        var s = AdSettingsFile.Load(folder.FullName);
+
+        Assert.Equal("test-app", s.appId);
+        Assert.False(s.placements[AdSettings.RewardedAd].fill);
+        Assert.Equal(7, s.placements[AdSettings.RewardedAd].rewardAmount);
+        Assert.True(s.placements[AdSettings.InterstitialAd].fill);
+        Assert.Equal(3, s.placements.Count);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{ "placements": { "Rewarded Ad": { "loadSeconds": -1 } } }""")]
+    [InlineData("""{ "placements": { "Rewarded Ad": { "format": "Banner" } } }""")]
+    [InlineData("""{ "placements": { "Rewarded Ad": null } }""")]
+    [InlineData("null")]
+    public void A_broken_file_falls_back_to_the_defaults(string json)
+    {
+        Write(json);
+
+        var s = AdSettingsFile.Load(folder.FullName);
+
+        Assert.True(s.placements[AdSettings.RewardedAd].fill);
+        Assert.Equal(0.5f, s.placements[AdSettings.RewardedAd].loadSeconds);
+    }
+
+    [Fact]
+    public void Settings_written_out_read_back_the_same()
+    {
+        var s = AdSettings.CreateDefault();
+        s.placements[AdSettings.InterstitialAd].failFirstLoads = 2;
+
+        var back = AdSettingsFile.Parse(AdSettingsFile.Write(s));
+
+        Assert.Equal(2, back.placements[AdSettings.InterstitialAd].failFirstLoads);
+        Assert.Equal(AdFormat.RewardedInterstitial, back.placements[AdSettings.RewardedInterstitialAd].format);
+    }
+}

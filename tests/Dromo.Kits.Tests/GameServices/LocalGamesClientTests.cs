@@ -1,0 +1,218 @@
+using Dromo.Engine;
+using Dromo.Engine.UI;
+using Dromo.Kits.GameServices;
+using Microsoft.Data.Sqlite;
+
+namespace Dromo.Kits.Tests.GameServices;
+
+[Collection(ServicesCollection.Name)]
+public sealed class LocalGamesClientTests : IDisposable
+{
+    private const float Dt = 1f / 60f;
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("dromo-games-");
+    private readonly World world = new();
+    private readonly LocalGamesClient client;
+    private readonly List<string> answers = new();
+
+    private static readonly GameServicesCatalog Catalog = new(
+        [new AchievementInfo("ach_a", "A.Title", "A.Desc"), new AchievementInfo("ach_b", "B.Title", "B.Desc")],
+        [new LeaderboardInfo("lb_one", "One.Title"), new LeaderboardInfo("lb_two", "Two.Title")]);
+
+    public LocalGamesClientTests()
+    {
+        client = LocalGamesClient.Activate(new LocalGamesClient(Catalog, folder.FullName));
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        world.Dispose();
+        SqliteConnection.ClearAllPools();
+        folder.Delete(recursive: true);
+    }
+
+    private void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) world.Frame(Dt);
+    }
+
+    private Action<bool> Note(string what) => ok => answers.Add($"{what} {ok}");
+
+    private void Remember(SignInState state)
+    {
+        using var db = GameServicesDatabase.Open(folder.FullName);
+        db.WriteSignIn(state, "local-7", "Driver 7777");
+    }
+
+    [Fact]
+    public void A_remembered_sign_in_succeeds_silently_on_the_next_frame()
+    {
+        Remember(SignInState.SignedIn);
+
+        client.LocalUser.Authenticate(Note("auth"));
+        Assert.Empty(answers);
+        Step();
+
+        Assert.Equal(["auth True"], answers);
+        Assert.True(SocialPlatform.LocalUser.Authenticated);
+        Assert.Equal("Driver 7777", client.LocalUser.UserName);
+        Assert.Null(client.Prompt);
+    }
+
+    [Fact]
+    public void A_remembered_refusal_fails_without_asking()
+    {
+        Remember(SignInState.Declined);
+
+        client.Authenticate(Note("auth"));
+        Step();
+
+        Assert.Equal(["auth False"], answers);
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
+        Assert.False(client.LocalUser.Authenticated);
+    }
+
+    [Theory]
+    [InlineData(true, SignInState.SignedIn)]
+    [InlineData(false, SignInState.Declined)]
+    public void The_first_sign_in_asks_and_remembers_the_answer(bool signIn, SignInState stored)
+    {
+        client.Authenticate(Note("auth"));
+        client.Authenticate(Note("again"));
+        Step();
+        var prompt = world.FindFirstOfType<SignInPrompt>()!;
+        Assert.NotNull(prompt);
+        Assert.Empty(answers);
+
+        var button = prompt.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == (signIn ? "Sign In Button" : "Not Now Button"));
+        button.Press();
+        Step(2);
+
+        Assert.Equal([$"auth {signIn}", $"again {signIn}"], answers);
+        Assert.Equal(signIn, client.LocalUser.Authenticated);
+        Assert.Equal(stored, client.Database.ReadSignIn().State);
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
+        if (signIn) Assert.Matches("^Driver [0-9]{4}$", client.LocalUser.UserName);
+    }
+
+    [Fact]
+    public void An_unanswered_prompt_gives_up_and_asks_again_next_time()
+    {
+        client.PromptSeconds = 2f;
+        client.Authenticate(Note("auth"));
+        world.Time.TimeScale = 0f;
+
+        for (int i = 0; i < 2.2f / Dt; i++) Step();
+
+        Assert.Equal(["auth False"], answers);
+        Assert.Equal(SignInState.Unknown, client.Database.ReadSignIn().State);
+        Assert.False(client.IsAsking);
+    }
+
+    [Fact]
+    public void Reports_go_to_the_store_and_unknown_identifiers_are_refused()
+    {
+        SocialPlatform.ReportProgress("ach_a", 100, Note("a"));
+        SocialPlatform.ReportProgress("nope", 100, Note("nope"));
+        SocialPlatform.ReportScore(1234, "lb_two", Note("two"));
+        SocialPlatform.ReportScore(1, "nope", Note("board"));
+        Step();
+
+        Assert.Equal(["a True", "nope False", "two True", "board False"], answers);
+        Assert.True(client.Database.Achievement("ach_a")!.Unlocked);
+        Assert.Null(client.Database.Achievement("nope"));
+        Assert.Equal(1234, client.Database.Best("lb_two"));
+    }
+
+    [Fact]
+    public void An_unlock_is_announced_once_however_often_it_is_reported()
+    {
+        var unlocked = new List<string>();
+        client.AchievementUnlocked += a => unlocked.Add(a.Id);
+
+        client.ReportProgress("ach_b", 50, null);
+        client.ReportProgress("ach_b", 100, null);
+        client.ReportProgress("ach_b", 100, null);
+        Step();
+
+        Assert.Equal(["ach_b"], unlocked);
+        Assert.Equal(1, world.FindFirstOfType<AchievementToast>()!.ShownCount);
+    }
+
+    [Fact]
+    public void Without_an_active_client_every_report_answers_false()
+    {
+        SocialPlatform.Active = null;
+
+        SocialPlatform.ReportProgress("ach_a", 100, Note("a"));
+        SocialPlatform.ReportScore(5, "lb_one", Note("s"));
+        SocialPlatform.ShowAchievements();
+
+        Assert.Equal(["a False", "s False"], answers);
+        Assert.False(SocialPlatform.LocalUser.Authenticated);
+        Assert.Null(world.FindFirstOfType<ServicesScreen>());
+    }
+
+    [Fact]
+    public void The_screens_stay_shut_for_a_player_who_is_not_signed_in()
+    {
+        Remember(SignInState.Declined);
+        client.Authenticate(_ => { });
+        Step();
+
+        SocialPlatform.ShowAchievements();
+        SocialPlatform.ShowLeaderboards();
+        Step();
+
+        Assert.Null(world.FindFirstOfType<ServicesScreen>());
+    }
+
+    [Fact]
+    public void The_achievement_screen_lists_every_achievement_with_its_progress()
+    {
+        Remember(SignInState.SignedIn);
+        client.Authenticate(_ => { });
+        Step();
+        client.ReportProgress("ach_a", 100, null);
+        client.ReportProgress("ach_b", 40, null);
+
+        SocialPlatform.ShowAchievements();
+        SocialPlatform.ShowAchievements();
+        Step();
+
+        var screen = world.FindAllOfType<ServicesScreen>().Single();
+        Assert.Equal(ServicesScreenKind.Achievements, screen.kind);
+        var rows = screen.GetComponentsInChildren<Image>().Where(i => i.GameObject.Name.StartsWith("Achievement ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Achievement ach_a", "Achievement ach_b"], rows.Select(r => r.GameObject.Name));
+        Assert.Equal(1f, Fill(rows[0]));
+        Assert.Equal(0.4f, Fill(rows[1]), 3);
+        Assert.Equal("40%", rows[1].GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Percent").Value);
+        Assert.Contains(screen.GetComponentsInChildren<Text>(), t => t.Value.EndsWith("1 / 2", StringComparison.Ordinal));
+
+        screen.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Close Button").Press();
+        Step();
+        Assert.Null(world.FindFirstOfType<ServicesScreen>());
+    }
+
+    private static float Fill(Image row) => row.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "Fill").FillAmount;
+
+    [Fact]
+    public void The_leaderboard_screen_shows_the_players_best_of_each_board()
+    {
+        Remember(SignInState.SignedIn);
+        client.Authenticate(_ => { });
+        Step();
+        client.ReportScore(800, "lb_one", null);
+        client.ReportScore(12500, "lb_one", null);
+
+        SocialPlatform.ShowLeaderboards();
+        Step();
+
+        var screen = world.FindFirstOfType<ServicesScreen>()!;
+        string Best(string board) => screen.GetComponentsInChildren<Transform>()
+            .Single(t => t.GameObject.Name == "Leaderboard " + board).GameObject
+            .GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "Best").Value;
+        Assert.Equal("12,500", Best("lb_one"));
+        Assert.Equal("No scores yet", Best("lb_two"));
+    }
+}
