@@ -69,6 +69,9 @@ public sealed class AdOverlay : Behaviour
             countdown.Value = played
                 ? (settings.IsRewarded ? AdTexts.Get(AdTexts.RewardEarned) : "")
                 : AdTexts.IsEnglish ? AdTexts.Get(term) + " " + n : n + " " + AdTexts.Get(term);
+            // An empty pill says nothing: it goes with its text.
+            var pill = countdown.Transform.Parent?.GameObject;
+            if (pill != null && pill != GameObject) pill.SetActive(countdown.Value.Length > 0);
         }
         if (progress != null) progress.FillAmount = settings.durationSeconds <= 0f ? 1f : Math.Clamp((float)elapsed / settings.durationSeconds, 0f, 1f);
         if (played && settings.autoClose) Close();

@@ -45,7 +45,8 @@ public sealed class LevelCanvasesTests : IDisposable
         Assert.Equal(3, gameover.ChildCount);
         Assert.NotNull(gameover.GetChild(0).GameObject.GetComponent<Image>());
         Assert.Equal("Results", gameover.GetChild(1).GameObject.Name);
-        Assert.Equal(0, gameover.GetChild(1).ChildCount);
+        Assert.NotNull(set.GameoverCanvas.GetComponent<Dromo_GameOverPanel>());
+        Assert.NotNull(set.ContinuePanel.GetComponent<ChanceManager>());
         Assert.Equal("Continue Panel", set.ContinuePanel.Name);
         for (int i = 0; i < 3; i++) Assert.False(gameover.GetChild(i).GameObject.ActiveSelf);
 

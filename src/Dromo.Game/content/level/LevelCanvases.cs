@@ -19,7 +19,7 @@ public static class LevelCanvases
         ArgumentNullException.ThrowIfNull(scene);
         var gameplay = BuildGameplayCanvas(scene);
         var pause = BuildPauseMenu(scene);
-        var gameover = BuildGameoverCanvas(scene);
+        var gameover = BuildGameoverCanvas(scene, gameplay.Display, controller);
         if (controller != null)
         {
             controller.gameplayCanvas = gameplay.Canvas;
@@ -45,11 +45,14 @@ public static class LevelCanvases
         return PauseMenuBuilder.Build();
     }
 
-    /// <summary>"Dromo_Gameover Canvas": dimmer, results root, continue panel root (all hidden).</summary>
-    public static GameObject BuildGameoverCanvas(Scene scene)
+    /// <summary>"Dromo_Gameover Canvas": dimmer, results root, continue panel root (all hidden), with the level's adverts and sign-in.</summary>
+    public static GameObject BuildGameoverCanvas(Scene scene) => BuildGameoverCanvas(scene, null, null);
+
+    /// <summary>The game-over canvas wired to the in-run display (mission success, continue hooks) and the run controller's exits.</summary>
+    public static GameObject BuildGameoverCanvas(Scene scene, Torq_UIDashboardDisplay? display, Dromo_GamePlayHandler? controller)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        return GameoverCanvasBuilder.Build();
+        return GameoverCanvasBuilder.Build(display, controller);
     }
 
     /// <summary>"Dromo_Camera" with the rain sound and the ambience of the scene's environment (level e has build index e + 1).</summary>
