@@ -21,7 +21,13 @@ public static partial class DisplayProbe
         }
         try
         {
-            var handle = XOpenDisplay(display);
+            // A busy X server now and then refuses one connection: ask again before giving up.
+            var handle = IntPtr.Zero;
+            for (int attempt = 0; attempt < 5 && handle == IntPtr.Zero; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(200 * attempt);
+                handle = XOpenDisplay(display);
+            }
             if (handle == IntPtr.Zero)
             {
                 reason = $"the X display '{display}' cannot be opened";
