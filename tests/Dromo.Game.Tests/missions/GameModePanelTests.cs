@@ -253,4 +253,34 @@ public sealed class GameModePanelTests
         MenuFlow.OpenModePanel(m.Handler, m.Cameras);
         Assert.Equal(0, m.Int(PrefsKeys.SelectedModeIndex));
     }
+
+    [Fact]
+    public void Back_from_a_won_mission_the_menu_opens_the_map_at_once()
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.ShowMap, 1), secondsBefore: 31f);
+        m.F.Seconds(0.2f);
+        var panel = m.Panel;
+
+        Assert.False(m.Handler.titleScreen!.ActiveSelf);
+        Assert.True(m.Handler.mainMenu!.ActiveSelf);
+        Assert.False(m.Handler.SplashScreenMenu!.ActiveSelf);
+        Assert.True(m.Handler.modeSelection!.ActiveSelf);
+        Assert.False(m.Handler.carSelection!.ActiveSelf);
+        Assert.True(panel.iranMap!.ActiveSelf);
+        Assert.Equal(0, m.Int(PrefsKeys.GameModeIndex));
+        Assert.Equal(0, m.Int(PrefsKeys.ShowMap));
+        Assert.True(panel.GameStateText!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(SwitchingCameras.LevelMapCamera, m.Cameras.SwitchCamera!.CurrentStateName);
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void Soon_after_the_start_the_menu_stays_on_the_title_and_keeps_the_map_request()
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.ShowMap, 1), secondsBefore: 10f);
+        m.F.Seconds(0.2f);
+        Assert.False(m.Handler.mainMenu!.ActiveSelf);
+        Assert.False(m.Handler.modeSelection!.ActiveSelf);
+        Assert.Equal(1, m.Int(PrefsKeys.ShowMap));
+    }
 }

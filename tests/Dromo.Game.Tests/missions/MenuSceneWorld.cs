@@ -13,7 +13,8 @@ public sealed class MenuSceneWorld : IDisposable
     public GameFixture F { get; } = new();
     public List<int> LevelsBuilt { get; } = new();
 
-    public MenuSceneWorld(Action<PrefsStore>? saved = null)
+    /// <param name="secondsBefore">Game time that has passed since the start when the menu loads.</param>
+    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f)
     {
         Dromo_DromoProperties.Instance = null!;
         Dromo_Wheels.Instance = null!;
@@ -29,6 +30,7 @@ public sealed class MenuSceneWorld : IDisposable
                 new GameObject("Stand-in Level");
             }));
         }
+        if (secondsBefore > 0f) F.Seconds(secondsBefore);
         F.World.Scenes.LoadScene(SceneCatalog.MainMenu);
         F.Step();
     }

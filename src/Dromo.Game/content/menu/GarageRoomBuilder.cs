@@ -81,7 +81,7 @@ public static class GarageRoomBuilder
     {
         var sky = new Material("Garage Sky", ShaderKind.Sky);
         // Nobody sees this sky inside the room; the paint mirrors it, so it is a bright studio ceiling.
-        sky.SetColor(ShaderProperty.SkyTint, new Color(0.82f, 0.84f, 0.88f));
+        sky.SetColor(ShaderProperty.SkyTint, new Color(0.66f, 0.68f, 0.72f));
         sky.SetColor(ShaderProperty.HorizonColor, new Color(0.36f, 0.38f, 0.43f));
         sky.SetColor(ShaderProperty.GroundColor, new Color(0.1f, 0.1f, 0.11f));
         sky.SetFloat(ShaderProperty.SunSize, 0f);
@@ -335,7 +335,7 @@ public static class GarageRoomBuilder
         sun.Color = new Color(1f, 0.96f, 0.9f);
         RenderSettings.Current.Sun = sun;
 
-        Point(lights.Transform, "Softbox", new Vector3(0f, Height - 0.6f, 0f), new Color(1f, 0.97f, 0.92f), 2.4f, 16f);
+        Point(lights.Transform, "Softbox", new Vector3(0f, Height - 0.6f, 0f), new Color(1f, 0.97f, 0.92f), 2f, 16f);
         Point(lights.Transform, "Warm Fill", new Vector3(-6f, 3f, 5f), new Color(1f, 0.6f, 0.32f), 2.2f, 15f);
         Point(lights.Transform, "Cool Fill", new Vector3(6f, 2.6f, -5f), new Color(0.45f, 0.78f, 1f), 2.2f, 15f);
         Point(lights.Transform, "Back Light", new Vector3(0f, 3.4f, 8f), new Color(1f, 0.65f, 0.35f), 1.8f, 13f);
@@ -347,11 +347,11 @@ public static class GarageRoomBuilder
         s.Type = LightType.Spot;
         s.SpotAngle = 70f;
         s.Range = 16f;
-        s.Intensity = 2.2f;
+        s.Intensity = 1.2f;
 
         var rs = RenderSettings.Current;
         rs.Fog = false;
-        rs.AmbientSkyColor = new Color(0.42f, 0.45f, 0.52f);
+        rs.AmbientSkyColor = new Color(0.34f, 0.37f, 0.44f);
         rs.AmbientEquatorColor = new Color(0.32f, 0.33f, 0.36f);
         rs.AmbientGroundColor = new Color(0.18f, 0.18f, 0.19f);
         rs.ReflectionIntensity = 0.8f;

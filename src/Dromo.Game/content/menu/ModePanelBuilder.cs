@@ -148,11 +148,9 @@ public static class ModePanelBuilder
         var logo = Group(car.Transform, "Car Logo", Left, new Vector2(70, 0), new Vector2(90, 90));
         panel.carLogo = Icon(logo.Transform, MenuIcons.Car, 1f, Cool);
         panel.carName = Figure(car.Transform, "Car Name", "", 46, Color.White, TextAnchor.MiddleLeft);
-        panel.carName.RectTransform.Stretch(180, 70, 20, 10);
-        var speedLabel = Term(car.Transform, "Car Speed Label", "Mode.CarSpeed", 28, Muted, TextAnchor.MiddleLeft);
-        speedLabel.RectTransform.Stretch(180, 14, 210, 80);
-        panel.carSpeed = Label(car.Transform, "Car Speed", "", 32, Warm, TextAnchor.MiddleRight);
-        panel.carSpeed.RectTransform.Stretch(290, 14, 24, 80);
+        panel.carName.RectTransform.Stretch(180, 66, 24, 14);
+        panel.carSpeed = Label(car.Transform, "Car Speed", "", 34, Warm, TextAnchor.MiddleLeft);
+        panel.carSpeed.RectTransform.Stretch(180, 14, 24, 84);
 
         panel.GameStateText = SummaryRow(p, "Run Mode Row", "Mode.Traffic", 0);
         panel.GameEnviroText = SummaryRow(p, "Environment Row", "Mode.Environment", 1);
@@ -173,7 +171,8 @@ public static class ModePanelBuilder
     {
         var column = Group(t, "Mode Column", Left, new Vector2(40, -30), new Vector2(1020, 680));
         column.RectTransform.Pivot = new Vector2(0, 0.5f);
-        Term(column.Transform, "Kinds Heading", "Mode.Kind", 32, Muted, TextAnchor.UpperLeft).RectTransform.TopStretch(0, 44, 10, 10);
+        var heading = Group(column.Transform, "Kinds Heading", TopLeft, Vector2.Zero, new Vector2(380, 50));
+        Term(heading.Transform, "Caption", "Mode.Kind", 32, Muted).RectTransform.Stretch();
         var buttons = FullGroup(column.Transform, "Mode Buttons");
         var b = buttons.Transform;
 
@@ -249,7 +248,7 @@ public static class ModePanelBuilder
         bind(tile);
         var highlight = Highlight(tile.Transform, "Selected");
         highlight.SetActive(false);
-        var overlay = Panel(tile.Transform, "Locked", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.78f));
+        var overlay = Panel(tile.Transform, "Locked", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.9f));
         overlay.RectTransform.Stretch();
         overlay.RaycastTarget = false;
         var lockBox = Group(overlay.Transform, "Lock", TopCentre, new Vector2(0, -size.Y * 0.14f), new Vector2(size.Y * 0.3f, size.Y * 0.3f));
@@ -271,26 +270,26 @@ public static class ModePanelBuilder
 
     private static void BuildLevelPanel(Transform t, MenuWidgets w, GameModePanel panel)
     {
-        var levels = Panel(t, "Level Panel", Right, new Vector2(-40, 60), new Vector2(600, 680));
+        var levels = Panel(t, "Level Panel", Right, new Vector2(-40, 60), new Vector2(600, 640));
         levels.RectTransform.Pivot = new Vector2(1, 0.5f);
         levels.GameObject.SetActive(false);
         panel.LevelPanel = levels.GameObject;
         var p = levels.Transform;
-        Term(p, "Environment Heading", "Mode.Environment", 34, Muted, TextAnchor.MiddleLeft).RectTransform.TopStretch(20, 50, 30, 30);
-        var card = new Vector2(264, 170);
+        Term(p, "Environment Heading", "Mode.Environment", 34, Muted, TextAnchor.MiddleLeft).RectTransform.TopStretch(14, 48, 30, 30);
+        var card = new Vector2(264, 158);
         for (int i = 0; i < Environments.Length; i++)
         {
-            var pos = new Vector2(30 + (i % 2) * (card.X + 12), -86 - (i / 2) * (card.Y + 12));
+            var pos = new Vector2(30 + (i % 2) * (card.X + 12), -70 - (i / 2) * (card.Y + 12));
             var (highlight, lockOverlay) = Option(p, w, Environments[i], TopLeft, pos, card, EnvironmentOpensAt[i],
                 b => b.OnClick.AddPersistentCall(panel, nameof(GameModePanel.GameEndlessLevelsSelection), i));
             panel.GameLevelSelection[i] = highlight;
             panel.GameLevelLocked[i] = lockOverlay;
         }
-        Term(p, "Weather Heading", "Mode.Weather", 34, Muted, TextAnchor.MiddleLeft).RectTransform.TopStretch(460, 50, 30, 30);
-        var small = new Vector2(172, 140);
+        Term(p, "Weather Heading", "Mode.Weather", 34, Muted, TextAnchor.MiddleLeft).RectTransform.TopStretch(410, 48, 30, 30);
+        var small = new Vector2(172, 136);
         for (int i = 0; i < Weathers.Length; i++)
         {
-            var pos = new Vector2(30 + i * (small.X + 12), -526);
+            var pos = new Vector2(30 + i * (small.X + 12), -466);
             var (highlight, lockOverlay) = Option(p, w, Weathers[i], TopLeft, pos, small, WeatherOpensAt[i],
                 b => b.OnClick.AddPersistentCall(panel, nameof(GameModePanel.GameEndlessWeatherSelection), i));
             panel.GameWeatherSelection[i] = highlight;

@@ -70,11 +70,13 @@ public static class ShowroomUiBuilder
         logoBack.RectTransform.Pivot = new Vector2(0, 1);
         var logo = Icon(logoBack.Transform, MenuIcons.Car, 1f, Cool);
         logo.Name = "Car Logo Image";
+        // The figure and its unit in reading order: "160 km/h", and in Persian the unit to the figure's left.
+        bool english = LanguageFont.IsEnglish;
         var topSpeed = Figure(p, "Top Speed", "0", 64, Color.White, TextAnchor.MiddleRight);
-        topSpeed.RectTransform.TopStretch(18, 76, 200, 112);
-        var unit = Term(p, "Top Speed Unit", "HUD.KMH", 28, Muted, TextAnchor.MiddleLeft);
-        unit.RectTransform.TopStretch(40, 40, 416, 20);
-        unit.Alignment = TextAnchor.MiddleLeft;
+        topSpeed.RectTransform.TopStretch(18, 76, english ? 200 : 340, english ? 112 : 28);
+        var unit = Term(p, "Top Speed Unit", "HUD.KMH", 28, Muted, english ? TextAnchor.MiddleLeft : TextAnchor.MiddleLeft);
+        unit.RectTransform.TopStretch(40, 40, english ? 416 : 110, english ? 20 : 188);
+        unit.Alignment = english ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         var display = panel.GameObject.AddComponent<CarSpecificsDisplay>();
         display.showroom = handler;
         display.speedValue = topSpeed;
@@ -83,17 +85,20 @@ public static class ShowroomUiBuilder
         display.brakeBar = Bar(p, "Brake", "Garage.Brake", 2, Cool);
     }
 
+    /// <summary>A figure's row: its name, then its bar (name on the right and bar on the left in Persian).</summary>
     private static Image Bar(Transform p, string name, string term, int row, Color color)
     {
         float y = -112 - row * 54;
+        bool english = LanguageFont.IsEnglish;
         var label = Term(p, name + " Label", term, 28, Muted, TextAnchor.MiddleLeft);
-        label.RectTransform.Place(TopLeft, new Vector2(28, y), new Vector2(170, 40), new Vector2(0, 0.5f));
-        var back = Panel(p, name + " Bar", TopLeft, new Vector2(210, y), new Vector2(280, 18), UiTheme.Default.SurfaceHigh, 9);
+        label.RectTransform.Place(TopLeft, new Vector2(english ? 28 : 322, y), new Vector2(170, 40), new Vector2(0, 0.5f));
+        var back = Panel(p, name + " Bar", TopLeft, new Vector2(english ? 210 : 28, y), new Vector2(280, 18), UiTheme.Default.SurfaceHigh, 9);
         back.RectTransform.Pivot = new Vector2(0, 0.5f);
         back.RaycastTarget = false;
         var fill = DefaultControls.Panel(back.Transform, "Fill", color, 9);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = english ? 0 : 1;
         fill.FillAmount = 0.5f;
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
@@ -102,11 +107,11 @@ public static class ShowroomUiBuilder
 
     private static void BuildMods(Transform t, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras, MenuShops shops)
     {
-        var panel = Group(t, "Mod Car Panel", TopLeft, new Vector2(36, -196), new Vector2(300, 760));
+        var panel = Group(t, "Mod Car Panel", TopLeft, new Vector2(36, -222), new Vector2(300, 740));
         panel.RectTransform.Pivot = new Vector2(0, 1);
         handler.modCarPanel = panel;
         var p = panel.Transform;
-        var tile = new Vector2(140, 124);
+        var tile = new Vector2(140, 118);
         for (int i = 0; i < ModTiles.Length; i++)
         {
             var (name, term, icon) = ModTiles[i];
