@@ -1,0 +1,88 @@
+using Dromo.Engine;
+using Dromo.Engine.Persistence;
+using Dromo.Engine.Rendering;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// The challenge car's own parts: the cover that hides it in the showroom until the challenge is
+/// won (its name hidden too), the brake-lamp glow, brake calipers shown only with its own wheels,
+/// and its own wing shown only while no shop spoiler is fitted.
+/// </summary>
+public sealed class BMWM3GTRManager : Behaviour
+{
+    public const string RevealedName = "BMW M3 GTR";
+    public const string HiddenName = "??? ?? ???";
+
+    public bool isComplete;
+    public GameObject? CarCover;
+    public GameObject? mainCar;
+    public GameObject?[] wheelCalliper = [];
+    public GameObject?[] Tires = [];
+    public GameObject? defaultSpoiler;
+    public Light? brakeLight;
+    public MeshRenderer? M3BrakeLight;
+    public bool DefaultSpoiler;
+
+    protected override void OnCreated()
+    {
+        var scene = World.Current.Scenes.ActiveScene?.Name;
+        if (scene == "MainMenu")
+        {
+            int u = Prefs.GetInt(PrefsKeys.UrbanLegendCompletedAllLevels);
+            if (u == 1)
+            {
+                isComplete = true;
+                CarCover?.SetActive(false);
+                mainCar?.SetActive(true);
+                SetListedName(RevealedName);
+            }
+            else if (u == 0)
+            {
+                isComplete = false;
+                CarCover?.SetActive(true);
+                mainCar?.SetActive(false);
+                SetListedName(HiddenName);
+            }
+        }
+        else if (Prefs.GetInt(PrefsKeys.GameModeIndex) == 2)
+        {
+            CarCover?.SetActive(false);
+            mainCar?.SetActive(true);
+        }
+        DefaultSpoiler = false;
+    }
+
+    private static void SetListedName(string name)
+    {
+        var cars = Dromo_PlayerCars.Instance?.cars;
+        if (cars != null && cars.Length > Dromo_PlayerCars.ChallengeCarIndex) cars[Dromo_PlayerCars.ChallengeCarIndex].vehicleName = name;
+    }
+
+    protected override void OnUpdate() => BrakeManager();
+
+    /// <summary>The lens glows exactly while the brake light gives light.</summary>
+    public void BrakeManager()
+    {
+        if (brakeLight == null || M3BrakeLight == null) return;
+        if (brakeLight.Intensity == 0f) M3BrakeLight.Material.DisableKeyword(ShaderProperty.EmissionKeyword);
+        else M3BrakeLight.Material.EnableKeyword(ShaderProperty.EmissionKeyword);
+    }
+
+    /// <summary>Calipers show only behind the car's own wheel (no catalogue wheel fitted).</summary>
+    public void ActiveDeactiveWheelCaliper()
+    {
+        var applier = Dromo_ModApplier._instance;
+        if (applier == null) return;
+        bool show = Prefs.GetInt(PrefsKeys.SelectedWheel(applier.GameObject.Name)) == 0;
+        foreach (var c in wheelCalliper) c?.SetActive(show);
+    }
+
+    /// <summary>The car's own wing shows only while no shop spoiler is fitted.</summary>
+    public void SetDefaultSpoiler()
+    {
+        var applier = Dromo_ModApplier._instance;
+        if (applier == null) return;
+        defaultSpoiler?.SetActive(Prefs.GetInt(PrefsKeys.CarSpoiler(applier.GameObject.Name)) == 0);
+    }
+}
