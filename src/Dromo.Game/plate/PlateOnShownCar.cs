@@ -1,0 +1,34 @@
+using Dromo.Engine;
+using Dromo.Engine.UI;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// In the garage: the shown car's plate quads follow the editor's back plate, repainted whenever
+/// a back glyph or the shown car changes.
+/// </summary>
+public sealed class PlateOnShownCar : Behaviour
+{
+    public CarPlateManager? editor;
+
+    [NotCopied] private Dromo_ModApplier? paintedCar;
+    [NotCopied] private Sprite?[] painted = [];
+
+    protected override void OnLateUpdate()
+    {
+        var car = Dromo_ModApplier._instance;
+        if (editor == null || car == null) return;
+        var back = editor.NumbersAndLettersBack;
+        var glyphs = new Sprite?[back.Length];
+        bool changed = car != paintedCar || painted.Length != glyphs.Length;
+        for (int i = 0; i < back.Length; i++)
+        {
+            glyphs[i] = back[i]?.Sprite;
+            if (!changed && !ReferenceEquals(glyphs[i], painted[i])) changed = true;
+        }
+        if (!changed || Array.TrueForAll(glyphs, g => g == null)) return;
+        CarPlatePicture.Paint(car.GetComponent<CarModel>(), glyphs);
+        paintedCar = car;
+        painted = glyphs;
+    }
+}
