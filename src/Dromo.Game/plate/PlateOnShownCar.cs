@@ -27,7 +27,7 @@ public sealed class PlateOnShownCar : Behaviour
             if (!changed && !ReferenceEquals(glyphs[i], painted[i])) changed = true;
         }
         if (!changed || Array.TrueForAll(glyphs, g => g == null)) return;
-        CarPlatePicture.Paint(car.GetComponent<CarModel>(), glyphs);
+        if (CarPlatePicture.Paint(car.GetComponent<CarModel>(), glyphs) == null) return;
         paintedCar = car;
         painted = glyphs;
     }

@@ -1,0 +1,51 @@
+using Dromo.Engine;
+using Dromo.Engine.UI;
+
+namespace Dromo.Game;
+
+/// <summary>
+/// The decal shop panel (hidden until the garage opens it): a list of the decal catalogue with a
+/// picture of each design, its price and the chosen marker.
+/// </summary>
+public static class DecalShopBuilder
+{
+    /// <summary>Prices by decal index; the first (no decal) is free.</summary>
+    public static readonly int[] Prices = [0, 1500, 2500, 3000, 3500, 4000, 5000, 6500];
+
+    public static string Term(int index) => "Garage.Decal." + CarDecalMaterials.Name(index);
+
+    public static DecalShopView Build(Transform parent, CarDecals? decals = null)
+    {
+        decals ??= WheelCatalogue.Decals;
+        var root = LevelWidgets.FullGroup(parent, "Decal Class", active: false);
+        int count = Math.Min(Prices.Length, decals.BodyDecal.Count);
+        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Decals", count);
+        var sounds = GarageShopWidgets.Sounds(root);
+        var items = new CarDecalManager[count];
+        for (int i = 0; i < count; i++)
+        {
+            var texture = i == 0 ? null : decals.BodyDecal[i].MainTexture;
+            var (item, button, price, tag) = GarageShopWidgets.Card(scroll.Content!, i, Term(i),
+                texture == null ? null : Sprite.FromTexture(texture), Color.White, Prices[i]);
+            var d = item.AddComponent<CarDecalManager>();
+            d.decalIndex = i;
+            d.DecalPrice = Prices[i];
+            d.mainBodyDecals = decals;
+            (d.Selected, d.Unselected) = (GarageShopWidgets.Selected, GarageShopWidgets.Unselected);
+            (d.scroll, d.scrollTransform) = (scroll, (RectTransform)scroll.Transform);
+            (d.priceLabel, d.priceImage) = (price, tag);
+            d.AS = sounds;
+            d.sfx_carDecals = SoundBank.Get(SoundNames.CarPaint);
+            d.sfx_selectedDecal = SoundBank.Get(SoundNames.UiClick);
+            d.sfx_ContentUnlocked = SoundBank.Get(SoundNames.Unlock);
+            d.sfx_LockedContent = SoundBank.Get(SoundNames.UiBack);
+            // The sound reads the marker before the click changes it.
+            button.OnClick.AddListener(d.CarDecalsSoundManager);
+            button.OnClick.AddListener(d.OnClick);
+            var rt = item.RectTransform;
+            button.OnClick.AddListener(() => d.CenterToItem(rt));
+            items[i] = d;
+        }
+        return new DecalShopView { Root = root, Scroll = scroll, Items = items };
+    }
+}
