@@ -32,11 +32,11 @@ public static class ShopItemLook
     public static void SetCaptionFont(Transform item)
     {
         var logo = GameObject.Find("Car Selection")?.GetComponent<CarLogoManager>();
-        if (logo == null || item.ChildCount == 0) return;
+        if (item.ChildCount == 0) return;
         var first = item.GetChild(0);
         if (first.ChildCount == 0) return;
         var caption = first.GetChild(0).GameObject.GetComponent<Text>();
-        if (caption != null) caption.Font = LanguageFont.Choose(logo.English, logo.Persian);
+        if (caption != null) caption.Font = logo != null ? LanguageFont.Choose(logo.English, logo.Persian) : GarageFonts.Current;
     }
 
     /// <summary>Owned: the tag hidden and "UNLOCKED"; not owned: the tag shown with the price.</summary>
@@ -57,7 +57,8 @@ public static class ShopItemLook
 
     /// <summary>
     /// The buy step: short of money plays the locked clip and raises the money panel; otherwise the
-    /// price is taken, the item recorded as owned and the unlocked clip played.
+    /// price is taken and the item recorded as owned (through the garage's hub when there is one)
+    /// and the unlocked clip played.
     /// </summary>
     public static void Buy(int price, string ownershipKey, AudioSource? source, AudioClip? locked, AudioClip? unlockedClip)
     {
@@ -67,8 +68,12 @@ public static class ShopItemLook
             GameEvents.Current?.NoEnoughMoneyPanel();
             return;
         }
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) - price);
-        Prefs.SetInt(ownershipKey, 1);
+        if (ShopItems.Hub is { } hub) hub.BuyProperty(price, ownershipKey);
+        else
+        {
+            Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) - price);
+            Prefs.SetInt(ownershipKey, 1);
+        }
         PlayOnce(source, unlockedClip);
     }
 

@@ -62,9 +62,10 @@ public sealed class GlyphPickerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MainCamera", 1, 1)]
-    [InlineData("Untagged", 0, 0)]
-    public void Only_the_main_camera_entering_or_leaving_the_plate_volume_starts_or_ends_editing(string tag, int enters, int exits)
+    [InlineData("MainCamera", false, 1, 1)]
+    [InlineData("MainCamera", true, 1, 1)]
+    [InlineData("Untagged", false, 0, 0)]
+    public void Only_the_main_camera_entering_or_leaving_the_plate_volume_starts_or_ends_editing(string tag, bool probe, int enters, int exits)
     {
         int entered = 0, left = 0;
         f.Hub.onCarPlaqueEditingEnterState += () => entered++;
@@ -74,10 +75,14 @@ public sealed class GlyphPickerTests : IDisposable
         PlatePanelBuilder.Trigger(mount.Transform, new Vector3(1f, 1f, 1f));
         var camera = new GameObject("Camera") { Tag = tag };
         camera.Transform.Position = new Vector3(0, 0.5f, -8f);
-        var rb = camera.AddComponent<Rigidbody>();
-        rb.IsKinematic = true;
-        rb.UseGravity = false;
-        camera.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        if (probe) GarageShopsHost.CameraProbe(camera);
+        else
+        {
+            var rb = camera.AddComponent<Rigidbody>();
+            rb.IsKinematic = true;
+            rb.UseGravity = false;
+            camera.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        }
         f.Game.Step(3);
         Assert.Equal((0, 0), (entered, left));
         camera.Transform.Position = new Vector3(0, 0.5f, -2.3f);

@@ -18,7 +18,7 @@ public static class PlatePanelBuilder
     public static readonly Sprite Selected = Sprite.RoundedRectangle(16, 6) with { Name = "Glyph Selected" };
     public static readonly Sprite Unselected = Sprite.RoundedRectangle(16, 1.5f) with { Name = "Glyph Unselected" };
 
-    public static PlatePanelView Build(Transform parent, PlaqueLetters? digits = null, PlaqueLetters? letters = null)
+    public static PlatePanelView Build(Transform parent, PlaqueLetters? digits = null, PlaqueLetters? letters = null, Transform? editorParent = null)
     {
         digits ??= PlateGlyphs.Digits;
         letters ??= PlateGlyphs.Letters;
@@ -36,7 +36,7 @@ public static class PlatePanelBuilder
 
         // The editor lives outside the hidden panel so it loads each car's plate from the start;
         // the panel selects the first place each time it opens.
-        var editorObject = GameObject.CreateUI("Plate Editor", parent);
+        var editorObject = GameObject.CreateUI("Plate Editor", editorParent ?? parent);
         var editor = editorObject.AddComponent<CarPlateManager>();
         root.AddComponent<PlatePanelOpening>().editor = editor;
         editor.LetterNumber = digits;
