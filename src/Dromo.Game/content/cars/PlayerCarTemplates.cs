@@ -74,6 +74,9 @@ public static class PlayerCarTemplates
         applier.AllCarSFX = sounds;
         applier.maxUpgradeSpeed = MathF.Max(220f, entry.maxSpeed + 40f);
 
+        root.AddComponent<CarPlatePicture>();
+        if (carIndex == Dromo_PlayerCars.ChallengeCarIndex) SpecialCarParts.Fit(root, model, info);
+
         root.AddComponent<Dromo_PlayerHandler>();
         return root;
     }
