@@ -124,6 +124,7 @@ public static class MenuScene
         MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
         var shops = new MenuShops(main.Transform, w, handler, cameras);
         ShowroomUiBuilder.Build(main.Transform, w, handler, cameras, shops);
+        GarageShopsHost.Build(shops, c, handler);
 
         var loadingCanvas = Canvas.Create(LoadingCanvasName, 40);
         MenuPanelsBuilder.BuildLoading(loadingCanvas.Transform, handler);
