@@ -42,8 +42,20 @@ public static class GarageShopsHost
         logo.carLogoImage = carSelection.GetComponentsInChildren<Image>(includeInactive: true).FirstOrDefault(i => i.Name == "Car Logo Image");
         if (logo.carLogoImage != null) logo.carLogoImage.Color = Color.White;
         foreach (var b in carSelection.GetComponentsInChildren<Button>(includeInactive: true))
-            if (b.Name is "Previous Car" or "Next Car") b.OnClick.AddListener(logo.setLogo);
+            if (b.Name is "Previous Car" or "Next Car")
+            {
+                b.OnClick.AddListener(logo.setLogo);
+                b.OnClick.AddListener(RefreshSpecialCar);
+            }
         return logo;
+    }
+
+    /// <summary>The challenge car's calipers and own wing after a car, wheel or spoiler change.</summary>
+    public static void RefreshSpecialCar()
+    {
+        var m3 = Dromo_ModApplier._instance?.GetComponent<BMWM3GTRManager>();
+        m3?.ActiveDeactiveWheelCaliper();
+        m3?.SetDefaultSpoiler();
     }
 
     /// <summary>A small kinematic box on the camera, so trigger volumes notice it.</summary>

@@ -36,14 +36,15 @@ public static class SpecialCarParts
         return m;
     }
 
-    /// <summary>A fitted cloth: the body's block with a softer cabin hump, slightly larger than the car.</summary>
+    /// <summary>A fitted cloth: the body's block with a cabin hump high enough for the wing, slightly larger than the car.</summary>
     private static GameObject Cover(GameObject root, CarModelInfo info)
     {
-        var cover = new GameObject("Car Cover", root.Transform);
+        // Off on the template: levels show the car; the showroom puts the cover on until the challenge is won.
+        var cover = new GameObject("Car Cover", root.Transform, active: false);
         float w = info.Width * 1.06f, l = info.Length * 1.04f, h = info.Height;
         var mesh = new MeshBuilder()
-            .AddBox(new Vector3(0, h * 0.33f, 0), new Vector3(w, h * 0.5f, l), CoverColor)
-            .AddBox(new Vector3(0, h * 0.72f, -l * 0.06f), new Vector3(w * 0.86f, h * 0.42f, l * 0.5f), CoverColor)
+            .AddBox(new Vector3(0, h * 0.32f, 0), new Vector3(w, h * 0.62f, l), CoverColor)
+            .AddBox(new Vector3(0, h * 0.82f, -l * 0.1f), new Vector3(w * 0.9f, h * 0.52f, l * 0.78f), CoverColor)
             .AddBox(new Vector3(0, h * 0.05f, 0), new Vector3(w * 1.02f, h * 0.1f, l * 1.01f), new Color(0.22f, 0.25f, 0.31f))
             .ToMesh("Car Cover");
         cover.AddComponent<MeshFilter>().Mesh = mesh;
@@ -74,6 +75,8 @@ public static class SpecialCarParts
     /// <summary>Its own wing: the tall wing's shape in bare carbon, standing while no shop spoiler is fitted.</summary>
     private static GameObject? Wing(GameObject root, CarModel model)
     {
+        // A body built with the race kit already wears its wing in the body and trim meshes.
+        if (model.Spec?.RaceKit == true) return null;
         int gt = (int)SpoilerStyle.GtWing - 1;
         if (gt >= model.SpoilerMounts.Length) return null;
         var source = model.SpoilerMounts[gt];
