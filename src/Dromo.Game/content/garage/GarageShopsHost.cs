@@ -27,7 +27,7 @@ public static class GarageShopsHost
         var plate = PlatePanelBuilder.Build(shops.Plate.Transform, editorParent: canvas);
         plate.Root.SetActive(true);
         if (handler.plaqueCamera != null) PlatePanelBuilder.Trigger(handler.plaqueCamera.Transform, TriggerSize);
-        if (GameObject.FindWithTag(Camera.MainCameraTag) is { } main) CameraProbe(main);
+        plate.Editor.GameObject.AddComponent<MainCameraProbe>();
         var logo = handler.carSelection != null ? Logo(handler.carSelection) : null;
         return new Hosted(decals, spoilers, plate, logo);
     }

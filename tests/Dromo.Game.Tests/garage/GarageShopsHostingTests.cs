@@ -1,0 +1,84 @@
+using Dromo.Engine;
+using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
+using Dromo.Game;
+using Dromo.Game.Tests.missions;
+using Dromo.Kits.Localization;
+
+namespace Dromo.Game.Tests.garage;
+
+public sealed class GarageShopsHostingTests
+{
+    [Fact]
+    public void The_menu_hosts_the_decal_spoiler_and_plate_panels_the_logo_and_the_plate_of_the_shown_car()
+    {
+        using var m = new MenuSceneWorld();
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.F.Step(2);
+        var shops = new[] { "Decal Shop", "Spoiler Shop", "Plate Editor" }
+            .Select(n => m.F.World.FindFirstOfType<Canvas>()!.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.Name == n)).ToArray();
+        Assert.Equal(DecalShopBuilder.Prices.Length, shops[0].GameObject.GetComponentsInChildren<CarDecalManager>(includeInactive: true).Length);
+        Assert.Equal(SpoilerShopBuilder.Prices.Length, shops[1].GameObject.GetComponentsInChildren<CarSpoilersManager>(includeInactive: true).Length);
+        Assert.Equal(25, shops[2].GameObject.GetComponentsInChildren<PlaqueManager>(includeInactive: true).Length);
+
+        var car = Dromo_ModApplier._instance!;
+        var logo = GameObject.Find("Car Selection")!.GetComponent<CarLogoManager>()!;
+        Assert.Same(MakeLogos.Get(car.carLogo), logo.carLogoImage!.Sprite);
+
+        // The editor, outside the hidden panel, loaded the shown car's plate and put it on the car.
+        Assert.Equal(1, m.F.Prefs.Store.GetInt(PrefsKeys.PlateLetter(car.carIndex, 1)));
+        Assert.Equal(0, m.F.Prefs.Store.GetInt(PrefsKeys.PlateLetter(car.carIndex, 3)));
+        var plate = car.GetComponent<CarModel>()!.PlateBack!;
+        Assert.Equal(PlateArt.Width, plate.SharedMaterials[0]!.MainTexture!.Width);
+        Assert.NotNull(GameObject.FindWithTag(Camera.MainCameraTag)!.GetComponent<Engine.Physics.Rigidbody>());
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void In_the_menu_the_challenge_car_stands_covered_until_the_challenge_is_won()
+    {
+        using var m = new MenuSceneWorld();
+        var special = m.Handler.createdCars[Dromo_PlayerCars.ChallengeCarIndex].GetComponent<BMWM3GTRManager>()!;
+        Assert.True(special.CarCover!.ActiveSelf);
+        Assert.False(special.mainCar!.ActiveSelf);
+        Assert.Equal(BMWM3GTRManager.HiddenName, Dromo_PlayerCars.Instance.cars[Dromo_PlayerCars.ChallengeCarIndex].vehicleName);
+        Assert.Equal(4, special.wheelCalliper.Length);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void Every_caption_of_the_panels_has_a_translation_in_both_tables(string language)
+    {
+        LocalizationManager.Load(AssetPaths.Localization);
+        try
+        {
+            LocalizationManager.CurrentLanguage = language;
+            var terms = new List<string> { "Garage.Decals", "Garage.Spoilers", "Plate.Title", "Plate.Hint", "Plate.Digits", "Plate.Letters" };
+            terms.AddRange(Enumerable.Range(0, DecalShopBuilder.Prices.Length).Select(DecalShopBuilder.Term));
+            terms.AddRange(Enumerable.Range(0, SpoilerShopBuilder.Prices.Length).Select(SpoilerShopBuilder.Term));
+            foreach (var term in terms)
+            {
+                var text = LocalizationManager.GetTranslation(term, fixForRtl: false);
+                Assert.False(string.IsNullOrEmpty(text) || text == term, $"{term} in {language}");
+            }
+        }
+        finally
+        {
+            LocalizationManager.CurrentLanguage = "English";
+        }
+    }
+
+    [Fact]
+    public void The_panels_are_built_hidden()
+    {
+        using var f = new GameFixture();
+        var canvas = Canvas.Create("Canvas").Transform;
+        Assert.False(DecalShopBuilder.Build(canvas).Root.ActiveSelf);
+        Assert.False(SpoilerShopBuilder.Build(canvas).Root.ActiveSelf);
+        var plate = PlatePanelBuilder.Build(canvas);
+        Assert.False(plate.Root.ActiveSelf);
+        Assert.Equal(10, plate.DigitButtons.Length);
+        Assert.Equal(PlateGlyphs.Letters.PlateLetter.Count, plate.LetterButtons.Length);
+    }
+}
