@@ -19,7 +19,7 @@ public static class SceneCatalog
         AutoplayCatalog.Add(TestTrackDriver.Name, TestTrackDriver.Create);
         Add(ModelsScene.Definition);
         Add(SettingsScene.Definition);
-        Add(GarageShopsScene.Definition);
+        Add(CosmeticShopsScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
