@@ -63,6 +63,7 @@ public static class MenuScene
 
         var room = GarageRoomBuilder.Build();
         RenderSettings.Current.Skybox = room.Sky;
+        GarageAttendantBuilder.Build(room.WomanSpot.GameObject, room.Root.Transform);
         yield return 0.25f;
 
         var cameras = MenuCamerasBuilder.Build(room, cameraSfx, SoundBank.Get(SoundNames.NearMiss));
@@ -85,6 +86,7 @@ public static class MenuScene
         handler.Day = DateTime.Now.Day;
         handler.plaqueCamera = cameras.GetComponentsInChildren<Kits.Cameras.VirtualCamera>(includeInactive: true).FirstOrDefault(c => c.Name == "Plaque Camera");
         BuildUi(handler, cameras, room, map, mapCameras, sfx, music);
+        PlatformServicesHost.Build();
         yield return 0.5f;
 
         handlerObject.SetActive(true);
