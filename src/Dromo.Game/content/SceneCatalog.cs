@@ -20,6 +20,7 @@ public static class SceneCatalog
         Add(ModelsScene.Definition);
         Add(SettingsScene.Definition);
         Add(AttendantScene.Definition);
+        Add(MapScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
