@@ -139,7 +139,11 @@ public static class MenuScene
         var panel = handler.modeSelection?.GetComponent<GameModePanel>();
         if (panel != null) panel.backModePanel = back.GameObject;
 
-        MenuPanelsBuilder.BuildMenus(c, w, handler, cameras);
+        var ads = LevelAdsBuilder.Build();
+        handler.GAM = ads.Manager;
+        new GameObject(GameoverCanvasBuilder.ServicesObjectName).AddComponent<GooglePlayService>();
+        PlatformServicesHost.Build();
+        MenuPanelsBuilder.BuildMenus(c, w, handler, cameras, ads);
         MenuPanelsBuilder.BuildMoneyPanels(c, w, handler);
         MenuPanelsBuilder.BuildSplash(c, handler, music);
     }
