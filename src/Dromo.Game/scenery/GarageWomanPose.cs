@@ -39,7 +39,7 @@ public sealed class GarageWomanPose : Behaviour
         float wave = MathF.Sin(t * 9f);
         return state switch
         {
-            "On The Car" => rest with { Body = new Vector3(-8, 0, 0), LeftLeg = new Vector3(-14, 0, 4), RightLeg = new Vector3(10, 0, -3), LeftArm = new Vector3(-35, 0, 30), RightArm = new Vector3(-35, 0, -30) },
+            "On The Car" => rest with { Body = new Vector3(-6, 0, 0), LeftLeg = new Vector3(-12, 0, 3), RightLeg = new Vector3(8, 0, -2), LeftArm = new Vector3(24, 0, -14), RightArm = new Vector3(24, 0, 14) },
             "Walk Text" => rest with { RightArm = new Vector3(-75, 0, 14), LeftArm = new Vector3(-45, 0, -12) },
             "Talk To Phone" => rest with { RightArm = new Vector3(-150, 0, -30), Body = new Vector3(0, 6 * MathF.Sin(t * 1.3f), 0) },
             "Blow A Kiss" => rest with { RightArm = t < 1.1f ? new Vector3(-140, 0, 25) : new Vector3(-95, 0, -10), Body = new Vector3(4, 0, 0) },

@@ -11,7 +11,7 @@ namespace Dromo.Game;
 /// A tool scene to watch the garage attendant: the garage room with a car on the turntable, her
 /// spots and table, a high view over the room and a close view that follows her (V switches),
 /// and the notification banner with a reminder that is already due. `--mode N` runs time N times
-/// faster; keys 1-4 send her to a spot at once, H hides and shows her.
+/// faster, `--weather 1` starts in the close view; keys 1-4 send her to a spot at once, H hides and shows her.
 /// </summary>
 public sealed class AttendantScene : Behaviour
 {
@@ -48,16 +48,18 @@ public sealed class AttendantScene : Behaviour
         var tool = new GameObject("Attendant Tool").AddComponent<AttendantScene>();
         tool.woman = manager;
         tool.view = camera;
-        tool.timeScale = ToolTimeScale(Environment.GetCommandLineArgs());
+        var args = Environment.GetCommandLineArgs();
+        tool.timeScale = ToolNumber(args, "--mode") is > 0 and var scale ? scale : 1f;
+        tool.close = ToolNumber(args, "--weather") == 1;
         tool.PlaceCamera();
     }
 
-    /// <summary>The --mode number of a command line as a time scale, where given.</summary>
-    public static float ToolTimeScale(string[] args)
+    /// <summary>The number after an option of the command line; -1 when not given.</summary>
+    public static int ToolNumber(string[] args, string option)
     {
         for (int i = 0; i + 1 < args.Length; i++)
-            if (args[i] == "--mode" && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0) return v;
-        return 1f;
+            if (args[i] == option && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        return -1;
     }
 
     protected override void OnStart() => GameObject.World.Time.TimeScale = timeScale;
@@ -97,7 +99,9 @@ public sealed class AttendantScene : Behaviour
         {
             var her = woman.Transform.Position;
             var front = woman.Transform.Forward;
-            var at = her + new Vector3(front.X, 0, front.Z) * 2.6f + new Vector3(0.9f, 1.5f, 0f);
+            var right = woman.Transform.Right;
+            // From her side and a little ahead, so the car she faces at first is not in the way.
+            var at = her + new Vector3(front.X, 0, front.Z) * 1.2f + new Vector3(right.X, 0, right.Z) * 2.4f + new Vector3(0f, 1.4f, 0f);
             view.Transform.Position = at;
             view.Transform.LookAt(her + new Vector3(0, 1f, 0), Vector3.UnitY);
         }
