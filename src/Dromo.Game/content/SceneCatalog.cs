@@ -21,6 +21,7 @@ public static class SceneCatalog
         Add(SettingsScene.Definition);
         Add(AttendantScene.Definition);
         Add(MapScene.Definition);
+        Add(GarageShopsScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
