@@ -125,6 +125,7 @@ public static class MenuScene
 
         MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
         var shops = new MenuShops(main.Transform, w, handler, cameras);
+        handler.Dromo_MH = GaragePanelsBuilder.Build(main.Transform, new GarageHosts(shops.Paint.Transform, shops.Wheels.Transform, shops.Upgrade.Transform)).Hub;
         ShowroomUiBuilder.Build(main.Transform, w, handler, cameras, shops);
 
         var loadingCanvas = Canvas.Create(LoadingCanvasName, 40);
