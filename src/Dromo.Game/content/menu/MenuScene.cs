@@ -86,7 +86,6 @@ public static class MenuScene
         handler.Day = DateTime.Now.Day;
         handler.plaqueCamera = cameras.GetComponentsInChildren<Kits.Cameras.VirtualCamera>(includeInactive: true).FirstOrDefault(c => c.Name == "Plaque Camera");
         BuildUi(handler, cameras, room, map, mapCameras, sfx, music);
-        PlatformServicesHost.Build();
         yield return 0.5f;
 
         handlerObject.SetActive(true);
