@@ -25,6 +25,7 @@ public static class SceneCatalog
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
+        AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>
