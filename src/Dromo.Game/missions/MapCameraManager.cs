@@ -72,10 +72,9 @@ public sealed class MapCameraManager : Behaviour
     public Text? txt_Nitro;
     public Text? CarName;
 
-    /// <summary>
-    /// The showroom's view of the shown car: its modification applier (the applier of the car at
-    /// the showroom's car index) and its scene object's name. The menu wires both to the showroom.
-    /// </summary>
+    /// <summary>The showroom: the shown car and its modification applier.</summary>
+    public Dromo_MainMenuHandler? Dromo_MMH;
+    /// <summary>Where the map runs without a showroom (tools, tests): the shown car's applier and scene object name.</summary>
     [NotCopied] public Func<Dromo_ModApplier?>? ShownCarApplier;
     [NotCopied] public Func<string?>? ShownCarName;
     public Dromo_ModApplier? CurrentAppiler;
@@ -128,7 +127,7 @@ public sealed class MapCameraManager : Behaviour
             Prefs.SetInt(PrefsKeys.CurrentMainMission, pin.missionLevel);
             Prefs.SetInt(PrefsKeys.CurrentMissionTask, (int)pin.MissionTaskMode);
         }
-        CurrentAppiler = ShownCarApplier?.Invoke();
+        CurrentAppiler = Dromo_MMH != null ? ShownApplier(Dromo_MMH) : ShownCarApplier?.Invoke();
         LoadLevelState();
         Invoke(nameof(MissionRequirementManager), 0.01f);
     }
@@ -425,7 +424,11 @@ public sealed class MapCameraManager : Behaviour
     }
 
     /// <summary>The required car is shown when its name followed by "(Clone)" is the shown car's name.</summary>
-    public bool CarMatches(MissionPins pin) => ShownCarName?.Invoke() is { } shown && pin.carName + "(Clone)" == shown;
+    public bool CarMatches(MissionPins pin) =>
+        (Dromo_MMH != null ? Dromo_MMH.currentCar?.GameObject.Name : ShownCarName?.Invoke()) is { } shown && pin.carName + "(Clone)" == shown;
+
+    private static Dromo_ModApplier? ShownApplier(Dromo_MainMenuHandler showroom) =>
+        (uint)showroom.carIndex < (uint)showroom.currentModAppliers.Length ? showroom.currentModAppliers[showroom.carIndex] : null;
 
     /// <summary>A pin is locked while its lock marker shows.</summary>
     public static bool IsLocked(MissionPins pin) => pin.missionLock != null && pin.missionLock.ActiveSelf;

@@ -29,7 +29,8 @@ public sealed class UrbanLegendLevels : Behaviour
     public bool startSoundCheker = true;
     public MissionsDescriptionM3? MDM3;
 
-    // The mode panel's summary rows (run mode, environment, weather), shared with it by the menu.
+    public GameModePanel? GMP;
+    // Without a mode panel (tools, tests) the summary goes to these rows.
     public Text? GameStateText;
     public Image? GameStateImage;
     public Text? GameEnviroText;
@@ -96,25 +97,31 @@ public sealed class UrbanLegendLevels : Behaviour
         var stages = MDM3 ?? MissionsDescriptionM3.Instance;
         int k = levelNumber;
         if ((uint)k >= (uint)stages.Count) return;
-        var sprites = menuSpriteAsset ?? GameModeSprite.Instance;
+        var sprites = GMP?.menuSpriteAsset ?? menuSpriteAsset ?? GameModeSprite.Instance;
+        var stateText = GMP != null ? GMP.GameStateText : GameStateText;
+        var stateImage = GMP != null ? GMP.GameStateImage : GameStateImage;
+        var enviroText = GMP != null ? GMP.GameEnviroText : GameEnviroText;
+        var enviroImage = GMP != null ? GMP.GameEnviroImage : GameEnviroImage;
+        var weatherText = GMP != null ? GMP.GameWeatherText : GameWeatherText;
+        var weatherImage = GMP != null ? GMP.GameWeatherImage : GameWeatherImage;
 
         int t = stages.TrafficMode[k];
         if (t is 0 or 1)
         {
-            if (GameStateText != null) GameStateText.Value = LanguageFont.Translate(MissionTerms.RunMode(t)!);
-            SetPicture(GameStateImage, sprites.gameStateSprite, t);
+            if (stateText != null) stateText.Value = LanguageFont.Translate(MissionTerms.RunMode(t)!);
+            SetPicture(stateImage, sprites.gameStateSprite, t);
         }
         int e = stages.MissionEnviromrnt[k];
         if (MissionTerms.Environment(e) is { } environment)
         {
-            if (GameEnviroText != null) GameEnviroText.Value = LanguageFont.Translate(environment);
-            SetPicture(GameEnviroImage, sprites.gameEnviroSprite, e);
+            if (enviroText != null) enviroText.Value = LanguageFont.Translate(environment);
+            SetPicture(enviroImage, sprites.gameEnviroSprite, e);
         }
         int w = stages.MissionWeather[k];
         if (MissionTerms.Weather(w) is { } weather)
         {
-            if (GameWeatherText != null) GameWeatherText.Value = LanguageFont.Translate(weather);
-            SetPicture(GameWeatherImage, sprites.gameWeatherSprite, w);
+            if (weatherText != null) weatherText.Value = LanguageFont.Translate(weather);
+            SetPicture(weatherImage, sprites.gameWeatherSprite, w);
         }
 
         Prefs.SetInt(PrefsKeys.CurrentMissionTask, stages.MissionTaskMode[k]);

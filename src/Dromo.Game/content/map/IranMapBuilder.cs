@@ -68,7 +68,8 @@ public static class IranMapBuilder
         camera.Follow = target.Transform;
         camera.CameraDistance = 6f;
         camera.PositionDamping = new Vector3(0.35f, 0.35f, 0.35f);
-        camera.Priority = 30;
+        // A camera of the menu's rig keeps the rig's choice; our own one wins while the map shows.
+        if (levelCamera == null) camera.Priority = 30;
         camera.Lens = camera.Lens with { FieldOfView = 50f, NearClipPlane = 0.05f, FarClipPlane = 200f };
         cameraObject.Transform.Rotation = MathUtil.FromEulerDegrees(CameraPitch, 0f, 0f);
         manager.levelCamera = cameraObject;

@@ -26,18 +26,22 @@ public static class MapPanelsBuilder
     /// <summary>
     /// The overlay on <paramref name="canvas"/>, wired into <paramref name="map"/>'s fields. The
     /// menu passes the mode panel's begin button as <paramref name="startButton"/>; without one a
-    /// begin button is made here.
+    /// begin button is made here; the menu has its own title and back button in place of
+    /// <paramref name="title"/>.
     /// </summary>
-    public static GameObject Build(Transform canvas, IranMap map, GameObject? startButton = null)
+    public static GameObject Build(Transform canvas, IranMap map, GameObject? startButton = null, bool title = true)
     {
         var m = map.Manager;
         var root = LevelWidgets.FullGroup(canvas, "Mission Map Overlay");
         BuildLabels(root.Transform, map);
 
-        var title = LevelWidgets.Panel(root.Transform, "Map Title", TopLeft, new Vector2(40, -40), new Vector2(520, 96));
-        Pivot(title, TopLeft);
-        Overlay(title.GameObject, m);
-        LevelWidgets.Term(title.Transform, "Title", TitleTerm, 48, Color.White).RectTransform.Stretch(24, 0, 24, 0);
+        if (title)
+        {
+            var titlePanel = LevelWidgets.Panel(root.Transform, "Map Title", TopLeft, new Vector2(40, -40), new Vector2(520, 96));
+            Pivot(titlePanel, TopLeft);
+            Overlay(titlePanel.GameObject, m);
+            LevelWidgets.Term(titlePanel.Transform, "Title", TitleTerm, 48, Color.White).RectTransform.Stretch(24, 0, 24, 0);
+        }
 
         var info = LevelWidgets.Panel(root.Transform, "Mission Info Panel", TopRight, new Vector2(-40, -40), new Vector2(PanelWidth, 470));
         Pivot(info, TopRight);
@@ -129,7 +133,8 @@ public static class MapPanelsBuilder
     private static void BuildLabels(Transform root, IranMap map)
     {
         var labels = LevelWidgets.FullGroup(root, "Map Labels");
-        var canvas = root.GetComponentInParent<Canvas>();
+        Canvas? canvas = null;
+        for (var t = root; t != null && canvas == null; t = t.Parent) canvas = t.GameObject.GetComponent<Canvas>();
         foreach (var province in ProvinceOutlines.Provinces)
         {
             var at = province.MapCentre;
