@@ -70,7 +70,8 @@ public sealed class MenuSceneTests
         bot.Report(report);
 
         Assert.Equal("", report["menuProblem"]);
-        Assert.Equal([1], m.LevelsBuilt);
+        // The map focuses mission 1 and hands over its environment's level.
+        Assert.Equal([PlayChoice.LevelBuildIndex(MissionPinCatalogue.Instance.pins[0].EnviromentMode)], m.LevelsBuilt);
         Assert.Contains("Start Button", (string[])report["menuClicks"]!);
         Assert.Contains("Missions", (string[])report["menuClicks"]!);
         Assert.Equal(0, m.Int(PrefsKeys.GameModeIndex));

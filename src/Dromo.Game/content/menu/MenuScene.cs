@@ -67,9 +67,9 @@ public static class MenuScene
         yield return 0.25f;
 
         var cameras = MenuCamerasBuilder.Build(room, cameraSfx, SoundBank.Get(SoundNames.NearMiss));
-        var map = new GameObject("Iran Map", active: false);
-        map.Transform.Position = MenuCamerasBuilder.MapCentre;
-        var mapCameras = map.AddComponent<MapCameraManager>();
+        var iranMap = MenuMapHost.BuildMap(cameras.GameObject, MenuCamerasBuilder.MapCentre);
+        var map = iranMap.Root;
+        var mapCameras = iranMap.Manager;
         yield return 0.35f;
 
         // Built inactive: its creation makes the cars, which needs every field in place.
@@ -86,6 +86,7 @@ public static class MenuScene
         handler.Day = DateTime.Now.Day;
         handler.plaqueCamera = cameras.GetComponentsInChildren<Kits.Cameras.VirtualCamera>(includeInactive: true).FirstOrDefault(c => c.Name == "Plaque Camera");
         BuildUi(handler, cameras, room, map, mapCameras, sfx, music);
+        MenuMapHost.Host(iranMap, handler);
         yield return 0.5f;
 
         handlerObject.SetActive(true);
