@@ -100,6 +100,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     // Other components.
     public Dromo_ModHandler? Dromo_MH;
     public GoogleAdsManager? GAM;
+    public WomanAnimationManager? WAM;
     public VirtualCameraBase? plaqueCamera;
     public Animator? RewardedAds;
     public AudioSource? AS;
@@ -499,6 +500,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             panel.MissionMode(modeMission);
             panel.GameModeStateBtn();
         }
+        WAM?.SetWomanAnimStand();
         Invoke(setStateTrue, 0.1f);
         Prefs.SetInt(PrefsKeys.ShowMap, 0);
     }

@@ -63,7 +63,7 @@ public static class MenuScene
 
         var room = GarageRoomBuilder.Build();
         RenderSettings.Current.Skybox = room.Sky;
-        GarageAttendantBuilder.Build(room.WomanSpot.GameObject, room.Root.Transform);
+        var attendant = GarageAttendantBuilder.Build(room.WomanSpot.GameObject, room.Root.Transform);
         yield return 0.25f;
 
         var cameras = MenuCamerasBuilder.Build(room, cameraSfx, SoundBank.Get(SoundNames.NearMiss));
@@ -84,6 +84,7 @@ public static class MenuScene
         handler.Persian = LevelWidgets.PersianFont;
         handler.gameLanguage = LanguageFont.IsEnglish ? GameLanguage.English : GameLanguage.Persian;
         handler.Day = DateTime.Now.Day;
+        handler.WAM = attendant;
         handler.plaqueCamera = cameras.GetComponentsInChildren<Kits.Cameras.VirtualCamera>(includeInactive: true).FirstOrDefault(c => c.Name == "Plaque Camera");
         BuildUi(handler, cameras, room, map, mapCameras, sfx, music);
         MenuMapHost.Host(iranMap, handler);
@@ -138,7 +139,11 @@ public static class MenuScene
         back.GameObject.SetActive(false);
         handler.backMode = back.GameObject;
         var panel = handler.modeSelection?.GetComponent<GameModePanel>();
-        if (panel != null) panel.backModePanel = back.GameObject;
+        if (panel != null)
+        {
+            panel.backModePanel = back.GameObject;
+            panel.WAM = handler.WAM;
+        }
 
         var ads = LevelAdsBuilder.Build();
         handler.GAM = ads.Manager;
