@@ -22,6 +22,7 @@ public static class SceneCatalog
         Add(AttendantScene.Definition);
         Add(MapScene.Definition);
         Add(GarageShopsScene.Definition);
+        AutoplayCatalog.Add(GarageShopsTour.Name, o => new GarageShopsTour(o));
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));

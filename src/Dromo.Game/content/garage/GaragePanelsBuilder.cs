@@ -17,6 +17,7 @@ namespace Dromo.Game;
 public static class GaragePanelsBuilder
 {
     public static readonly Vector2 ShopSize = new(600, 740);
+    private const float HostedHeight = 680;
     private const int Columns = 4;
     private const float Gap = 16;
 
@@ -71,19 +72,28 @@ public static class GaragePanelsBuilder
 
     private static (GameObject Panel, Transform List) ShopRoot(Transform parent, Transform? host, string name, string titleTerm, string hintTerm, Sprite icon)
     {
+        // A hosting menu gives the shop its own title bar and money read-out: the panel starts below them.
+        bool hosted = host != null;
         var panelRoot = host?.GameObject ?? FullGroup(parent, name, active: false);
-        var panel = Panel(panelRoot.Transform, name + " Panel", TopRight, new Vector2(-36, -160), ShopSize, Dark, Theme.CornerRadius * 1.4f);
+        var size = hosted ? new Vector2(ShopSize.X, HostedHeight) : ShopSize;
+        var panel = Panel(panelRoot.Transform, name + " Panel", TopRight, new Vector2(-36, hosted ? -210 : -160), size, Dark, Theme.CornerRadius * 1.4f);
         var p = panel.Transform;
-        var iconBox = Group(p, "Title Icon", TopLeft, new Vector2(28, -28), new Vector2(60, 60));
-        Icon(iconBox.Transform, icon, 0.9f, Warm);
-        var title = Term(p, "Title", titleTerm, 46, Color.White, TextAnchor.MiddleLeft);
-        title.RectTransform.TopStretch(26, 64, 100, 30);
+        float header = 0;
+        if (!hosted)
+        {
+            bool english = LanguageFont.IsEnglish;
+            var iconBox = Group(p, "Title Icon", english ? TopLeft : TopRight, new Vector2(english ? 28 : -28, -28), new Vector2(60, 60));
+            Icon(iconBox.Transform, icon, 0.9f, Warm);
+            var title = Term(p, "Title", titleTerm, 46, Color.White, TextAnchor.MiddleLeft);
+            title.RectTransform.TopStretch(26, 64, english ? 100 : 30, english ? 30 : 100);
+            header = 68;
+        }
         var hint = Term(p, "Hint", hintTerm, 24, Muted, TextAnchor.MiddleLeft);
-        hint.RectTransform.TopStretch(94, 34, 30, 30);
-        var accent = Panel(p, "Accent", TopLeft, new Vector2(30, -136), new Vector2(80, 6), Warm, 3);
+        hint.RectTransform.TopStretch(26 + header, 34, 30, 30);
+        var accent = Panel(p, "Accent", LanguageFont.IsEnglish ? TopLeft : TopRight, new Vector2(LanguageFont.IsEnglish ? 30 : -30, -68 - header), new Vector2(80, 6), Warm, 3);
         accent.RaycastTarget = false;
         var list = GameObject.CreateUI("Items", p);
-        list.RectTransform.Stretch(28, 20, 28, 150);
+        list.RectTransform.Stretch(28, 20, 28, 82 + header);
         return (panelRoot, list.Transform);
     }
 
