@@ -63,10 +63,21 @@ internal sealed class GameSession : IDisposable
             Prefs.SetInt(PrefsKeys.GameModeIndex, commandLine.Play);
             Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, index - 1);
         }
+        if (index is >= 1 and <= 4 && commandLine.Play == PlayChoice.Missions) ChooseNextMission();
         if (commandLine.Mode is { } mode) Prefs.SetInt(PrefsKeys.SelectedModeIndex, mode);
         if (commandLine.Weather is { } weather) Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, weather);
         if (commandLine.Car is { } car) Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, car);
         World.Scenes.LoadScene(index);
+    }
+
+    /// <summary>Without a mission chosen in the saved state, play the next open one, as the map would focus it.</summary>
+    private static void ChooseNextMission()
+    {
+        if (Prefs.GetInt(PrefsKeys.CurrentMainMission) >= 1) return;
+        var missions = MissionsDescription.Instance;
+        int n = Math.Clamp(Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, Math.Max(1, missions.Count));
+        Prefs.SetInt(PrefsKeys.CurrentMainMission, n);
+        if (n - 1 < missions.MissionTaskMode.Length) Prefs.SetInt(PrefsKeys.CurrentMissionTask, missions.MissionTaskMode[n - 1]);
     }
 
     public IAutoplayDriver? CreateDriver()

@@ -19,10 +19,15 @@ public static class SceneCatalog
         AutoplayCatalog.Add(TestTrackDriver.Name, TestTrackDriver.Create);
         Add(ModelsScene.Definition);
         Add(SettingsScene.Definition);
+        Add(AttendantScene.Definition);
+        Add(MapScene.Definition);
+        Add(GarageShopsScene.Definition);
+        AutoplayCatalog.Add(GarageShopsTour.Name, o => new GarageShopsTour(o));
         Add(CosmeticShopsScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
+        AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

@@ -6,6 +6,7 @@ using Dromo.Engine.Audio;
 using Dromo.Engine.Persistence;
 using Dromo.Engine.UI;
 using Dromo.Kits.Cameras;
+using Dromo.Kits.GameServices;
 using Dromo.Kits.Localization;
 using Dromo.Kits.Vehicles;
 
@@ -97,6 +98,9 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public Text? RewardedText;
 
     // Other components.
+    public Dromo_ModHandler? Dromo_MH;
+    public GoogleAdsManager? GAM;
+    public WomanAnimationManager? WAM;
     public VirtualCameraBase? plaqueCamera;
     public Animator? RewardedAds;
     public AudioSource? AS;
@@ -120,9 +124,6 @@ public sealed class Dromo_MainMenuHandler : Behaviour
 
     /// <summary>The car list; the shared asset unless a scene or test sets its own.</summary>
     public Dromo_PlayerCars? playerCars;
-
-    /// <summary>Asks the advert facade for an interstitial; wired by the scene when adverts exist.</summary>
-    [NotCopied] public Action? showInterstitial;
 
     /// <summary>The device's clock (day of the month for the daily reset); replaceable for tests.</summary>
     [NotCopied] public Func<DateTime> Now = () => DateTime.Now;
@@ -499,6 +500,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             panel.MissionMode(modeMission);
             panel.GameModeStateBtn();
         }
+        WAM?.SetWomanAnimStand();
         Invoke(setStateTrue, 0.1f);
         Prefs.SetInt(PrefsKeys.ShowMap, 0);
     }
@@ -531,7 +533,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             touchCount++;
             if (touchCount == maximumAdstouchcount)
             {
-                showInterstitial?.Invoke();
+                GAM?.ShowInterstitialAd();
                 touchCount = 0;
             }
         }
@@ -555,6 +557,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             SpawnCar();
         }
         NoEnoughMenoryPanel?.SetActive(false);
+        Dromo_MH?.BackButtonToMain();
         carSelection?.SetActive(false);
         topLeftButtion?.SetActive(false);
         var parent = topLeftButtion?.Transform.Parent;
@@ -591,6 +594,23 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         backMode?.SetActive(false);
         carSelection?.SetActive(true);
         Switcher?.SetMaptoUpgradeCamera();
-        UpgradePanel?.SetActive(true);
+        if (Dromo_MH != null)
+        {
+            Dromo_MH.ChooseClass(UpgradePanel);
+            Dromo_MH.CheckButtonColors(UpgradeButton);
+        }
+        else UpgradePanel?.SetActive(true);
+    }
+
+    /// <summary>The game-services leaderboards, for a signed-in player only.</summary>
+    public void ShowLeaderboardUI()
+    {
+        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
+    }
+
+    /// <summary>The game-services achievements, for a signed-in player only.</summary>
+    public void ShowAchievementUI()
+    {
+        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
     }
 }

@@ -78,6 +78,7 @@ public sealed class GameModePanel : Behaviour
     public int completedLevel;
     public Image? Weather;
     public Image? Level;
+    public WomanAnimationManager? WAM;
 
     private GameModeSprite Pictures => menuSpriteAsset ??= GameModeSprite.Instance;
 
@@ -471,6 +472,7 @@ public sealed class GameModePanel : Behaviour
                 RenderSettings.For(GameObject.World).Skybox = levelMapSky;
                 SetActive(iranMap, true);
                 SetActive(MissionInfo, true);
+                StartCoroutine(WomanOffWithDelay(0.01f));
                 if (Prefs.GetInt(PrefsKeys.ShowMap) == 0) SC?.SetLevelMapCamera();
                 if (showroom != null) Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, showroom.carIndex);
                 break;
@@ -521,6 +523,7 @@ public sealed class GameModePanel : Behaviour
             if (showroom != null && (uint)showroom.carIndex < (uint)showroom.createdCars.Length)
                 showroom.createdCars[showroom.carIndex]?.SetActive(true);
             RenderSettings.For(GameObject.World).Skybox = garageSky;
+            WAM?.WomanOn();
             if (!isGarage) SC?.SetGameModeCamera();
         }
         if (g == 1)
@@ -534,6 +537,13 @@ public sealed class GameModePanel : Behaviour
         SetActive(EnviroPictureRow, false);
         SetActive(WeatherPictureRow, false);
         SetCaption(NextTerm);
+    }
+
+    /// <summary>The attendant leaves the garage a moment after the map opens.</summary>
+    public IEnumerator WomanOffWithDelay(float Time)
+    {
+        yield return new WaitForSeconds(Time);
+        WAM?.WomanOff();
     }
 
     /// <summary>After the garage jump the showroom shows the mission's car while its index returns to the chosen car.</summary>

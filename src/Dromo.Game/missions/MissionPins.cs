@@ -1,4 +1,6 @@
 using Dromo.Engine;
+using Dromo.Engine.Persistence;
+using Dromo.Engine.Rendering;
 using Dromo.Engine.UI;
 
 namespace Dromo.Game;
@@ -53,4 +55,38 @@ public sealed class MissionPins : Behaviour
     public int HandlingLevel;
     public bool Turbo;
     public bool nirto;
+
+    /// <summary>Material property of the glow's emission colour.</summary>
+    public const string EmissionColorProperty = "_EmisColor";
+
+    // The lock follows the completed count each time the map shows.
+    protected override void OnShown()
+    {
+        var t = Transform;
+        if (t.ChildCount > 1 && t.GetChild(1).ChildCount > 2) missionLock = t.GetChild(1).GetChild(2).GameObject;
+        int c = Prefs.GetInt(PrefsKeys.CompletedLevel);
+        if (c + 1 < missionLevel) return;
+        if (missionLock != null && missionLock.ActiveSelf) missionLock.SetActive(false);
+        if (c >= missionLevel) LevelDifficulity = LevelState.Complete;
+    }
+
+    // The colour is set once per menu load, from the state the first showing found.
+    protected override void OnStart()
+    {
+        var color = StateColor;
+        if (pin != null && pin.Transform.ChildCount > 0 && pin.Transform.GetChild(0).GetComponent<MeshRenderer>() is { } body
+            && body.MaterialCount > 0)
+            body.Material.Color = color;
+        if (pinGlowEffect != null && pinGlowEffect.GetComponent<MeshRenderer>() is { } glow && glow.MaterialCount > 0)
+            glow.Material.SetColor(EmissionColorProperty, color);
+    }
+
+    /// <summary>The colour of the pin's difficulty, or of a completed mission.</summary>
+    public Color StateColor => LevelDifficulity switch
+    {
+        LevelState.Easy => missionEasy,
+        LevelState.Normal => missionNormal,
+        LevelState.Hard => missionHard,
+        _ => missionComplete,
+    };
 }

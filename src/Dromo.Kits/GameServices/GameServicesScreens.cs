@@ -36,7 +36,7 @@ public static class GameServicesScreens
         int unlocked = client.Catalog.Achievements.Count(a => records.TryGetValue(a.Id, out var r) && r.Unlocked);
         var count = unlocked.ToString(CultureInfo.InvariantCulture) + " / " + client.Catalog.Achievements.Count.ToString(CultureInfo.InvariantCulture);
         Label(screen.panel!.Transform, "Summary", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.UnlockedCount), count), 34, Cool, TextAnchor.MiddleCenter)
-            .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(800, 50));
+            .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 50));
 
         const float h = 116, gap = 12;
         var content = List(body, client.Catalog.Achievements.Count, h, gap);
@@ -83,7 +83,7 @@ public static class GameServicesScreens
         badge.Sprite = icon;
         badge.PreserveAspect = true;
         badge.RaycastTarget = false;
-        var line = Panel(p, "Accent", new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(140, 8), accent, 4);
+        var line = Panel(p, "Accent", new Vector2(0.5f, 1), new Vector2(0, -168), new Vector2(140, 8), accent, 4);
         line.RaycastTarget = false;
 
         if (client.LocalUser.Authenticated)
@@ -205,33 +205,33 @@ public static class GameServicesScreens
     {
         var canvas = Canvas.Create("Sign In Prompt", PromptOrder);
         bool rtl = !ServicesTexts.IsEnglish;
-        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(1000, 230), PanelColor, 30);
+        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(860, 200), PanelColor, 30);
         var c = card.Transform;
-        var disc = Panel(c, "Icon", Side(rtl, 0), new Vector2(Out(rtl, 28), 0), new Vector2(110, 110), Warm, 0);
+        var disc = Panel(c, "Icon", Side(rtl, 0), new Vector2(Out(rtl, 24), 0), new Vector2(96, 96), Warm, 0);
         disc.Sprite = Sprite.Circle();
         disc.RaycastTarget = false;
         var glyph = GameObject.CreateUI("Glyph", disc.Transform).AddComponent<Image>();
         glyph.Sprite = ServicesIcons.Star;
         glyph.RaycastTarget = false;
-        glyph.RectTransform.Stretch(26, 26, 26, 26);
+        glyph.RectTransform.Stretch(22, 22, 22, 22);
 
         var align = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         var pivot = new Vector2(rtl ? 1 : 0, 0.5f);
-        Label(c, "Title", ServicesTexts.Get(ServicesTexts.SignInTitle), 40, Color.White, align)
-            .RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 160), 62), new Vector2(800, 54), pivot);
-        var body = Label(c, "Body", ServicesTexts.Get(ServicesTexts.SignInBody), 27, Muted, align);
+        Label(c, "Title", ServicesTexts.Get(ServicesTexts.SignInTitle), 38, Color.White, align)
+            .RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 140), 56), new Vector2(690, 50), pivot);
+        var body = Label(c, "Body", ServicesTexts.Get(ServicesTexts.SignInBody), 26, Muted, align);
         body.Font = ServicesTexts.BodyFont;
-        body.RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 160), 16), new Vector2(800, 40), pivot);
+        body.RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 140), 14), new Vector2(690, 36), pivot);
 
         var prompt = canvas.GameObject.AddComponent<SignInPrompt>();
         prompt.card = card.RectTransform;
         // The primary answer sits at the far end of the line, the other one beside it.
         var corner = new Vector2(rtl ? 0 : 1, 0);
         var signIn = PromptButton(c, "Sign In Button", ServicesTexts.Get(ServicesTexts.SignIn), Warm);
-        signIn.GameObject.RectTransform.Place(corner, new Vector2(Out(!rtl, 28), 22), new Vector2(250, 68));
+        signIn.GameObject.RectTransform.Place(corner, new Vector2(Out(!rtl, 24), 18), new Vector2(220, 64));
         signIn.OnClick.AddPersistentCall(prompt, nameof(SignInPrompt.SignIn));
         var notNow = PromptButton(c, "Not Now Button", ServicesTexts.Get(ServicesTexts.NotNow), Row);
-        notNow.GameObject.RectTransform.Place(corner, new Vector2(Out(!rtl, 298), 22), new Vector2(250, 68));
+        notNow.GameObject.RectTransform.Place(corner, new Vector2(Out(!rtl, 264), 18), new Vector2(220, 64));
         notNow.OnClick.AddPersistentCall(prompt, nameof(SignInPrompt.NotNow));
         prompt.Begin(client);
         return prompt;
@@ -268,12 +268,12 @@ public static class GameServicesScreens
 
     private static Button PromptButton(Transform parent, string name, string caption, Color fill)
     {
-        var bg = Panel(parent, name, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(250, 68), fill, 34);
+        var bg = Panel(parent, name, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(220, 64), fill, 32);
         bg.RaycastTarget = true;
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.PressedScale = 0.94f;
-        Label(bg.Transform, "Text", caption, 32, Color.White, TextAnchor.MiddleCenter).RectTransform.Stretch(10, 0, 10, 0);
+        Label(bg.Transform, "Text", caption, 30, Color.White, TextAnchor.MiddleCenter).RectTransform.Stretch(10, 0, 10, 0);
         return button;
     }
 

@@ -15,6 +15,7 @@ public sealed class NotificationBanner : Behaviour
 {
     public const float SlideSeconds = 0.35f;
     public const float PollSeconds = 1f;
+    public const float MaxFrameSeconds = 0.1f;
 
     public RectTransform? Panel;
     public Text? ChannelLabel;
@@ -51,7 +52,8 @@ public sealed class NotificationBanner : Behaviour
 
     protected override void OnUpdate()
     {
-        float dt = GameObject.World.Time.UnscaledDeltaTime;
+        // A long frame (the scene loading behind it) must not use up the banner's time unseen.
+        float dt = MathF.Min(GameObject.World.Time.UnscaledDeltaTime, MaxFrameSeconds);
         sincePoll += dt;
         if (sincePoll >= PollSeconds)
         {

@@ -31,6 +31,12 @@ public sealed class GarageShopsHostingTests
         var plate = car.GetComponent<CarModel>()!.PlateBack!;
         Assert.Equal(PlateArt.Width, plate.SharedMaterials[0]!.MainTexture!.Width);
         Assert.NotNull(GameObject.FindWithTag(Camera.MainCameraTag)!.GetComponent<Engine.Physics.Rigidbody>());
+        var hub = m.Handler.Dromo_MH!;
+        Assert.Same(shops[2].GameObject, hub.PlaqueClass);
+        Assert.Same(shops[0].GameObject, hub.DecalClass);
+        hub.EnableLetterPanel();
+        Assert.True(hub.LetterPanel!.ActiveSelf);
+        Assert.False(hub.NumberPanel!.ActiveSelf);
         Assert.Empty(m.F.World.Exceptions);
     }
 

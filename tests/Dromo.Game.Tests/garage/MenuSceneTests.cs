@@ -2,6 +2,8 @@ using Dromo.Engine;
 using Dromo.Engine.Rendering;
 using Dromo.Game;
 using Dromo.Game.Tests.missions;
+using Dromo.Engine.UI;
+using Dromo.Kits.Ads;
 
 namespace Dromo.Game.Tests.garage;
 
@@ -68,10 +70,49 @@ public sealed class MenuSceneTests
         bot.Report(report);
 
         Assert.Equal("", report["menuProblem"]);
-        Assert.Equal([1], m.LevelsBuilt);
+        // The map focuses mission 1 and hands over its environment's level.
+        Assert.Equal([PlayChoice.LevelBuildIndex(MissionPinCatalogue.Instance.pins[0].EnviromentMode)], m.LevelsBuilt);
         Assert.Contains("Start Button", (string[])report["menuClicks"]!);
         Assert.Contains("Missions", (string[])report["menuClicks"]!);
         Assert.Equal(0, m.Int(PrefsKeys.GameModeIndex));
         Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void A_rewarded_video_in_the_garage_pays_and_counts_against_the_day()
+    {
+        using var m = new MenuSceneWorld();
+        var ads = AdsSdk.Of(m.F.World);
+        ads.Settings = AdSettings.CreateDefault();
+        var rewarded = ads.Settings.For(AdSettings.RewardedAd, AdFormat.Rewarded);
+        rewarded.autoClose = true;
+        rewarded.durationSeconds = 1f;
+        m.F.Seconds(3f);
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.Handler.EnableMenu(m.Handler.coinsMenu!);
+        m.F.Seconds(1f);
+        var watch = GameObject.Find("Rewarded Video Button")!.GetComponent<Button>()!;
+        Assert.True(watch.Interactable);
+
+        watch.Press();
+        Assert.False(watch.Interactable);
+        m.F.Seconds(2f);
+        Assert.Equal(rewarded.rewardAmount, m.Int(PrefsKeys.Currency));
+        Assert.Equal("+" + rewarded.rewardAmount, m.Handler.RewardedText!.Value);
+        Assert.Equal(1, m.Int(PrefsKeys.AdsShowNumber));
+        Assert.False(watch.Interactable);
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void At_the_daily_maximum_the_video_button_stays_closed()
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.AdsShowNumber, 99));
+        AdsSdk.Of(m.F.World).Settings = AdSettings.CreateDefault();
+        m.F.Seconds(3f);
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.Handler.EnableMenu(m.Handler.coinsMenu!);
+        m.F.Seconds(1f);
+        Assert.False(GameObject.Find("Rewarded Video Button")!.GetComponent<Button>()!.Interactable);
     }
 }

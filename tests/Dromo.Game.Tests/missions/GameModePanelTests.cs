@@ -197,6 +197,22 @@ public sealed class GameModePanelTests
     }
 
     [Fact]
+    public void The_attendant_leaves_when_the_map_opens_and_comes_back_with_the_garage()
+    {
+        using var m = new MenuSceneWorld();
+        var panel = m.OpenModePanel();
+        var woman = panel.WAM!;
+        bool Shown() => woman.Transform.ChildCount > 0 && woman.Transform.GetChild(0).GameObject.ActiveSelf;
+        Assert.True(Shown());
+        panel.MissionMode(m.Handler.modeMission!);
+        panel.GameModeStateBtn();
+        m.F.Seconds(0.1f);
+        Assert.False(Shown());
+        panel.Back2ModePanel(false);
+        Assert.True(Shown());
+    }
+
+    [Fact]
     public void Back_from_the_map_restores_the_garage_and_the_shown_car()
     {
         using var m = new MenuSceneWorld();

@@ -59,6 +59,20 @@ public sealed class NotificationBannerTests
     }
 
     [Fact]
+    public void A_long_first_frame_does_not_use_up_the_banner()
+    {
+        using var temp = new TempStore();
+        using var world = new World();
+        SchedulerWithDue(world, temp, ("Slow start", "after a heavy load"));
+        var banner = NotificationBanner.Build(null, Font.Exo2Bold, Font.VazirmatnBold);
+
+        world.Frame(8f);
+        world.Frame(1f / 60f);
+
+        Assert.Equal("Slow start", banner.Showing!.Notification.Title);
+    }
+
+    [Fact]
     public void A_tap_dismisses_the_banner_early()
     {
         using var temp = new TempStore();

@@ -138,6 +138,13 @@ public sealed class CosmeticShopsScene : Behaviour
         if (car.GetComponent<Dromo_ModApplier>() is { } applier) Dromo_ModApplier._instance = applier;
         GameEvents.Current?.CarChange();
         logo?.setLogo();
+        if (car.GetComponent<BMWM3GTRManager>() is { } m3)
+        {
+            // Shown as the showroom shows it once the challenge is won.
+            m3.CarCover?.SetActive(false);
+            m3.mainCar?.SetActive(true);
+        }
+        GarageShopsHost.RefreshSpecialCar();
     }
 
     private void Open(int n)
@@ -157,6 +164,7 @@ public sealed class CosmeticShopsScene : Behaviour
         var wing = panels[1]?.GetComponentsInChildren<CarSpoilersManager>(includeInactive: true).ElementAtOrDefault(2);
         wing?.OnClick();
         wing?.OnClick();
+        GarageShopsHost.RefreshSpecialCar();
         Open(3);
         GameEvents.Current?.CarPlaqueEditingEnterState();
         var editor = GameObject.FindFirstObjectOfType<CarPlateManager>();

@@ -28,6 +28,12 @@ public static class GarageShopsHost
         plate.Root.SetActive(true);
         if (handler.plaqueCamera != null) PlatePanelBuilder.Trigger(handler.plaqueCamera.Transform, TriggerSize);
         plate.Editor.GameObject.AddComponent<MainCameraProbe>();
+        // The garage hub switches the plate's pickers and knows these shops as its class panels.
+        if (handler.Dromo_MH is { } hub)
+        {
+            (hub.DecalClass, hub.SpoilerClass, hub.PlaqueClass) = (shops.Decals, shops.Spoilers, shops.Plate);
+            (hub.NumberPanel, hub.LetterPanel) = (plate.NumberPanel, plate.LetterPanel);
+        }
         var logo = handler.carSelection != null ? Logo(handler.carSelection) : null;
         return new Hosted(decals, spoilers, plate, logo);
     }

@@ -29,7 +29,7 @@ public static class ResultScreenBuilder
         layer.OverrideSorting = true;
         layer.SortingOrder = SortingOrder;
         var backdrop = root.AddComponent<Image>();
-        backdrop.Sprite = Sprite.Gradient(new Color(0.035f, 0.05f, 0.11f, 0.985f), new Color(0.01f, 0.015f, 0.04f, 0.99f));
+        backdrop.Sprite = Sprite.Gradient(new Color(0.035f, 0.05f, 0.11f, 1f), new Color(0.01f, 0.015f, 0.04f, 1f));
         var t = root.Transform;
 
         Term(t, "Title", "Results.Title", 74, Color.White).RectTransform.TopStretch(34, 92, 300, 300);

@@ -15,6 +15,8 @@ namespace Dromo.Game;
 public sealed class MenuDriver : IAutoplayDriver
 {
     public const string Name = "menu";
+    /// <summary>A slower walk through every screen of the menu, for screenshots; it starts no level.</summary>
+    public const string TourName = "menu-tour";
 
     private readonly AutoplayOptions options;
     private readonly Queue<(string Target, float Wait)> script = new();
@@ -29,9 +31,15 @@ public sealed class MenuDriver : IAutoplayDriver
     private float loadSeconds;
     private string problem = "";
 
-    public MenuDriver(AutoplayOptions options) => this.options = options;
+    private readonly bool tour;
 
-    public bool Finished => problem.Length > 0 || (driving?.Finished ?? false);
+    public MenuDriver(AutoplayOptions options)
+    {
+        this.options = options;
+        tour = string.Equals(options.Name, TourName, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public bool Finished => problem.Length > 0 || (driving?.Finished ?? false) || (tour && planned && script.Count == 0);
 
     public void BeforeFrame(World world)
     {
@@ -85,6 +93,11 @@ public sealed class MenuDriver : IAutoplayDriver
     private void Plan(World world)
     {
         planned = true;
+        if (tour)
+        {
+            PlanTour();
+            return;
+        }
         script.Enqueue(("Start Button", 1.6f));
         script.Enqueue(("Next Car", 0.8f));
         script.Enqueue(("Next Car", 0.8f));
@@ -106,6 +119,18 @@ public sealed class MenuDriver : IAutoplayDriver
             script.Enqueue(("Begin Button", 1.2f));
             script.Enqueue(("Begin Button", 0.5f));
         }
+    }
+
+    /// <summary>Two seconds on each screen: garage, records, free coins, settings, the mode panel's three kinds, the endless options.</summary>
+    private void PlanTour()
+    {
+        const float look = 2f;
+        foreach (var step in new[]
+        {
+            "Start Button", "Next Car", "Next Car", "Records", "Close", "Free Coins", "Close", "Settings", "Close Button",
+            "Play Button", "Urban Legend", "Endless", "Missions", "Begin Button", "Back Endless", "Back Mode", "Home",
+        })
+            script.Enqueue((step, look));
     }
 
     private static string OptionName((string Term, Func<Sprite> Icon)[] options, int index)

@@ -78,20 +78,24 @@ public static class MenuPanelsBuilder
         });
         var records = w.IconButton(left.Transform, "Records", MenuIcons.Trophy, TopLeft, new Vector2(356, -84), 110);
         records.OnClick.AddListener(() => { if (handler.modsSelectionMenu != null) handler.EnableMenu(handler.modsSelectionMenu); });
+        var leaderboards = w.IconButton(left.Transform, "Leaderboards", MenuIcons.Crown, TopLeft, new Vector2(486, -84), 110);
+        leaderboards.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.ShowLeaderboardUI));
+        var achievements = w.IconButton(left.Transform, "Achievements", MenuIcons.Star, TopLeft, new Vector2(616, -84), 110);
+        achievements.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.ShowAchievementUI));
 
         handler.currency = MoneyPill(top.Transform, "Money", TopRight, new Vector2(-300, -84), new Vector2(360, 96));
         var free = w.IconButton(top.Transform, "Free Coins", MenuIcons.Video, TopRight, new Vector2(-76, -84), 96, Warm, round: true);
         free.OnClick.AddListener(() => { if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu); });
     }
 
-    public static void BuildMenus(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
+    public static void BuildMenus(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras, LevelAds ads)
     {
         var menus = FullGroup(canvas, "Menus");
         var m = menus.Transform;
         BuildSettingsHost(m, w, handler, cameras);
         BuildRecords(m, w, handler);
         BuildSceneSelection(m, w, handler);
-        BuildCoins(m, w, handler);
+        BuildCoins(m, w, handler, ads);
         BuildCredits(m, w, handler);
         BuildQuit(m, w, handler);
     }
@@ -163,7 +167,12 @@ public static class MenuPanelsBuilder
         }
     }
 
-    private static void BuildCoins(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)
+    /// <summary>
+    /// The free coins offer: the rewarded advert's button lights up when the menu shows it while
+    /// today's adverts are not used up and an advert has loaded; the reward goes to the balance, and
+    /// each advert played (or failing to play) counts against the day.
+    /// </summary>
+    private static void BuildCoins(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler, LevelAds ads)
     {
         var (root, body) = Modal(m, "Coins Menu", "Menu.FreeCoinsTitle", new Vector2(900, 620));
         handler.coinsMenu = root;
@@ -184,23 +193,28 @@ public static class MenuPanelsBuilder
         animator.DefaultState = idle.Name;
         animator.AddAnyStateTransition(Dromo_MainMenuHandler.RewardedAvailable, ready.Name);
         animator.AddAnyStateTransition(Dromo_MainMenuHandler.RewardedNotAvailable, idle.Name);
-        // No advert is ready until the advert service says so: the offer stays closed.
-        idle.OnEnter = () =>
+        var rewarded = ads.Rewarded;
+        void Offer(bool open)
         {
-            watch.Interactable = false;
-            caption.Value = LanguageFont.Translate("Menu.VideoNotReady");
-        };
-        ready.OnEnter = () =>
-        {
-            watch.Interactable = true;
-            caption.Value = LanguageFont.Translate("Menu.WatchVideo");
-        };
-        watch.Interactable = false;
-        caption.Value = LanguageFont.Translate("Menu.VideoNotReady");
+            watch.Interactable = open;
+            caption.Value = LanguageFont.Translate(open ? "Menu.WatchVideo" : "Menu.VideoNotReady");
+        }
+        idle.OnEnter = () => Offer(false);
+        ready.OnEnter = () => Offer(rewarded.IsLoaded);
+        Offer(false);
         caption.BestFit = true;
         caption.MaxSize = 40;
         caption.MinSize = 22;
         handler.RewardedAds = animator;
+        watch.GameObject.AddComponent<AdsManamgerOnRewardedButton>();
+
+        watch.OnClick.AddPersistentCall(ads.Manager, nameof(GoogleAdsManager.ShowRewardedAd));
+        watch.OnClick.AddListener(() => Offer(false));
+        rewarded.OnAdLoaded.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.IsRewardedLoaded));
+        rewarded.OnAdLoaded.AddListener(() => { if (animator.IsInState(ready.Name)) Offer(true); });
+        rewarded.OnUserEarnedReward.AddPersistentValueCall(handler, nameof(Dromo_MainMenuHandler.GetRewardedVideo));
+        rewarded.OnAdClosed.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.RewardedVideoButtonState), Dromo_MainMenuHandler.RewardedNotAvailable);
+        rewarded.OnAdFailedToShow.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.RewardedVideoButtonState), Dromo_MainMenuHandler.RewardedNotAvailable);
     }
 
     private static void BuildCredits(Transform m, MenuWidgets w, Dromo_MainMenuHandler handler)

@@ -63,12 +63,13 @@ public static class MenuScene
 
         var room = GarageRoomBuilder.Build();
         RenderSettings.Current.Skybox = room.Sky;
+        var attendant = GarageAttendantBuilder.Build(room.WomanSpot.GameObject, room.Root.Transform);
         yield return 0.25f;
 
         var cameras = MenuCamerasBuilder.Build(room, cameraSfx, SoundBank.Get(SoundNames.NearMiss));
-        var map = new GameObject("Iran Map", active: false);
-        map.Transform.Position = MenuCamerasBuilder.MapCentre;
-        var mapCameras = map.AddComponent<MapCameraManager>();
+        var iranMap = MenuMapHost.BuildMap(cameras.GameObject, MenuCamerasBuilder.MapCentre);
+        var map = iranMap.Root;
+        var mapCameras = iranMap.Manager;
         yield return 0.35f;
 
         // Built inactive: its creation makes the cars, which needs every field in place.
@@ -83,8 +84,10 @@ public static class MenuScene
         handler.Persian = LevelWidgets.PersianFont;
         handler.gameLanguage = LanguageFont.IsEnglish ? GameLanguage.English : GameLanguage.Persian;
         handler.Day = DateTime.Now.Day;
+        handler.WAM = attendant;
         handler.plaqueCamera = cameras.GetComponentsInChildren<Kits.Cameras.VirtualCamera>(includeInactive: true).FirstOrDefault(c => c.Name == "Plaque Camera");
         BuildUi(handler, cameras, room, map, mapCameras, sfx, music);
+        MenuMapHost.Host(iranMap, handler);
         yield return 0.5f;
 
         handlerObject.SetActive(true);
@@ -123,6 +126,7 @@ public static class MenuScene
 
         MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
         var shops = new MenuShops(main.Transform, w, handler, cameras);
+        handler.Dromo_MH = GaragePanelsBuilder.Build(main.Transform, new GarageHosts(shops.Paint.Transform, shops.Wheels.Transform, shops.Upgrade.Transform)).Hub;
         ShowroomUiBuilder.Build(main.Transform, w, handler, cameras, shops);
         GarageShopsHost.Build(shops, c, handler);
 
@@ -136,9 +140,17 @@ public static class MenuScene
         back.GameObject.SetActive(false);
         handler.backMode = back.GameObject;
         var panel = handler.modeSelection?.GetComponent<GameModePanel>();
-        if (panel != null) panel.backModePanel = back.GameObject;
+        if (panel != null)
+        {
+            panel.backModePanel = back.GameObject;
+            panel.WAM = handler.WAM;
+        }
 
-        MenuPanelsBuilder.BuildMenus(c, w, handler, cameras);
+        var ads = LevelAdsBuilder.Build();
+        handler.GAM = ads.Manager;
+        new GameObject(GameoverCanvasBuilder.ServicesObjectName).AddComponent<GooglePlayService>();
+        PlatformServicesHost.Build();
+        MenuPanelsBuilder.BuildMenus(c, w, handler, cameras, ads);
         MenuPanelsBuilder.BuildMoneyPanels(c, w, handler);
         MenuPanelsBuilder.BuildSplash(c, handler, music);
     }

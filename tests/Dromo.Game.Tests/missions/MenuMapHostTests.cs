@@ -1,0 +1,53 @@
+using Dromo.Engine;
+using Dromo.Engine.Persistence;
+
+namespace Dromo.Game.Tests.missions;
+
+public sealed class MenuMapHostTests
+{
+    [Fact]
+    public void Next_on_missions_shows_the_map_focused_on_the_next_mission_with_the_showrooms_car_checked()
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 5));
+        var panel = m.OpenModePanel();
+        var map = panel.MCM!;
+        Assert.Equal(map.maximumLevelNumber + 1, map.Transform.Parent!.ChildCount);
+        Prefs.SetInt(PrefsKeys.GameModeIndex, PlayChoice.Missions);
+        panel.GameModeStateBtn();
+        m.F.Step(3);
+
+        Assert.True(panel.iranMap!.ActiveInHierarchy);
+        Assert.Equal(6, map.ActivePin!.missionLevel);
+        Assert.Equal(6, m.Int(PrefsKeys.CurrentMainMission));
+        Assert.Same(m.Handler, map.Dromo_MMH);
+        Assert.Same(panel.Btn_Begins!.Transform.Parent!.GameObject, map.Start_BTN);
+        // Mission 6 asks for a car the first showroom car is not.
+        Assert.NotEqual(map.ActivePin.carName + "(Clone)", m.Handler.currentCar!.GameObject.Name);
+        Assert.Equal(LanguageFont.Translate(MapCameraManager.GarageButtonTerm), panel.Btn_Begins.Value);
+        Assert.True(map.MissionRequirementPanel!.ActiveInHierarchy);
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
+    public void The_challenge_group_holds_five_stages_that_pick_the_next_one_when_shown()
+    {
+        using var m = new MenuSceneWorld(s =>
+        {
+            s.SetInt(PrefsKeys.CompletedLevel, 50);
+            s.SetInt(PrefsKeys.UrbanLegendUnlockedChallange, 2);
+            s.SetInt(PrefsKeys.UrbanLegendCompletedAllLevels, 0);
+        });
+        var panel = m.OpenModePanel();
+        var list = panel.ULC_Levels!.GetComponent<UrbanLegendLevels>()!;
+        Assert.Equal([1, 2, 3, 4, 5], list.ULCMissions.Select(b => b!.GetComponent<ULCLevelSpecifics>()!.levelNumber).ToArray());
+        Assert.Same(panel, list.GMP);
+        panel.ULC_Levels.Transform.Parent!.GameObject.SetActive(true);
+        panel.ULC_Levels.SetActive(true);
+        m.F.Step(2);
+        Assert.Equal(2, m.Int(PrefsKeys.UrbanLegendSelectedChallange));
+        Assert.Equal(3, m.Int(PrefsKeys.CurrentULCMission));
+        Assert.True(list.ULCMissionsCompleted[1]!.ActiveSelf);
+        Assert.False(list.ULCMissionsCompleted[2]!.ActiveSelf);
+        Assert.Equal(LanguageFont.Translate(MissionTerms.RunMode(MissionsDescriptionM3.Instance.TrafficMode[2])!), panel.GameStateText!.Value);
+    }
+}
