@@ -27,6 +27,11 @@ public sealed class World : IDisposable
     public Random Random { get; set; } = new(12345);
     public bool InFrame { get; private set; }
 
+    /// <summary>Set by the game's quit button; the loop ends after the current frame and the window closes.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Exceptions caught from game code, as text, in the order they happened.</summary>
     public IReadOnlyList<string> Exceptions => exceptions;
 

@@ -15,7 +15,7 @@ public sealed class GameLoop(World world, IPlatform platform)
     {
         World.MakeCurrent();
         if (maxFrames != null) Stats.Reserve(maxFrames.Value);
-        while (!Platform.ShouldQuit && (maxFrames == null || Stats.Frames < maxFrames))
+        while (!Platform.ShouldQuit && !World.QuitRequested && (maxFrames == null || Stats.Frames < maxFrames))
         {
             if (!Step()) break;
         }

@@ -44,7 +44,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public static Action<string, double>? ReportAchievementProgress;
 
     /// <summary>Ends the application; the host may replace it.</summary>
-    public static Action Quit = () => Environment.Exit(0);
+    public static Action Quit = () => World.Current.RequestQuit();
 
     // Showroom state.
     public Transform? carSpawnLocation;

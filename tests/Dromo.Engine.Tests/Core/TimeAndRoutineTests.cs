@@ -118,3 +118,16 @@ public class TimeAndRoutineTests
         Assert.False(other.IsRunning);
     }
 }
+
+public class QuitTests
+{
+    [Fact]
+    public void A_quit_request_ends_the_loop_after_the_current_frame()
+    {
+        using var world = new World();
+        var loop = new Dromo.Engine.Hosting.GameLoop(world, new Dromo.Engine.Hosting.HeadlessPlatform());
+        loop.AfterFrame = w => { if (w.Time.FrameCount == 3) w.RequestQuit(); return true; };
+        loop.Run(100);
+        Assert.Equal(3, loop.Stats.Frames);
+    }
+}
