@@ -64,6 +64,13 @@ public static class GaragePanelsBuilder
             hub.backButton = back.GameObject;
             back.GameObject.SetActive(false);
         }
+        else
+        {
+            // The menu's own way back from a shop also closes the hub, so its class marks reset.
+            foreach (var host in new[] { hosts.Paint, hosts.Wheels, hosts.Upgrades })
+                host?.Find("Back")?.GameObject.GetComponent<Button>()?.OnClick.AddPersistentCall(hub, nameof(Dromo_ModHandler.BackButtonToMain));
+            hubObject.AddComponent<GarageHubWiring>().hub = hub;
+        }
         hubObject.SetActive(true);
         return new GaragePanels(hub, paint.Panel, wheels.Panel, upgrades.Panel, swatches, rims, items);
     }

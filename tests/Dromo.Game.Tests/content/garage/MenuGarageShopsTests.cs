@@ -51,4 +51,25 @@ public sealed class MenuGarageShopsTests
         Assert.False(hub.colorClass!.ActiveSelf);
         Assert.Empty(m.F.World.Exceptions);
     }
+
+    [Fact]
+    public void The_upgrade_route_marks_the_menu_upgrade_tile_and_the_shop_back_button_frees_it_again()
+    {
+        using var m = new MenuSceneWorld();
+        m.F.Seconds(3f);
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.F.Step();
+        var hub = m.Handler.Dromo_MH!;
+        Assert.Same(m.Handler.UpgradeButton, hub.upgradeButton);
+        m.OpenModePanel();
+        m.Handler.OpenCarUpgradeMenu();
+        m.F.Step();
+        Assert.True(hub.upgradesClass!.ActiveSelf);
+        Assert.False(m.Handler.UpgradeButton!.Interactable);
+        hub.upgradesClass.Transform.Find("Back")!.GameObject.GetComponent<Dromo.Engine.UI.Button>()!.OnClick.Invoke();
+        m.F.Step();
+        Assert.False(hub.upgradesClass.ActiveSelf);
+        Assert.True(m.Handler.UpgradeButton.Interactable);
+        Assert.Empty(m.F.World.Exceptions);
+    }
 }
