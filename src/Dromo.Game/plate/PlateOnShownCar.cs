@@ -19,14 +19,18 @@ public sealed class PlateOnShownCar : Behaviour
         var car = Dromo_ModApplier._instance;
         if (editor == null || car == null) return;
         var back = editor.NumbersAndLettersBack;
-        var glyphs = new Sprite?[back.Length];
-        bool changed = car != paintedCar || painted.Length != glyphs.Length;
+        // Checked without allocating: most frames nothing changed.
+        bool changed = car != paintedCar || painted.Length != back.Length;
+        bool any = false;
         for (int i = 0; i < back.Length; i++)
         {
-            glyphs[i] = back[i]?.Sprite;
-            if (!changed && !ReferenceEquals(glyphs[i], painted[i])) changed = true;
+            var glyph = back[i]?.Sprite;
+            any |= glyph != null;
+            if (!changed && !ReferenceEquals(glyph, painted[i])) changed = true;
         }
-        if (!changed || Array.TrueForAll(glyphs, g => g == null)) return;
+        if (!changed || !any) return;
+        var glyphs = new Sprite?[back.Length];
+        for (int i = 0; i < back.Length; i++) glyphs[i] = back[i]?.Sprite;
         if (CarPlatePicture.Paint(car.GetComponent<CarModel>(), glyphs) == null) return;
         paintedCar = car;
         painted = glyphs;
