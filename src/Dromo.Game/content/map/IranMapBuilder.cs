@@ -40,6 +40,7 @@ public static class IranMapBuilder
         manager.English = LevelWidgets.EnglishFont;
         manager.Persian = LevelWidgets.PersianFont;
 
+        BuildLights(root.Transform);
         BuildBackdrop(root.Transform);
         var regions = new GameObject("Provinces", root.Transform);
         foreach (var p in ProvinceOutlines.Provinces) BuildRegion(regions.Transform, p, RegionHeight);
@@ -174,6 +175,26 @@ public static class IranMapBuilder
         var across = Vector3.Normalize(new Vector3(-along.Z, 0, along.X)) * 0.012f;
         var lift = new Vector3(0, 0.002f, 0);
         FacingQuad(b, p - across + lift, p + across + lift, q + across + lift, q - across + lift, Vector3.UnitY, Edge);
+    }
+
+    /// <summary>
+    /// A sun and a soft fill that live with the map, so it is lit the same wherever it is shown
+    /// (the menu hides the garage and its lights while the map shows).
+    /// </summary>
+    private static void BuildLights(Transform parent)
+    {
+        var sun = new GameObject("Map Sun", parent);
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(52f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Intensity = 0.7f;
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        var fill = new GameObject("Map Fill Light", parent);
+        fill.Transform.Rotation = MathUtil.FromEulerDegrees(35f, 150f, 0f);
+        var fillLight = fill.AddComponent<Light>();
+        fillLight.Type = LightType.Directional;
+        fillLight.Intensity = 0.22f;
+        fillLight.Color = new Color(0.8f, 0.88f, 1f);
     }
 
     /// <summary>The plain, the seas and a few ridges and dunes around the regions.</summary>

@@ -37,13 +37,6 @@ public sealed class MapScene : Behaviour
         rs.AmbientEquatorColor = new Color(0.34f, 0.33f, 0.3f);
         rs.AmbientGroundColor = new Color(0.2f, 0.18f, 0.15f);
 
-        var sunObject = new GameObject("Sun");
-        sunObject.Transform.Rotation = MathUtil.FromEulerDegrees(50f, -30f, 0f);
-        var sun = sunObject.AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Intensity = 0.85f;
-        sun.Color = new Color(1f, 0.96f, 0.88f);
-
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
         cameraObject.AddComponent<CameraBrain>().DefaultBlendTime = 0.5f;

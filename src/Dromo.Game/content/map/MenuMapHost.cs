@@ -27,6 +27,16 @@ public static class MenuMapHost
         if (panel?.MissionInfo == null) return;
         var begin = panel.Btn_Begins?.Transform.Parent?.GameObject;
         MapPanelsBuilder.Build(panel.MissionInfo.Transform, map, begin, title: false);
+        // The mode panel shows its own picture rows with the map: the mission's pictures go there.
+        var m = map.Manager;
+        if (panel.GameStateImage != null && panel.GameEnviroImage != null && panel.GameWeatherImage != null)
+        {
+            foreach (var own in new[] { m.img_Traffic, m.img_Enviroment, m.img_Wheather })
+                own?.Transform.Parent?.GameObject.SetActive(false);
+            m.img_Traffic = panel.GameStateImage;
+            m.img_Enviroment = panel.GameEnviroImage;
+            m.img_Wheather = panel.GameWeatherImage;
+        }
         if (panel.ULC_Levels != null) UrbanLegendLevelsBuilder.Build(panel.ULC_Levels, begin, panel);
     }
 }
