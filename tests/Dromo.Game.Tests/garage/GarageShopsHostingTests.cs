@@ -41,6 +41,24 @@ public sealed class GarageShopsHostingTests
     }
 
     [Fact]
+    public void The_plate_view_starts_plate_editing_and_the_showroom_view_ends_it()
+    {
+        using var m = new MenuSceneWorld();
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.F.Step(2);
+        int entered = 0, left = 0;
+        GameEvents.Current!.onCarPlaqueEditingEnterState += () => entered++;
+        GameEvents.Current.onCarPlaqueEditingExitState += () => left++;
+        m.Cameras.SetPlaqueCamera();
+        m.F.Seconds(4f);
+        Assert.Equal((1, 0), (entered, left));
+        m.Cameras.SetDefultCamera();
+        m.F.Seconds(4f);
+        Assert.Equal((1, 1), (entered, left));
+        Assert.Equal("Same", m.F.Prefs.Store.GetString(PrefsKeys.SamePlaqueLetter));
+    }
+
+    [Fact]
     public void In_the_menu_the_challenge_car_stands_covered_until_the_challenge_is_won()
     {
         using var m = new MenuSceneWorld();
