@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Dromo.Game.IconShapes;
 using Dromo.Engine.UI;
 
 namespace Dromo.Game;
@@ -63,52 +64,5 @@ public static class ResultIcons
             pts[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? outer : inner);
         }
         return pts;
-    }
-
-    private static bool Box(Vector2 p, float x0, float y0, float x1, float y1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;
-
-    private static bool Rounded(Vector2 p, float x0, float y0, float x1, float y1, float r)
-    {
-        if (!Box(p, x0, y0, x1, y1)) return false;
-        float cx = Math.Clamp(p.X, x0 + r, x1 - r), cy = Math.Clamp(p.Y, y0 + r, y1 - r);
-        return Vector2.Distance(p, new Vector2(cx, cy)) <= r;
-    }
-
-    private static bool Disc(Vector2 p, Vector2 c, float r) => Vector2.DistanceSquared(p, c) <= r * r;
-
-    private static bool Ring(Vector2 p, Vector2 c, float r, float width)
-    {
-        float d = Vector2.Distance(p, c);
-        return d <= r && d >= r - width;
-    }
-
-    private static float Angle(Vector2 p, Vector2 c) => MathF.Atan2(p.Y - c.Y, p.X - c.X) * 180f / MathF.PI;
-
-    private static bool Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) <= halfWidth;
-    }
-
-    private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
-
-    private static bool Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(neg && pos);
-    }
-
-    private static bool Polygon(Vector2 p, Vector2[] outline)
-    {
-        bool inside = false;
-        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
-        {
-            var a = outline[i];
-            var b = outline[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
     }
 }

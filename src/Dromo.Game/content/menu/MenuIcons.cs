@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dromo.Engine.UI;
-using static Dromo.Game.MenuIconShapes;
+using static Dromo.Game.IconShapes;
 
 namespace Dromo.Game;
 

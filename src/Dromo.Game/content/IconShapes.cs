@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Dromo.Game;
 
-/// <summary>Shape tests on the 64-unit icon grid (y down) the menu's icons are drawn from.</summary>
-internal static class MenuIconShapes
+/// <summary>Shape tests on the icon grid (y down) that the game's drawn icons are made from.</summary>
+internal static class IconShapes
 {
     public static bool Box(Vector2 p, float x0, float y0, float x1, float y1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;
 
@@ -22,8 +22,14 @@ internal static class MenuIconShapes
         return d <= r && d >= r - width;
     }
 
-    /// <summary>Degrees round the centre, 0 to the right, positive downwards.</summary>
-    public static float Angle(Vector2 p, Vector2 c) => MathF.Atan2(p.Y - c.Y, p.X - c.X) * 180f / MathF.PI;
+    /// <summary>An ellipse outline of the given half axes and stroke width (approximate, fine for icons).</summary>
+    public static bool EllipseRing(Vector2 p, Vector2 c, float rx, float ry, float width)
+    {
+        var q = (p - c) / new Vector2(rx, ry);
+        float d = q.Length();
+        float scale = MathF.Min(rx, ry);
+        return d <= 1f && d >= 1f - width / scale;
+    }
 
     public static bool Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
     {
@@ -31,6 +37,9 @@ internal static class MenuIconShapes
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t) <= halfWidth;
     }
+
+    /// <summary>Degrees of the point round the centre, 0 to the right, positive downwards (y down).</summary>
+    public static float Angle(Vector2 p, Vector2 c) => MathF.Atan2(p.Y - c.Y, p.X - c.X) * 180f / MathF.PI;
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
