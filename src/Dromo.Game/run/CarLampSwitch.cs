@@ -26,15 +26,16 @@ public sealed class CarLampSwitch : Behaviour
     protected override void OnLateUpdate()
     {
         if (car == null || material == null) return;
-        bool blink = ((int)(Time.Now * 3f) & 1) == 0;
+        float t = Time.Now;
+        bool Lit(Torq_LightKind kind) => Torq_CarLight.LampOn(kind, car, t);
         bool on = lamp switch
         {
-            Lamp.Head => car.lowBeamHeadLightsOn || car.highBeamHeadLightsOn,
-            Lamp.Tail => car.lowBeamHeadLightsOn || car.brakeLightsOn,
-            Lamp.Brake => car.brakeLightsOn,
-            Lamp.Reverse => car.reverseLightsOn,
-            Lamp.IndicatorLeft => blink && car.indicatorsOn is Torq_IndicatorState.Left or Torq_IndicatorState.All,
-            _ => blink && car.indicatorsOn is Torq_IndicatorState.Right or Torq_IndicatorState.All,
+            Lamp.Head => Lit(Torq_LightKind.LowBeam) || Lit(Torq_LightKind.HighBeam),
+            Lamp.Tail => Lit(Torq_LightKind.LowBeam) || Lit(Torq_LightKind.Brake),
+            Lamp.Brake => Lit(Torq_LightKind.Brake),
+            Lamp.Reverse => Lit(Torq_LightKind.Reverse),
+            Lamp.IndicatorLeft => Lit(Torq_LightKind.IndicatorLeft),
+            _ => Lit(Torq_LightKind.IndicatorRight),
         };
         if (on == lit) return;
         lit = on;

@@ -33,7 +33,10 @@ public sealed class Torq_CarLight : Behaviour
     }
 
     /// <summary>Whether a lamp of this kind is lit on a car at a moment of game time.</summary>
-    public bool Wanted(Torq_CarController c, float time)
+    public bool Wanted(Torq_CarController c, float time) => LampOn(kind, c, time);
+
+    /// <summary>Whether a lamp of the given kind is lit on a car at a moment of game time (indicators blink).</summary>
+    public static bool LampOn(Torq_LightKind kind, Torq_CarController c, float time)
     {
         bool blink = (int)MathF.Floor(time * BlinkRate * 2f) % 2 == 0;
         return kind switch
