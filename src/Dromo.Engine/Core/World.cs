@@ -138,53 +138,53 @@ public sealed class World : IDisposable
     }
 
     // Look-ups over the live scenes, active objects only unless asked.
-    public GameObject? Find(string name)
+    private IEnumerable<GameObject> LiveObjects(bool includeInactive)
     {
         foreach (var s in Scenes.LiveScenes)
             foreach (var o in s.AllObjects())
-                if (o.ActiveInHierarchy && o.Name == name) return o;
+                if (includeInactive || o.ActiveInHierarchy) yield return o;
+    }
+
+    /// <summary>Whether a component counts for a look-up of type T: live, and enabled unless inactive ones are asked for.</summary>
+    private static bool Offers<T>(Component c, bool includeInactive) where T : class =>
+        c is T && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.EnabledFlag);
+
+    public GameObject? Find(string name)
+    {
+        foreach (var o in LiveObjects(false))
+            if (o.Name == name) return o;
         return null;
     }
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var s in Scenes.LiveScenes)
-            foreach (var o in s.AllObjects())
-                if (o.ActiveInHierarchy && o.Tag == tag) return o;
+        foreach (var o in LiveObjects(false))
+            if (o.Tag == tag) return o;
         return null;
     }
 
     public GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var s in Scenes.LiveScenes)
-            foreach (var o in s.AllObjects())
-                if (o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        foreach (var o in LiveObjects(false))
+            if (o.Tag == tag) list.Add(o);
         return list.ToArray();
     }
 
     public T? FindFirstOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var s in Scenes.LiveScenes)
-            foreach (var o in s.AllObjects())
-                if (includeInactive || o.ActiveInHierarchy)
-                {
-                    var c = o.GetComponent<T>();
-                    if (c != null && (includeInactive || c is not Behaviour b || b.EnabledFlag)) return c;
-                }
+        foreach (var o in LiveObjects(includeInactive))
+            foreach (var c in o.Components)
+                if (Offers<T>(c, includeInactive)) return (T)(object)c;
         return null;
     }
 
     public T[] FindAllOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var s in Scenes.LiveScenes)
-            foreach (var o in s.AllObjects())
-            {
-                if (!includeInactive && !o.ActiveInHierarchy) continue;
-                foreach (var c in o.Components)
-                    if (c is T t && !c.IsDestroyed && (includeInactive || c is not Behaviour b || b.EnabledFlag)) list.Add(t);
-            }
+        foreach (var o in LiveObjects(includeInactive))
+            foreach (var c in o.Components)
+                if (Offers<T>(c, includeInactive)) list.Add((T)(object)c);
         return list.ToArray();
     }
 
