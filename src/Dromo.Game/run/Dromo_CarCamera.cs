@@ -48,13 +48,17 @@ public sealed class Dromo_CarCamera : Behaviour
     public float oldT;
     /// <summary>The car's speed, smoothed, km/h.</summary>
     public float speed;
-    /// <summary>Shake per km/h.</summary>
+    /// <summary>Shake per km/h: the peak offset of the camera's road rumble, metres.</summary>
     public float maxShakeAmount = 0.00025f;
+    /// <summary>The hood view sits on the car: its rumble is this share of the chase views'.</summary>
+    public float hoodShakeShare = 0.25f;
     public GameObject? mirrors;
     public GameObject? AllCameraAudio;
     public AudioSource? Sfx_Rain;
 
     [NotCopied] private Torq_CarController? car;
+    [NotCopied] private Vector3 shakeOffset;
+    [NotCopied] private Vector2 shakePhase;
     [NotCopied] private Action<Dromo_PlayerHandler>? spawnedHook;
     [NotCopied] private Action<Dromo_PlayerHandler>? diedHook;
     [NotCopied] private Action? rainHook;
@@ -98,6 +102,7 @@ public sealed class Dromo_CarCamera : Behaviour
         SfxRainToggle();
 
         StartCoroutine(ChangeCameraWithDelay(4.5f));
+        shakePhase = new Vector2(Rand.Range(0f, MathF.Tau), Rand.Range(0f, MathF.Tau));
 
         Transform.SetPositionAndRotation(new Vector3(2f, 1f, 55f), MathUtil.FromEulerDegrees(0f, -40f, 0f));
 
@@ -239,12 +244,18 @@ public sealed class Dromo_CarCamera : Behaviour
             else
             {
                 Follow(dt, sinceLoad);
-                if (Properties._shakeCamera) targetPosition += InsideUnitSphere() * (speed * maxShakeAmount);
+                // On top of the placed view; the followed position itself stays smooth.
+                if (Properties._shakeCamera)
+                {
+                    shakeOffset = Shake(world.Time.Time, speed * maxShakeAmount * (cameraMode == CameraMode.FPS ? hoodShakeShare : 1f));
+                    t.Position += shakeOffset;
+                }
             }
             cameraMode = cameraSwitchCount is 1 or 2 ? (CameraMode)cameraSwitchCount : CameraMode.Top;
         }
 
-        var p = t.Position;
+        var p = t.Position - shakeOffset;
+        shakeOffset = Vector3.Zero;
         if (audioListener is { Destroyed: false }) audioListener.Transform.Position = new Vector3(playerCar.Position.X, p.Y, p.Z);
         pastFollowerPosition = p;
         pastTargetPosition = targetPosition;
@@ -327,12 +338,14 @@ public sealed class Dromo_CarCamera : Behaviour
         return result;
     }
 
-    private static Vector3 InsideUnitSphere()
+    /// <summary>
+    /// Road rumble of a given peak size: two unrelated waves a side and up, quick enough to feel
+    /// like the road, slow enough to stay smooth at the frame rate (no jump between frames).
+    /// </summary>
+    private Vector3 Shake(float time, float amount)
     {
-        while (true)
-        {
-            var p = new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), Rand.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
+        static float Wave(float t, float phase, float low, float high) =>
+            0.7f * MathF.Sin(MathF.Tau * low * t + phase) + 0.3f * MathF.Sin(MathF.Tau * high * t + 1.7f * phase);
+        return new Vector3(Wave(time, shakePhase.X, 2.9f, 6.1f), Wave(time, shakePhase.Y, 4.7f, 7.9f), 0f) * amount;
     }
 }

@@ -22,7 +22,7 @@ public sealed class SceneMusicTests
     {
         var level = new RealLevel();
         level.Game.Prefs.Store.SetInt(PrefsKeys.SettingMusic, music);
-        if (soundtrack) Dromo_DromoProperties.Instance.gameplayClips = new ClipList([SoundNames.MusicDesert]);
+        if (soundtrack) RealLevel.OwnProperties().gameplayClips = new ClipList([SoundNames.MusicDesert]);
         return level.Load(environment, play: play);
     }
 

@@ -28,6 +28,17 @@ internal sealed class RealLevel : IDisposable
         World.Scenes.Register(SceneDefinition.Simple(EmptyScene, "Empty", _ => { }));
     }
 
+    /// <summary>
+    /// The shipped game properties as a copy of this test's own, to change before the level loads
+    /// (the shared asset stays as shipped for the other tests).
+    /// </summary>
+    public static Dromo_DromoProperties OwnProperties()
+    {
+        var own = DataAssets.Read(DataAssets.FileOf(Dromo_DromoProperties.ResourcePath), GameJson.Default.Dromo_DromoProperties).Resolve();
+        Dromo_DromoProperties.Instance = own;
+        return own;
+    }
+
     /// <summary>Writes the play choice the menu would leave and loads the level of <paramref name="environment"/>.</summary>
     public RealLevel Load(int environment, int weather = 0, Mode mode = Mode.OneWay, int play = 1, int car = 0)
     {
