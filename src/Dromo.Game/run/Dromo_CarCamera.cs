@@ -52,13 +52,18 @@ public sealed class Dromo_CarCamera : Behaviour
     public float maxShakeAmount = 0.00025f;
     /// <summary>The hood view sits on the car: its rumble is this share of the chase views'.</summary>
     public float hoodShakeShare = 0.25f;
+    /// <summary>Windows narrower than this keep its picture width: the field of view opens up, to at most <see cref="widestFieldOfView"/>.</summary>
+    public float referenceAspect = 16f / 9f;
+    public float widestFieldOfView = 80f;
+    /// <summary>Share of the picture's half width kept clear of the car at each side in the high chase view.</summary>
+    public float sideMargin = 0.06f;
     public GameObject? mirrors;
     public GameObject? AllCameraAudio;
     public AudioSource? Sfx_Rain;
 
     [NotCopied] private Torq_CarController? car;
     [NotCopied] private Vector3 shakeOffset;
-    [NotCopied] private Vector2 shakePhase;
+    [NotCopied] private MeshRenderer[] carParts = [];
     [NotCopied] private Action<Dromo_PlayerHandler>? spawnedHook;
     [NotCopied] private Action<Dromo_PlayerHandler>? diedHook;
     [NotCopied] private Action? rainHook;
@@ -102,7 +107,6 @@ public sealed class Dromo_CarCamera : Behaviour
         SfxRainToggle();
 
         StartCoroutine(ChangeCameraWithDelay(4.5f));
-        shakePhase = new Vector2(Rand.Range(0f, MathF.Tau), Rand.Range(0f, MathF.Tau));
 
         Transform.SetPositionAndRotation(new Vector3(2f, 1f, 55f), MathUtil.FromEulerDegrees(0f, -40f, 0f));
 
@@ -159,6 +163,7 @@ public sealed class Dromo_CarCamera : Behaviour
         playerRigid = controller.Rigidbody ?? controller.GetComponent<Rigidbody>();
         hoodCam = HoodPointOf(controller);
         tpsCam = controller.thirdPersonCameraPoint ?? controller.GetComponentInChildren<Torq_ThirdPersonCameraPoint>(includeInactive: true);
+        carParts = controller.GetComponentsInChildren<MeshRenderer>();
     }
 
     /// <summary>The car's hood camera component; a car with a hood point but no component gets one there.</summary>
@@ -289,7 +294,7 @@ public sealed class Dromo_CarCamera : Behaviour
                     t.Rotation = level * MathUtil.FromEulerDegrees(local.X, 0.5f * side, -0.5f * side);
                 }
                 t.Position = hood.Position;
-                targetFieldOfView = fpsFOV;
+                targetFieldOfView = ForWindow(fpsFOV);
                 mirrors?.SetActive(true);
                 break;
             }
@@ -299,7 +304,7 @@ public sealed class Dromo_CarCamera : Behaviour
                 var point = tpsCam!.Transform.Position;
                 targetPosition = new Vector3(carT.Position.X, point.Y, point.Z);
                 t.Position = targetPosition;
-                targetFieldOfView = tpsFOV;
+                targetFieldOfView = ForWindow(tpsFOV);
                 break;
             }
             default:
@@ -311,11 +316,50 @@ public sealed class Dromo_CarCamera : Behaviour
                 t.Position = sinceLoad < 3f
                     ? SmoothApproach(pastFollowerPosition, pastTargetPosition, targetPosition, Math.Clamp(sinceLoad - 1.5f, 0f, 10f) * speed * 0.5f)
                     : targetPosition;
-                targetFieldOfView = topFOV;
+                t.Position += Vector3.UnitX * SideShiftToShowCar();
+                targetFieldOfView = ForWindow(topFOV);
                 mirrors?.SetActive(false);
                 break;
             }
         }
+    }
+
+    /// <summary>A view's field of view (vertical) opened up in a window narrower than the reference, so the picture keeps its width.</summary>
+    public float ForWindow(float fieldOfView)
+    {
+        float aspect = cam != null ? cam.Aspect : referenceAspect;
+        if (aspect >= referenceAspect) return fieldOfView;
+        float half = MathF.Atan(MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f) * referenceAspect / aspect);
+        return MathF.Min(2f * half * MathUtil.Rad2Deg, MathF.Max(fieldOfView, widestFieldOfView));
+    }
+
+    /// <summary>
+    /// How far the high chase view, which keeps over the centre line, slides across so that the
+    /// whole car stays inside the picture's sides (0 while it is inside anyway).
+    /// </summary>
+    private float SideShiftToShowCar()
+    {
+        if (cam == null) return 0f;
+        var t = Transform;
+        var toView = Quaternion.Inverse(t.Rotation);
+        var origin = t.Position;
+        float tanHalf = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) * cam.Aspect * (1f - sideMargin);
+        float right = 0f, left = 0f;
+        foreach (var part in carParts)
+        {
+            if (part.Destroyed || !part.IsActiveAndEnabled) continue;
+            var b = part.WorldBounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var v = Vector3.Transform(corner - origin, toView);
+                if (v.Z <= 0f) continue;
+                float limit = v.Z * tanHalf;
+                right = MathF.Max(right, v.X - limit);
+                left = MathF.Min(left, v.X + limit);
+            }
+        }
+        return right > 0f ? right : left;
     }
 
     /// <summary>
@@ -346,6 +390,6 @@ public sealed class Dromo_CarCamera : Behaviour
     {
         static float Wave(float t, float phase, float low, float high) =>
             0.7f * MathF.Sin(MathF.Tau * low * t + phase) + 0.3f * MathF.Sin(MathF.Tau * high * t + 1.7f * phase);
-        return new Vector3(Wave(time, shakePhase.X, 2.9f, 6.1f), Wave(time, shakePhase.Y, 4.7f, 7.9f), 0f) * amount;
+        return new Vector3(Wave(time, 0f, 2.9f, 6.1f), Wave(time, 1.3f, 4.7f, 7.9f), 0f) * amount;
     }
 }

@@ -87,6 +87,14 @@ internal sealed class RealLevel : IDisposable
         foreach (var k in held) World.Input.SetKey(k, false);
     }
 
+    /// <summary>Takes the traffic off the road for good (the pool stops placing cars).</summary>
+    public void ClearTraffic()
+    {
+        var pool = Dromo_TrafficPooling.Instance!;
+        foreach (var car in pool._trafficCars) car.GameObject.SetActive(false);
+        pool.GameObject.SetActive(false);
+    }
+
     /// <summary>Puts the player's car at a point, facing down the road, with a velocity.</summary>
     public void Place(Vector3 at, Vector3 velocity)
     {
