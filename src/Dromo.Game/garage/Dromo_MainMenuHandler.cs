@@ -316,10 +316,10 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             GameEvents.Current?.NoEnoughMoneyPanel();
             return;
         }
-        Prefs.SetInt(PrefsKeys.Currency, balance - price);
+        if (ShownCarName is not { } name) return;
+        Wallet.Pay(price, PrefsKeys.Owned(name));
         PlayOnce(sfx_CarPurchase);
         if (CarPurchaseAchievements.For(carIndex) is { } achievement) ReportAchievementProgress?.Invoke(achievement, 100.0);
-        if (ShownCarName is { } name) Prefs.SetInt(PrefsKeys.Owned(name), 1);
         SpawnCar();
     }
 
@@ -406,7 +406,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         var hub = GameEvents.Current;
         if (balance > PlateFee)
         {
-            Prefs.SetInt(PrefsKeys.Currency, balance - PlateFee);
+            Wallet.Add(-PlateFee);
             hub?.PlatePaymentStateSuccess();
         }
         else
@@ -425,7 +425,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public void GetRewardedVideo(int Reward)
     {
         if (RewardedText != null) RewardedText.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + Reward);
+        Wallet.Add(Reward);
     }
 
     /// <summary>Drives the rewarded-video button and counts today's offers; the count resets on another day of the month.</summary>
