@@ -43,6 +43,18 @@ public sealed class InputState
 
     /// <summary>Acts on a press once: true for the first caller this frame, false for everyone after.</summary>
     public bool TakePress(Key k) => pressed.Contains(k) && taken.Add(k);
+
+    /// <summary>A key that went down this frame and was not taken (the lowest in enum order), or None.</summary>
+    public Key FirstPressed()
+    {
+        var first = Key.None;
+        foreach (var k in pressed)
+            if (!taken.Contains(k) && (first == Key.None || k < first)) first = k;
+        return first;
+    }
+
+    /// <summary>Whether this machine has a real tilt sensor (the desktop has none; its tilt is a stand-in).</summary>
+    public bool HasTiltSensor { get; set; }
     public bool WasReleased(Key k) => released.Contains(k);
     public bool AnyKeyHeld => held.Count > 0;
 
