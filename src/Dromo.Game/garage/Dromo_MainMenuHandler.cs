@@ -332,13 +332,16 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             GameEvents.Current?.NoEnoughMoneyPanel();
             return;
         }
-        Prefs.SetInt(PrefsKeys.Currency, balance - price);
+        if (ShownCarName is not { } name) return;
+        // A car just bought is the one the player means to drive: paid, owned and chosen in one commit.
+        Prefs.Atomically(() =>
+        {
+            Wallet.Pay(price, PrefsKeys.Owned(name));
+            SelectCar();
+        });
         PlayOnce(sfx_CarPurchase);
         if (CarPurchaseAchievements.For(carIndex) is { } achievement) ReportAchievementProgress?.Invoke(achievement, 100.0);
-        if (ShownCarName is { } name) Prefs.SetInt(PrefsKeys.Owned(name), 1);
         SpawnCar();
-        // A car just bought is the one the player means to drive.
-        SelectCar();
     }
 
     private void PlayOnce(AudioClip? clip)
@@ -424,7 +427,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         var hub = GameEvents.Current;
         if (balance > PlateFee)
         {
-            Prefs.SetInt(PrefsKeys.Currency, balance - PlateFee);
+            Wallet.Add(-PlateFee);
             hub?.PlatePaymentStateSuccess();
         }
         else
@@ -443,7 +446,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public void GetRewardedVideo(int Reward)
     {
         if (RewardedText != null) RewardedText.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + Reward);
+        Wallet.Add(Reward);
     }
 
     /// <summary>Drives the rewarded-video button and counts today's offers; the count resets on another day of the month.</summary>

@@ -297,11 +297,7 @@ public sealed class Dromo_ModHandler : Behaviour
     }
 
     /// <summary>Takes the price and records the ownership key; the caller has checked the balance.</summary>
-    public void BuyProperty(int price, string prefsKey)
-    {
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) - price);
-        Prefs.SetInt(prefsKey, 1);
-    }
+    public void BuyProperty(int price, string prefsKey) => Wallet.Pay(price, prefsKey);
 
     /// <summary>Refits the wheel the shop last chose for the shown car (its own wheel when none).</summary>
     public void OnSelectedWheel()

@@ -100,11 +100,7 @@ public static class ShopItemLook
             return;
         }
         if (Hub is { } hub) hub.BuyProperty(price, ownershipKey);
-        else
-        {
-            Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) - price);
-            Prefs.SetInt(ownershipKey, 1);
-        }
+        else Wallet.Pay(price, ownershipKey);
         PlayOnce(source, unlockedClip);
     }
 

@@ -230,6 +230,7 @@ public sealed class Torq_CarController : Behaviour
         handbrakeInput = k.Handbrake;
         boostInput = k.Boost;
         hornInput = k.Horn;
+        highBeamHeadLightsOn = k.HighBeam;
         if (k.LightsPressed) lowBeamHeadLightsOn = !lowBeamHeadLightsOn;
     }
 
