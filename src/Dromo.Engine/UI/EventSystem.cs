@@ -90,7 +90,9 @@ public sealed class EventSystem
             Move(pd, touch.Position, screen, isNew);
             var hit = pd.PointerCurrentRaycast = HitAt(touch.Position, screen);
             bool released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-            if (!pd.IsPressed && (touch.Phase == TouchPhase.Began || !released)) Press(pd, hit);
+            // A finger first seen already ended touched and lifted inside one frame: a tap.
+            bool tap = isNew && touch.Phase == TouchPhase.Ended;
+            if (!pd.IsPressed && (touch.Phase == TouchPhase.Began || !released || tap)) Press(pd, hit);
             if (released)
             {
                 Release(pd, hit);

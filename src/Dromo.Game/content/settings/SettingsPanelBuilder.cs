@@ -26,7 +26,9 @@ public static class SettingsPanelBuilder
     public static readonly string[] LanguageTerms = ["Settings.Language.EnglishName", "Settings.Language.PersianName"];
     public static readonly string[] QualityTerms = ["Settings.Quality.Low", "Settings.Quality.Medium", "Settings.Quality.High"];
     public static readonly string[] CameraTerms = ["Settings.Camera.Top", "Settings.Camera.Chase", "Settings.Camera.Hood"];
-    public static readonly string[] ControlTerms = ["Settings.Control.Buttons", "Settings.Control.Tilt"];
+    /// <summary>The option term of each stored control value (0 buttons, 1 tilt, 2 wheel, 3 keyboard, 4 gamepad).</summary>
+    public static readonly string[] ControlTerms =
+        ["Settings.Control.Buttons", "Settings.Control.Tilt", "Settings.Control.Wheel", "Settings.Control.Keyboard", "Settings.Control.Gamepad"];
     public static readonly string[] AutoGasTerms = ["Settings.Off", "Settings.On"];
 
     public static SettingsPanelView Build(Transform parent)
@@ -112,8 +114,10 @@ public static class SettingsPanelBuilder
             settings, nameof(MainSetting.SetQualitySetting));
         settings.DefaultCamera = Choice(c, view, 1, 0, "Camera", RunIcons.Camera, "Settings.Camera", CameraTerms, 1,
             settings, nameof(MainSetting.SetDefaultCameraSetting));
-        settings.DefaultControl = Choice(c, view, 1, 1, "Control", RunIcons.SteeringWheel, "Settings.Control", ControlTerms, 1,
+        // Its options are what the machine offers, settled again each time the panel shows.
+        settings.DefaultControl = Choice(c, view, 1, 1, "Control", RunIcons.SteeringWheel, "Settings.Control", [], 0,
             settings, nameof(MainSetting.SetDefaultControlSetting));
+        view.ShowControlChoices();
         settings.DefaultGasPedal = Choice(c, view, 1, 2, "Auto Gas", SettingsIcons.Pedal, "Settings.AutoGas", AutoGasTerms, 0,
             settings, nameof(MainSetting.SetDefaultAutoGasSetting));
 
