@@ -51,13 +51,12 @@ public static class MenuScene
         settings.AS_Music = musicSource;
         settings.AS_SFX = sfx;
         hubObject.SetActive(true);
-        var events = new GameObject("Game Events").AddComponent<GameEvents>();
-        // A new plate is the garage's one unlock that has no sound of its own.
-        var unlocks = audio.AddComponent<AudioSfxManager>();
+        new GameObject("Game Events").AddComponent<GameEvents>();
+        // After the hub, which it joins when shown.
+        var unlocks = new GameObject("Unlock Sounds").AddComponent<AudioSfxManager>();
         unlocks.AS = sfx;
         unlocks.sfx_ContentUnlocked = SoundBank.Get(SoundNames.Unlock);
         unlocks.sfx_CarPaint = SoundBank.Get(SoundNames.CarPaint);
-        events.onPlatePaymentStateSuccess += unlocks.carContentUnlocked;
         new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
         yield return 0.1f;
 

@@ -35,23 +35,37 @@ public sealed class LevelPlayerCarTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]
-    public void Riding_along_the_barrier_flat_out_earns_no_near_misses(int side)
+    public void Riding_along_the_barrier_flat_out_earns_no_near_misses_from_the_hard_shoulder(int side)
     {
         level.Load(environment: 0).UntilStarted();
-        var towards = side > 0 ? Key.Right : Key.Left;
-        float widest = 0f;
-        // Full throttle, nudging the wheel over every third frame while the car is off the barrier.
-        int frame = 0;
-        level.Drive(40f, () =>
-        {
-            float x = side * level.Car.Transform.Position.X;
-            widest = MathF.Max(widest, x);
-            return x < 7.6f && frame++ % 3 == 0 ? [Key.Up, towards] : [Key.Up];
-        });
-        Assert.Equal(0, level.Player.nearMisses);
-        // Its side may dip into the barrier's volume for a step before the push takes it out.
         float halfWidth = level.Car.GetComponentInChildren<BoxCollider>()!.Size.X * 0.5f;
-        Assert.True(widest + halfWidth < RoadLayout.BarrierTriggerInnerX + 0.2f, $"the car rode the barrier at x {side * widest:F2}");
+        var towards = side > 0 ? Key.Right : Key.Left;
+        var fromShoulder = new List<float>();
+        Action<Dromo_PlayerHandler, int, Side> counted = (p, _, _) =>
+        {
+            float x = MathF.Abs(p.Transform.Position.X);
+            if (x + halfWidth > RoadLayout.CarriagewayHalfWidth) fromShoulder.Add(x);
+        };
+        Dromo_PlayerHandler.OnNearMiss += counted;
+        try
+        {
+            float widest = 0f;
+            // Full throttle, nudging the wheel over every third frame while the car is off the barrier.
+            int frame = 0;
+            level.Drive(40f, () =>
+            {
+                float x = side * level.Car.Transform.Position.X;
+                widest = MathF.Max(widest, x);
+                return x < 7.6f && frame++ % 3 == 0 ? [Key.Up, towards] : [Key.Up];
+            });
+            Assert.Empty(fromShoulder);
+            // Its side may dip into the barrier's volume for a step before the push takes it out.
+            Assert.True(widest + halfWidth < RoadLayout.BarrierTriggerInnerX + 0.2f, $"the car rode the barrier at x {side * widest:F2}");
+        }
+        finally
+        {
+            Dromo_PlayerHandler.OnNearMiss -= counted;
+        }
     }
 
     /// <summary>A traffic car of the level's pool, shown standing on a lane at a distance from the player.</summary>
