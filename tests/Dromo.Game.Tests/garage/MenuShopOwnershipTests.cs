@@ -73,6 +73,22 @@ public sealed class MenuShopOwnershipTests
     }
 
     [Theory]
+    [InlineData("Decals")]
+    [InlineData("Spoilers")]
+    public void A_shop_opened_before_anything_was_chosen_draws_every_card_with_the_plain_frame(string tile)
+    {
+        using var m = Garage(money: 0);
+        m.Press(tile, m.Handler.modCarPanel);
+        var markers = ShopOf(m, tile).GetComponentsInChildren<Behaviour>()
+            .Where(b => b is CarDecalManager or CarSpoilersManager)
+            .Select(b => ShopItemLook.Marker(b.Transform)!)
+            .ToArray();
+        Assert.NotEmpty(markers);
+        // A marker without its sprite would fill the card and hide its caption.
+        Assert.All(markers, marker => Assert.Same(GarageShopWidgets.Unselected, marker.Sprite));
+    }
+
+    [Theory]
     [InlineData("Paint")]
     [InlineData("Wheels")]
     public void Without_the_modification_hub_a_purchase_still_takes_the_price_and_records_the_item(string tile)
