@@ -88,6 +88,26 @@ public sealed class MenuShopOwnershipTests
         Assert.All(markers, marker => Assert.Same(GarageShopWidgets.Unselected, marker.Sprite));
     }
 
+    [Fact]
+    public void A_click_on_a_decal_leaves_the_list_where_it_is_so_the_next_click_fits_what_was_bought()
+    {
+        using var m = Garage(money: 10000);
+        m.Press("Decals", m.Handler.modCarPanel);
+        var list = m.Handler.Dromo_MH!.DecalClass!.GetComponentInChildren<ScrollRect>()!;
+        var items = list.GetComponentsInChildren<CarDecalManager>();
+        var start = list.Content!.AnchoredPosition;
+        var stripes = items[1].GetComponent<Button>()!;
+
+        stripes.OnClick.Invoke();
+        m.F.Step();
+        Assert.Equal(start, list.Content.AnchoredPosition);
+        stripes.OnClick.Invoke();
+        m.F.Step();
+
+        Assert.Equal(10000 - items[1].DecalPrice, m.Int(PrefsKeys.Currency));
+        Assert.Equal(1, m.Int(PrefsKeys.CarDecal(ShownCar(m))));
+    }
+
     [Theory]
     [InlineData("Paint")]
     [InlineData("Wheels")]
