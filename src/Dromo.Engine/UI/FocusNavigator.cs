@@ -7,8 +7,8 @@ namespace Dromo.Engine.UI;
 /// Drives the widgets without a pointer: arrows, Tab and Shift+Tab, the gamepad's d-pad and left
 /// stick move a visible focus between the controls that a click could reach now (not covered by
 /// another panel, not under a <see cref="FocusExclusion"/>); Enter, Space or A press the focused
-/// control; Escape or B closes an open dropdown list, else presses the back button of the
-/// screen's <see cref="NavigationScope"/>. A key is taken only when it did something here, so
+/// control; Escape or B closes an open dropdown list, else presses the top-most
+/// <see cref="BackButton"/> a click could reach. A key is taken only when it did something here, so
 /// with nothing to focus (a run being driven) every key stays with the game. Moving or clicking
 /// the mouse hides the focus until the next key.
 /// </summary>
@@ -156,9 +156,17 @@ public sealed class FocusNavigator
             Focus(open);
             return true;
         }
-        var from = Focused != null && Reachable(Focused) ? Focused : Initial();
-        var back = from == null ? null : ScopeOf(from)?.cancel;
-        if (back == null || !IsLive(back)) return false;
+        Gather();
+        Button? back = null;
+        int bestOrder = int.MinValue, bestDraw = -1;
+        foreach (var c in candidates)
+        {
+            if (c is not Button b || b.GetComponent<BackButton>() is not { IsActiveAndEnabled: true }) continue;
+            int order = SortOrderOf(b), draw = DrawIndexOf(b);
+            if (order < bestOrder || (order == bestOrder && draw <= bestDraw)) continue;
+            (back, bestOrder, bestDraw) = (b, order, draw);
+        }
+        if (back == null) return false;
         back.Press();
         return true;
     }
@@ -260,7 +268,7 @@ public sealed class FocusNavigator
         foreach (var c in candidates) top = Math.Max(top, SortOrderOf(c));
         candidates.RemoveAll(c => SortOrderOf(c) != top);
         foreach (var c in candidates)
-            if (ScopeOf(c)?.first is { } first && candidates.Contains(first)) return first;
+            if (c.GetComponent<DefaultFocus>() is { IsActiveAndEnabled: true }) return c;
         candidates.Sort(ReadingOrder);
         return candidates[0];
     }
@@ -302,7 +310,13 @@ public sealed class FocusNavigator
     private Vector2 CenterOf(Selectable s) =>
         s.Transform is RectTransform rt && UiSpace.ScreenCenter(rt, world.Input.ScreenSize) is { } c ? c : Vector2.Zero;
 
-    private static NavigationScope? ScopeOf(Selectable s) => s.GameObject.GetComponentInParent<NavigationScope>();
+    /// <summary>Where the control's top graphic is in the draw list (later draws over earlier).</summary>
+    private int DrawIndexOf(Selectable s)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+            if (drawList[i].Graphic.Transform.IsChildOf(s.Transform)) return i;
+        return -1;
+    }
 
     private static int SortOrderOf(Selectable s)
     {

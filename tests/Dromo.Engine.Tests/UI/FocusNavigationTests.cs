@@ -24,18 +24,16 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     /// <summary>A screen of four buttons in two rows, its back button being "Back".</summary>
-    private NavigationScope Screen()
+    private Button Screen()
     {
         canvas = kit.Canvas();
         var c = canvas.Transform;
         Button(c, "Play", 100, 700);
         Button(c, "Garage", 600, 700);
         Button(c, "Settings", 100, 400);
-        var back = Button(c, "Back", 600, 400);
-        var scope = canvas.GameObject.AddComponent<NavigationScope>();
-        scope.cancel = back;
+        var back = BackButton.On(Button(c, "Back", 600, 400));
         kit.Step();
-        return scope;
+        return back;
     }
 
     private void Tap(Key key)
@@ -80,15 +78,14 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
-    public void Escape_presses_the_back_button_of_the_top_screen_and_covered_controls_are_never_focused()
+    public void Escape_presses_the_back_button_on_top_and_covered_controls_are_never_focused()
     {
         Screen();
-        // A dialog over everything: a full-screen dimmer with its own two buttons and scope.
+        // A dialog over everything: a full-screen dimmer with its own two buttons, "No" going back.
         var dialog = kit.Canvas("Dialog", 10);
         UiTestKit.Box(dialog.Transform, "Dimmer", 0, 0, 1920, 1080);
         Button(dialog.Transform, "Yes", 1200, 300);
-        var no = Button(dialog.Transform, "No", 1600, 300);
-        dialog.GameObject.AddComponent<NavigationScope>().cancel = no;
+        BackButton.On(Button(dialog.Transform, "No", 1600, 300));
         kit.Step();
 
         Tap(Key.Up);
@@ -122,10 +119,9 @@ public sealed class FocusNavigationTests : IDisposable
     [InlineData(true)]
     public void Keys_the_focus_does_not_use_stay_with_the_game(bool pointerOnly)
     {
-        Screen();
-        if (pointerOnly) canvas.GameObject.AddComponent<FocusExclusion>();
         // A screen with no back button: Escape has nothing to do here.
-        canvas.GameObject.GetComponent<NavigationScope>()!.cancel = null;
+        Screen().GetComponent<BackButton>()!.Enabled = false;
+        if (pointerOnly) canvas.GameObject.AddComponent<FocusExclusion>();
         var game = new GameObject("game").AddComponent<GameKeys>();
         kit.Step();
 
