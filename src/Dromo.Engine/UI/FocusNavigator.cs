@@ -62,6 +62,13 @@ public sealed class FocusNavigator
         if (input.MousePosition != lastMouse || input.WasMousePressed(0) || input.TouchCount > 0) Visible = false;
         lastMouse = input.MousePosition;
         if (Enabled) Read(input);
+        // A pressed control may have opened a panel over itself, or closed its own: the focus moves to what is on top.
+        if (Visible && (Focused == null || !Reachable(Focused)))
+        {
+            var next = Initial();
+            SetFocus(next);
+            Visible = next != null;
+        }
         ring.Show(Visible ? Focused : null, input.ScreenSize);
     }
 

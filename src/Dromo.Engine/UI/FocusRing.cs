@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Dromo.Engine.UI;
 
 /// <summary>
-/// The visible keyboard focus: a glowing rounded frame drawn over the focused control on a canvas
+/// The visible keyboard focus: a pulsing white rounded frame drawn over the focused control on a canvas
 /// of its own above every other. It belongs to the scene that is loaded and is made again after
 /// a scene change.
 /// </summary>
@@ -33,7 +33,7 @@ internal sealed class FocusRing
         place.SizeDelta = new Vector2(r.W + 2 * Padding, r.H + 2 * Padding);
         // A slow pulse, in real time so it breathes on a paused screen too.
         float pulse = 0.75f + 0.25f * MathF.Sin(world.Time.UnscaledTime * 6f);
-        frame.Color = UiTheme.Default.Warm.WithAlpha(pulse);
+        frame.Color = Color.White.WithAlpha(pulse);
     }
 
     private void Create()
