@@ -61,9 +61,11 @@ public sealed class FocusNavigator
         if (Focused != null && !IsLive(Focused)) SetFocus(null);
         if (input.MousePosition != lastMouse || input.WasMousePressed(0) || input.TouchCount > 0) Visible = false;
         lastMouse = input.MousePosition;
+        int taken = input.TakenCount;
         if (Enabled) Read(input);
-        // A pressed control may have opened a panel over itself, or closed its own: the focus moves to what is on top.
-        if (Visible && (Focused == null || !Reachable(Focused)))
+        // A pressed control may have opened a panel over itself, or closed its own: the focus moves to what is on top
+        // (checked from the next frame on, once the drawing knows the new panel).
+        if (taken == input.TakenCount && Visible && (Focused == null || !Reachable(Focused)))
         {
             var next = Initial();
             SetFocus(next);
