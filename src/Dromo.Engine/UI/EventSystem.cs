@@ -29,9 +29,13 @@ public sealed class EventSystem
 
     public static EventSystem For(World world) => world.Service(w => new EventSystem(w));
 
+    /// <summary>Keyboard and gamepad focus, run right after the pointers each frame.</summary>
+    public FocusNavigator Navigator { get; }
+
     private EventSystem(World world)
     {
         this.world = world;
+        Navigator = new FocusNavigator(world);
         // Pointers are routed as soon as the input is in, so every behaviour sees this frame's presses.
         world.InputPolled += _ => Process();
     }
@@ -69,6 +73,7 @@ public sealed class EventSystem
         drawList = UiSystem.For(world).BuildDrawList(screen);
         ProcessTouches(input, screen);
         if (input.TouchCount == 0) ProcessMouse(input, screen);
+        Navigator.Process(drawList);
     }
 
     private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();

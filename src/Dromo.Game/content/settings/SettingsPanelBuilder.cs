@@ -86,7 +86,7 @@ public static class SettingsPanelBuilder
         close.Sprite = Sprite.Circle();
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -30), new Vector2(100, 100));
         Icon(close.Transform, SettingsIcons.Close, 0.46f, Color.White);
-        var button = close.GameObject.AddComponent<Button>();
+        var button = BackButton.On(close.GameObject.AddComponent<Button>());
         button.TargetGraphic = close;
         button.PressedScale = 0.9f;
         button.OnClick.AddPersistentCall(view, nameof(SettingsPanelView.Close));
