@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Kits.Ads;
 
@@ -60,7 +61,7 @@ public static class AdOverlayBuilder
         fill.FillAmount = 0f;
 
         var banner = Panel(t, "Reward Banner", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(640, 96), Warm, 48);
-        string amount = placement.rewardAmount > 0 ? "+" + placement.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        string amount = placement.rewardAmount > 0 ? "+" + Numerals.Of(placement.rewardAmount) : "";
         string earned = AdTexts.Get(AdTexts.RewardEarned);
         Label(banner.Transform, "Banner Text", amount.Length == 0 ? earned : AdTexts.IsEnglish ? earned + "  " + amount : amount + "  " + earned, 40, Color.White, font)
             .RectTransform.Stretch(16, 0, 16, 0);

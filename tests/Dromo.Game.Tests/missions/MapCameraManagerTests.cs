@@ -92,10 +92,10 @@ public sealed class MapCameraManagerTests
         w.Pin(1).MissionTaskMode = MissionPins.MissionMode.Distance;
         w.M.MD = new MissionsDescription { MissionTask = ["x"], MissionJob = [5f], MissionEnviromrnt = [0], MissionTaskMode = [0], TrafficMode = [0], MissionWeather = [0] };
         w.M.SetLanguageFontChange();
-        string expected = LanguageFont.Translate("UI.Missions.MissionTask.KM") + " 5\n" + LanguageFont.Translate("UI.Missions.MissionTask.Distance");
+        string expected = LanguageFont.Translate("UI.Missions.MissionTask.KM") + " ۵\n" + LanguageFont.Translate("UI.Missions.MissionTask.Distance");
         Assert.Equal(expected, w.M.MissionInfo!.Value);
         Assert.Equal(1.5f, w.M.MissionInfo.LineSpacing);
-        Assert.Equal("1 " + LanguageFont.Translate("UI.Mode.Missions.MissionNumber"), w.M.MissionNumber!.Value);
+        Assert.Equal("۱ " + LanguageFont.Translate("UI.Mode.Missions.MissionNumber"), w.M.MissionNumber!.Value);
         Assert.Same(w.M.Persian, w.M.MissionInfo.Font);
     }
 

@@ -106,7 +106,7 @@ public sealed class SettingsPanelView : Behaviour
 
     public void ShowSensitivity(float value)
     {
-        if (sensitivityValue != null) sensitivityValue.Value = value.ToString("0.0", CultureInfo.InvariantCulture);
+        if (sensitivityValue != null) sensitivityValue.Value = LanguageFont.Number(value, 1);
     }
 
     private void LayOut(bool rtl)

@@ -42,7 +42,7 @@ public sealed class LevelHudTests : IDisposable
     [InlineData("English", 1, 0, "0.10 - 1 km")]
     [InlineData("English", 2, 1, "0 - 5 Near Misses")]
     [InlineData("English", 3, 3, "0.0 - 15 s High Speed")]
-    [InlineData("Persian", 1, 0, "  1 - 0.10")]
+    [InlineData("Persian", 1, 0, "  ۱ - ۰٫۱۰")]
     public void A_missions_task_line_shows_its_figure_in_its_unit(string language, int mission, int task, string expected)
     {
         LocalizationManager.Load(AssetPaths.Localization);
