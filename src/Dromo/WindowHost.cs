@@ -1,6 +1,7 @@
 using Dromo.Desktop;
 using Dromo.Engine.Hosting;
 using Dromo.Engine.Persistence;
+using Dromo.Game;
 
 namespace Dromo;
 
@@ -24,11 +25,10 @@ internal static class WindowHost
         DesktopPlatform platform;
         try
         {
-            platform = new DesktopPlatform(new DesktopOptions
-            {
-                Fullscreen = cl.Fullscreen,
-                ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
-            });
+            // The display chosen last time, fitted to this monitor when the window opens.
+            var display = DisplayPrefs.Load();
+            if (cl.Fullscreen) display = display with { Mode = WindowMode.Borderless };
+            platform = new DesktopPlatform(DesktopOptions.For(display, Path.Combine(dataDir, "screenshots")));
         }
         catch (NoDisplayException e)
         {
