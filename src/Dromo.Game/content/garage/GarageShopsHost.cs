@@ -64,10 +64,14 @@ public static class GarageShopsHost
         m3?.SetDefaultSpoiler();
     }
 
-    /// <summary>A small kinematic box on the camera, so trigger volumes notice it.</summary>
+    /// <summary>
+    /// A small kinematic box on the camera, so trigger volumes notice it. The camera goes on the
+    /// layer ray casts pass through: a ray from the camera (the map's pin pick) would hit it first.
+    /// </summary>
     public static void CameraProbe(GameObject camera)
     {
         if (camera.GetComponent<Rigidbody>() != null) return;
+        camera.Layer = Physics.IgnoreRaycastLayer;
         var rb = camera.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
         rb.UseGravity = false;

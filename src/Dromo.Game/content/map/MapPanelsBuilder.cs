@@ -33,6 +33,7 @@ public static class MapPanelsBuilder
     {
         var m = map.Manager;
         var root = LevelWidgets.FullGroup(canvas, "Mission Map Overlay");
+        root.AddComponent<MapOverlayPointer>().map = m;
         BuildLabels(root.Transform, map);
 
         if (title)
@@ -200,12 +201,10 @@ public static class MapPanelsBuilder
         return text;
     }
 
-    /// <summary>Pointer over an overlay panel: the map does not pan or pick; a drag on it blocks picking.</summary>
+    /// <summary>A drag on an overlay panel blocks picking (the pointer over any widget is told by <see cref="MapOverlayPointer"/>).</summary>
     private static void Overlay(GameObject panel, MapCameraManager map)
     {
         var trigger = panel.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.PointerEnter, map, nameof(MapCameraManager.ISEnterUI));
-        trigger.Add(EventTriggerType.PointerExit, map, nameof(MapCameraManager.ISExitUI));
         trigger.Add(EventTriggerType.BeginDrag, map, nameof(MapCameraManager.ISDrag));
         trigger.Add(EventTriggerType.EndDrag, map, nameof(MapCameraManager.ExitDrag));
     }
