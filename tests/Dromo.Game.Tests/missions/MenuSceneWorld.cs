@@ -5,6 +5,7 @@ using Dromo.Engine.Persistence;
 using Dromo.Engine.Rendering;
 using Dromo.Engine.UI;
 using Dromo.Game;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Game.Tests.missions;
 
@@ -18,8 +19,14 @@ public sealed class MenuSceneWorld : IDisposable
     public List<int> LevelsBuilt { get; } = new();
 
     /// <param name="secondsBefore">Game time that has passed since the start when the menu loads.</param>
-    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f)
+    /// <param name="language">The language the menu is built in, with the term tables loaded; none leaves them unloaded.</param>
+    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f, string? language = null)
     {
+        if (language != null)
+        {
+            LocalizationManager.Load(AssetPaths.Localization);
+            LocalizationManager.CurrentLanguage = language;
+        }
         Dromo_DromoProperties.Instance = null!;
         Dromo_Wheels.Instance = null!;
         GameContent.Register();
@@ -113,5 +120,9 @@ public sealed class MenuSceneWorld : IDisposable
         F.Step();
     }
 
-    public void Dispose() => F.Dispose();
+    public void Dispose()
+    {
+        F.Dispose();
+        LocalizationManager.Unload();
+    }
 }

@@ -20,11 +20,11 @@ public static class GarageShopsHost
 
     public static Hosted Build(MenuShops shops, Transform canvas, Dromo_MainMenuHandler handler)
     {
-        var decals = DecalShopBuilder.Build(shops.Decals.Transform);
+        var decals = DecalShopBuilder.Build(shops.Decals.Transform, titled: false);
         decals.Root.SetActive(true);
-        var spoilers = SpoilerShopBuilder.Build(shops.Spoilers.Transform);
+        var spoilers = SpoilerShopBuilder.Build(shops.Spoilers.Transform, titled: false);
         spoilers.Root.SetActive(true);
-        var plate = PlatePanelBuilder.Build(shops.Plate.Transform, editorParent: canvas);
+        var plate = PlatePanelBuilder.Build(shops.Plate.Transform, editorParent: canvas, titled: false);
         plate.Root.SetActive(true);
         if (handler.plaqueCamera != null) PlatePanelBuilder.Trigger(handler.plaqueCamera.Transform, TriggerSize);
         plate.Editor.GameObject.AddComponent<MainCameraProbe>();
