@@ -17,11 +17,13 @@ public sealed class MenuSceneWorld : IDisposable
 {
     public GameFixture F { get; } = new();
     public List<int> LevelsBuilt { get; } = new();
+    private readonly bool loadsTerms;
 
     /// <param name="secondsBefore">Game time that has passed since the start when the menu loads.</param>
     /// <param name="language">The language the menu is built in, with the term tables loaded; none leaves them unloaded.</param>
     public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f, string? language = null)
     {
+        loadsTerms = language != null;
         if (language != null)
         {
             LocalizationManager.Load(AssetPaths.Localization);
@@ -120,9 +122,22 @@ public sealed class MenuSceneWorld : IDisposable
         F.Step();
     }
 
+    /// <summary>Clicks the shown, interactable button of that name under <paramref name="root"/> (the whole scene when none), then runs a frame.</summary>
+    public void Press(string name, GameObject? root = null)
+    {
+        var buttons = root != null
+            ? root.GetComponentsInChildren<Dromo.Engine.UI.Button>()
+            : F.World.FindAllOfType<Dromo.Engine.UI.Button>();
+        var button = buttons.FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled && b.Interactable)
+            ?? throw new InvalidOperationException($"no shown button '{name}'");
+        button.OnClick.Invoke();
+        F.Step();
+    }
+
+
     public void Dispose()
     {
         F.Dispose();
-        LocalizationManager.Unload();
+        if (loadsTerms) LocalizationManager.Unload();
     }
 }

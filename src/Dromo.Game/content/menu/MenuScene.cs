@@ -136,7 +136,7 @@ public static class MenuScene
 
         ModePanelBuilder.Build(main.Transform, w, handler, cameras, room.Root, room.Sky, map, mapCameras);
         handler.modeSelection = main.Transform.Find("Mode Selection")?.GameObject;
-        var back = w.BackButton(main.Transform, "Back Mode", MenuIcons.Back);
+        var back = w.CornerButton(main.Transform, "Back Mode", MenuIcons.Back);
         back.OnClick.AddListener(() => MenuFlow.CloseModePanel(handler, cameras));
         back.GameObject.SetActive(false);
         handler.backMode = back.GameObject;

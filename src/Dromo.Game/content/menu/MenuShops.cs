@@ -43,7 +43,7 @@ public sealed class MenuShops
     {
         var root = FullGroup(parent, name, active: false);
         ScreenTitle(root.Transform, "Title Bar", titleTerm);
-        w.BackButton(root.Transform, "Back", MenuIcons.Back).OnClick.AddListener(Close);
+        w.CornerButton(root.Transform, "Back", MenuIcons.Back).OnClick.AddListener(Close);
         all.Add(root);
         return root;
     }

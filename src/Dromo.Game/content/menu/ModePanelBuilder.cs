@@ -99,7 +99,7 @@ public static class ModePanelBuilder
         BuildLevelPanel(t, w, panel);
         BuildPictureRows(t, panel);
         BuildBegin(t, w, panel);
-        var back = w.BackButton(t, "Back Endless", MenuIcons.Back);
+        var back = w.CornerButton(t, "Back Endless", MenuIcons.Back);
         back.OnClick.AddPersistentCall(panel, nameof(GameModePanel.Back2ModePanel), false);
         back.GameObject.SetActive(false);
         panel.backEndlessPanel = back.GameObject;
