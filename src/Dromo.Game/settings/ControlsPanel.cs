@@ -127,6 +127,13 @@ public sealed class ControlsPanel : Behaviour
         EventSystem.For(GameObject.World).Navigator.Enabled = true;
     }
 
+    /// <summary>The language's font on every text (the panel is built hidden; its words come when it is shown).</summary>
+    public void ApplyFonts()
+    {
+        var font = LanguageFont.IsEnglish ? English : Persian;
+        foreach (var text in GetComponentsInChildren<Text>(includeInactive: true)) text.Font = font;
+    }
+
     /// <summary>Every slot's name and colour, the texts and fonts of the language, and the conflict line.</summary>
     public void Refresh()
     {

@@ -73,6 +73,7 @@ public static class ControlsPanelBuilder
         resetLabel.RectTransform.Stretch(24, 0, 24, 0);
         Translated(panel, resetLabel, "Controls.Reset", TextAnchor.MiddleCenter);
         panel.mirrored.Add(reset.RectTransform);
+        panel.ApplyFonts();
         return panel;
     }
 
