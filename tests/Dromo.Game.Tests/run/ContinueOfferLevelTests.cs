@@ -28,7 +28,10 @@ public sealed class ContinueOfferLevelTests : IDisposable
     {
         OpenAndWatch();
         level.F.Seconds(Continue.Placement.durationSeconds + 0.2f);
-        level.Click(Continue.Overlay!.closeButton!);
+        // Played out, but the car waits under the advert until the player is back on the road.
+        Assert.True(Continue.Overlay!.RewardGranted);
+        Assert.True(level.Player.rigid!.IsKinematic);
+        level.Click(Continue.Overlay.closeButton!);
         level.F.Seconds(thenWait);
         Assert.False(level.Player.rigid!.IsKinematic);
         Assert.False(level.ContinuePanel.ActiveSelf);
