@@ -37,8 +37,11 @@ public sealed class AdOverlay : Behaviour
     {
         owner = ad;
         settings = placement;
+        AdsSdk.Of(GameObject.World).Opened(this);
         Refresh();
     }
+
+    protected override void OnDestroyed() => AdsSdk.Of(GameObject.World).Gone(this);
 
     protected override void OnUpdate()
     {

@@ -263,6 +263,7 @@ public static class GameServicesScreens
         var notNow = PromptButton(row, "Not Now Button", ServicesTexts.Get(ServicesTexts.NotNow), Row);
         Half(notNow, far: rtl);
         notNow.OnClick.AddPersistentCall(prompt, nameof(SignInPrompt.NotNow));
+        if (dialog) BackButton.On(notNow);
         prompt.Begin(client);
         return prompt;
     }

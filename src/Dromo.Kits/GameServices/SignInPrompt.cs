@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Animation;
-using Dromo.Engine.Input;
 
 namespace Dromo.Kits.GameServices;
 
@@ -9,7 +8,7 @@ namespace Dromo.Kits.GameServices;
 /// A sign-in question. The first one sits in the scene's prompt host and, left unanswered for the
 /// client's prompt time (real seconds it is on screen), slides away and fails for this start only.
 /// The one the player asks for (a leaderboard or achievements button) is a dialog that waits for
-/// its answer; Esc answers "not now".
+/// its answer; its "not now" is the screen's back button, so Esc answers it.
 /// </summary>
 public sealed class SignInPrompt : Behaviour
 {
@@ -35,12 +34,7 @@ public sealed class SignInPrompt : Behaviour
 
     protected override void OnUpdate()
     {
-        if (answered || client == null) return;
-        if (dialog)
-        {
-            if (GameObject.World.Input.WasPressed(Key.Escape)) NotNow();
-            return;
-        }
+        if (answered || client == null || dialog) return;
         waited += GameObject.World.Time.UnscaledDeltaTime;
         if (waited >= client.PromptSeconds)
         {

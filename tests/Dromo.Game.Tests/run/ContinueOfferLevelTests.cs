@@ -1,3 +1,4 @@
+using Dromo.Engine.Input;
 using Dromo.Kits.Ads;
 
 namespace Dromo.Game.Tests.run;
@@ -82,5 +83,34 @@ public sealed class ContinueOfferLevelTests : IDisposable
         Assert.True(level.ContinuePanel.ActiveSelf);
         Assert.False(level.Player.gameOver);
         Assert.Equal("3", level.ContinuePanel.GetComponent<ChanceManager>()!.txt_ChanceTime!.Value);
+    }
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("Esc")]
+    public void After_mission_failed_and_retry_the_continue_advert_closes_by_mouse_and_by_esc_and_nothing_else_hears_it(string how)
+    {
+        level.F.Seconds(0.7f);
+        // No continue on offer this time: the last-life crash fails the mission at once.
+        level.ContinuePanel.GetComponent<ChanceManager>()!.IsContinueRewardedLoaded(false);
+        level.CrashOnTheLastLife();
+        level.F.Seconds(2f);
+        Assert.True(level.Results.ActiveSelf);
+        level.Click(level.Button("Restart Button", "Endless Buttons").GameObject);
+        level.F.Step(2);
+        level.WaitForControl();
+        Assert.False(level.Results.ActiveSelf);
+
+        OpenAndWatch();
+        level.F.Seconds(1f);
+        if (how == "mouse") level.Click(Continue.Overlay!.closeButton!);
+        else level.Press(Key.Escape);
+        level.F.Step();
+
+        Assert.Null(Continue.Overlay);
+        level.F.Seconds(1.5f);
+        Assert.False(level.Controller.paused, "the Esc that closed the advert paused the run too");
+        Assert.True(level.Player.gameOver);
+        Assert.Empty(level.World.Exceptions);
     }
 }

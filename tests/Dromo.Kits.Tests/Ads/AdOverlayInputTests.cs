@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dromo.Engine;
+using Dromo.Engine.Input;
 using Dromo.Engine.UI;
 using Dromo.Kits.Ads;
 
@@ -75,5 +76,43 @@ public sealed class AdOverlayInputTests : IDisposable
         Assert.Null(ad.Overlay);
         Assert.Contains("Interstitial Ad closed", w.Events);
         Assert.True(dropdown.IsExpanded);
+    }
+
+    /// <summary>Someone behind the advert who also wants Esc (a pause key).</summary>
+    private sealed class EscListener : Behaviour
+    {
+        public int heard;
+
+        protected override void OnUpdate()
+        {
+            if (GameObject.World.Input.TakePress(Key.Escape)) heard++;
+        }
+    }
+
+    private void Esc()
+    {
+        w.World.Input.SetKey(Key.Escape, true);
+        w.Step();
+        w.World.Input.SetKey(Key.Escape, false);
+        w.Step();
+    }
+
+    [Fact]
+    public void Esc_closes_the_advert_once_its_close_button_is_there_and_never_reaches_the_game_behind()
+    {
+        var behind = new GameObject("Pause Keys").AddComponent<EscListener>();
+        ad.ShowAd();
+        w.Seconds(1f);
+
+        Esc();
+        Assert.NotNull(ad.Overlay);
+        w.Seconds(2.2f);
+        Esc();
+
+        Assert.Null(ad.Overlay);
+        Assert.Equal(["Interstitial Ad loaded", "Interstitial Ad opening", "Interstitial Ad closed"], w.Events);
+        Assert.Equal(0, behind.heard);
+        Esc();
+        Assert.Equal(1, behind.heard);
     }
 }
