@@ -14,8 +14,6 @@ public sealed class PanelShowAnimation : Behaviour
     public Vector2 offset = new(0f, -90f);
     public float duration = 0.28f;
     public CanvasGroup? group;
-    /// <summary>Its buttons take taps only once it has faded in (a quick second tap meant for the button that brought it up lands on nothing).</summary>
-    public bool tapsOnceShown;
     /// <summary>Run when the panel is shown (scene wiring refreshes values here).</summary>
     [NotCopied] public Action? Shown;
 
@@ -35,13 +33,7 @@ public sealed class PanelShowAnimation : Behaviour
         if (group != null)
         {
             var g = group;
-            bool wait = tapsOnceShown;
-            if (wait) g.Interactable = false;
-            runner.Value(this, 0f, 1f, duration, a =>
-            {
-                g.Alpha = a;
-                if (wait && a >= 1f) g.Interactable = true;
-            }, Ease.Linear, TimeMode.Unscaled, target: g);
+            runner.Value(this, 0f, 1f, duration, a => g.Alpha = a, Ease.Linear, TimeMode.Unscaled, target: g);
         }
         Shown?.Invoke();
     }
@@ -50,6 +42,6 @@ public sealed class PanelShowAnimation : Behaviour
     {
         // Hidden mid-way: the next show starts from the recorded place again.
         GameObject.RectTransform.AnchoredPosition = place;
-        if (group != null) (group.Alpha, group.Interactable) = (1f, true);
+        if (group != null) group.Alpha = 1f;
     }
 }

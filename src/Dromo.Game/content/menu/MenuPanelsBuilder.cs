@@ -83,12 +83,7 @@ public static class MenuPanelsBuilder
 
         var left = FullGroup(top.Transform, "Top Left Buttion");
         handler.topLeftButtion = left;
-        // Back from a shop or the mode panel the row fades in and takes no tap until it is in:
-        // a quick second tap on the way back does not land on home.
-        var show = left.AddComponent<PanelShowAnimation>();
-        show.group = left.AddComponent<CanvasGroup>();
-        show.offset = Vector2.Zero;
-        show.tapsOnceShown = true;
+        left.AddComponent<TapGuard>().group = left.AddComponent<CanvasGroup>();
         var home = w.CornerButton(left.Transform, "Home", RunIcons.Home);
         home.OnClick.AddListener(() => MenuFlow.LeaveToTitle(handler, cameras));
         var settings = w.IconButton(left.Transform, "Settings", RunIcons.Gear, TopLeft, new Vector2(226, -84), 110);

@@ -63,10 +63,11 @@ public sealed class MenuShops
         cameraView();
     }
 
-    /// <summary>Back from any shop to the showroom's own view.</summary>
+    /// <summary>Back from any shop to the showroom's own view (home, now under the back arrow, waits a moment for taps).</summary>
     public void Close()
     {
         foreach (var s in all) s.SetActive(false);
+        handler.topLeftButtion?.GetComponent<TapGuard>()?.Hold();
         cameras.SetDefultCamera();
     }
 }

@@ -129,13 +129,15 @@ public sealed class MenuScreenLayoutTests
         Assert.Equal(["Home"], Chrome(m).Backs);
     }
 
-    [Fact]
-    public void A_quick_double_back_from_a_shop_stays_in_the_garage()
+    [Theory]
+    [InlineData("Paint", "Back")]
+    [InlineData("Play Button", "Back Mode")]
+    public void A_quick_double_back_stays_in_the_garage(string open, string backName)
     {
         using var m = Menu("English");
         Press(m, "Start Button");
-        Press(m, "Paint");
-        var back = m.WindowPoint(m.F.World.Find("Back")!);
+        Press(m, open);
+        var back = m.WindowPoint(m.F.World.Find(backName)!);
         m.Click(back);
         m.Click(back);
         m.F.Seconds(1f);
