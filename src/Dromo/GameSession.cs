@@ -83,7 +83,7 @@ internal sealed class GameSession : IDisposable
     public IAutoplayDriver? CreateDriver()
     {
         if (commandLine.Autoplay == null) return null;
-        var options = new AutoplayOptions(commandLine.Autoplay, commandLine.Seed, commandLine.Mode, commandLine.Weather, commandLine.Car, commandLine.Crash);
+        var options = new AutoplayOptions(commandLine.Autoplay, commandLine.Seed, commandLine.Mode, commandLine.Weather, commandLine.Car, commandLine.Crash, commandLine.Runs);
         return AutoplayCatalog.Create(options)
             ?? throw new UsageException($"no autoplay driver is named '{commandLine.Autoplay}' (known: {string.Join(", ", AutoplayCatalog.Names)})");
     }
