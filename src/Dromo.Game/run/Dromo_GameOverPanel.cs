@@ -215,8 +215,6 @@ public sealed class Dromo_GameOverPanel : Behaviour
         int mission = Prefs.GetInt(PrefsKeys.CurrentMainMission);
         var missionKey = PrefsKeys.LevelHighScore(mission);
         bool missionRecord = score > Prefs.GetInt(missionKey);
-        if (missionRecord) Prefs.SetInt(missionKey, (int)score);
-        if (Prefs.GetInt(PrefsKeys.GameModeIndex) != 1) ShowBest(Prefs.GetInt(missionKey), missionRecord);
 
         Set(totalDistance, player.distance.ToString("F2", CultureInfo.InvariantCulture));
         Set(totalNearMiss, player.nearMisses.ToString(CultureInfo.InvariantCulture));
@@ -231,7 +229,13 @@ public sealed class Dromo_GameOverPanel : Behaviour
         Set(totalOverspeedMoney, money.Overspeed.ToString("F0", CultureInfo.InvariantCulture));
         Set(totalOppositeDirectionMoney, money.OppositeDirection.ToString("F0", CultureInfo.InvariantCulture));
         Set(totalMoney, money.Total.ToString("F0", CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + (int)MathF.Floor(money.Total));
+        // The run's record and its money are saved together.
+        Prefs.Atomically(() =>
+        {
+            if (missionRecord) Prefs.SetInt(missionKey, (int)score);
+            Wallet.Add(money.Total);
+        });
+        if (Prefs.GetInt(PrefsKeys.GameModeIndex) != 1) ShowBest(Prefs.GetInt(missionKey), missionRecord);
 
         GameObject.BroadcastMessage("Animate");
         GameObject.BroadcastMessage("GetNumber");
@@ -248,7 +252,7 @@ public sealed class Dromo_GameOverPanel : Behaviour
     public void GetRewardedAds(int Reward)
     {
         Set(RewardedText, "+" + Reward.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + Reward);
+        Wallet.Add(Reward);
         if (totalMoney == null) return;
         totalMoney.GetComponent<NumberCountUp>()?.Finish();
         int shown = int.TryParse(totalMoney.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;

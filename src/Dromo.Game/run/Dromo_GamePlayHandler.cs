@@ -197,9 +197,12 @@ public sealed class Dromo_GamePlayHandler : Behaviour
             Mode.Bomb => PrefsKeys.BestScoreBomb,
             _ => null,
         };
-        if (key != null) Prefs.SetInt(key, score);
         totalPlayedCount++;
-        Prefs.SetInt(PrefsKeys.TotalPlayedCount, totalPlayedCount);
+        Prefs.Atomically(() =>
+        {
+            if (key != null) Prefs.SetInt(key, score);
+            Prefs.SetInt(PrefsKeys.TotalPlayedCount, totalPlayedCount);
+        });
     }
 
     public void MainMenu() => GameObject.World.Scenes.LoadScene(SceneCatalog.MainMenu);

@@ -75,6 +75,9 @@ public sealed class Torq_MobileButtons : Behaviour
     [NotCopied] private Action? sfxHook;
     [NotCopied] private Action? controlHook;
     [NotCopied] private Action? autoGasHook;
+    [NotCopied] private bool started;
+    /// <summary>The controls that were showing when keyboard driving hid them, to show again for touch.</summary>
+    [NotCopied] private readonly List<GameObject> hiddenForKeys = new();
 
     private static bool AutoGas => Prefs.GetInt(PrefsKeys.SettingDefaultAutoGas) == 1;
 
@@ -108,12 +111,36 @@ public sealed class Torq_MobileButtons : Behaviour
             var brake = IsShowing(brakeButton) ? brakeButton : brakeGyroButton;
             orgBrakeButtonPos = PositionOf(brake);
         }
-        else
+        else HideForKeys();
+        started = true;
+    }
+
+    /// <summary>Keyboard or gamepad driving: every touch control hidden and this component off.</summary>
+    private void HideForKeys()
+    {
+        hiddenForKeys.Clear();
+        var all = AllControls().Select(c => c?.GameObject).Append(steeringWheel?.GameObject).Append(gearButton);
+        foreach (var go in all)
         {
-            foreach (var control in AllControls()) control?.GameObject.SetActive(false);
-            steeringWheel?.GameObject.SetActive(false);
-            gearButton?.SetActive(false);
-            Enabled = false;
+            if (go == null || go.Destroyed || !go.ActiveSelf) continue;
+            hiddenForKeys.Add(go);
+            go.SetActive(false);
+        }
+        Enabled = false;
+    }
+
+    /// <summary>The control setting changed during the run between touch and keys: the controls follow.</summary>
+    private void FollowInputMode()
+    {
+        bool mobile = Torq_Settings.Of(GameObject.World).IsMobile;
+        if (!mobile && Enabled) HideForKeys();
+        else if (mobile && !Enabled)
+        {
+            foreach (var go in hiddenForKeys)
+                if (!go.Destroyed) go.SetActive(true);
+            hiddenForKeys.Clear();
+            orgBrakeButtonPos = PositionOf(IsShowing(brakeButton) ? brakeButton : brakeGyroButton);
+            Enabled = true;
         }
     }
 
@@ -142,7 +169,11 @@ public sealed class Torq_MobileButtons : Behaviour
         Status?.SetActive(true);
     }
 
-    public void LoadControlSetting() => SetMobileController(Prefs.GetInt(PrefsKeys.SettingDefaultControl));
+    public void LoadControlSetting()
+    {
+        SetMobileController(Prefs.GetInt(PrefsKeys.SettingDefaultControl));
+        if (started) FollowInputMode();
+    }
 
     /// <summary>0 steering buttons, 1 tilt, 2 steering wheel; anything else is ignored.</summary>
     public void SetMobileController(int index)

@@ -73,6 +73,45 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Fact]
+    public void Money_at_the_top_of_its_range_stays_there_after_a_run_and_its_bonus()
+    {
+        Level(1);
+        Prefs.SetInt(PrefsKeys.Currency, int.MaxValue - 100);
+        Run(500f, 2.5f, 3, 12.34f, 4.5f);
+
+        End();
+        level.Seconds(1.1f);
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefsKeys.Currency));
+        level.Panel.GetRewardedAds(500);
+        Assert.Equal(int.MaxValue, Prefs.GetInt(PrefsKeys.Currency));
+    }
+
+    [Theory]
+    [InlineData("Currency", new[] { "Level0HighScore" })]
+    [InlineData("Level0HighScore", new[] { "Level0HighScore" })]
+    [InlineData("TotalPlayedCount", new[] { "TotalPlayedCount", "bestScoreOneWay" })]
+    public void A_run_end_whose_write_fails_keeps_none_of_the_keys_that_go_with_it_on_file(string refused, string[] absent)
+    {
+        Level(1);
+        Prefs.SetInt(PrefsKeys.Currency, 1000);
+        var store = Prefs.Store;
+        Engine.Tests.Persistence.FaultyStoreFile.RefuseKey(store.FilePath, refused);
+        Run(500f, 2.5f, 3, 12.34f, 4.5f);
+
+        End();
+        level.Seconds(1.1f);
+
+        // The session goes on with the whole run booked; the file has none of the failed deed.
+        Assert.Equal(1182, Prefs.GetInt(PrefsKeys.Currency));
+        Assert.Equal(1, Prefs.GetInt(PrefsKeys.TotalPlayedCount));
+        Assert.False(store.IsSaving);
+        using var onFile = new PrefsStore(store.Folder);
+        Assert.All(absent, key => Assert.False(onFile.HasKey(key), key + " reached the file without the rest of its deed"));
+        if (refused != "TotalPlayedCount") Assert.Equal(1000, onFile.GetInt(PrefsKeys.Currency));
+        Assert.Empty(level.World.Exceptions);
+    }
+
+    [Fact]
     public void The_figures_wait_a_second_of_real_time_then_count_up_over_the_frozen_world()
     {
         Level(1);

@@ -30,6 +30,8 @@ public static class GameplayCanvasBuilder
         var display = canvas.GameObject.AddComponent<Torq_UIDashboardDisplay>();
         var status = canvas.GameObject.AddComponent<Dromo_CarStatusDisplay>();
         canvas.GameObject.AddComponent<Dromo_PauseKeys>();
+        // The driving buttons are for fingers and the mouse: the keys stay with the car.
+        canvas.GameObject.AddComponent<FocusExclusion>();
         display.English = EnglishFont;
         display.Persian = PersianFont;
         display.MD = MissionsDescription.Instance;

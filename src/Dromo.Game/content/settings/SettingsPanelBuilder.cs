@@ -26,7 +26,9 @@ public static class SettingsPanelBuilder
     public static readonly string[] LanguageTerms = ["Settings.Language.EnglishName", "Settings.Language.PersianName"];
     public static readonly string[] QualityTerms = ["Settings.Quality.Low", "Settings.Quality.Medium", "Settings.Quality.High"];
     public static readonly string[] CameraTerms = ["Settings.Camera.Top", "Settings.Camera.Chase", "Settings.Camera.Hood"];
-    public static readonly string[] ControlTerms = ["Settings.Control.Buttons", "Settings.Control.Tilt"];
+    /// <summary>The option term of each stored control value (0 buttons, 1 tilt, 2 wheel, 3 keyboard, 4 gamepad).</summary>
+    public static readonly string[] ControlTerms =
+        ["Settings.Control.Buttons", "Settings.Control.Tilt", "Settings.Control.Wheel", "Settings.Control.Keyboard", "Settings.Control.Gamepad"];
     public static readonly string[] AutoGasTerms = ["Settings.Off", "Settings.On"];
 
     public static SettingsPanelView Build(Transform parent)
@@ -84,7 +86,7 @@ public static class SettingsPanelBuilder
         close.Sprite = Sprite.Circle();
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(-40, -30), new Vector2(100, 100));
         Icon(close.Transform, SettingsIcons.Close, 0.46f, Color.White);
-        var button = close.GameObject.AddComponent<Button>();
+        var button = BackButton.On(close.GameObject.AddComponent<Button>());
         button.TargetGraphic = close;
         button.PressedScale = 0.9f;
         button.OnClick.AddPersistentCall(view, nameof(SettingsPanelView.Close));
@@ -112,8 +114,10 @@ public static class SettingsPanelBuilder
             settings, nameof(MainSetting.SetQualitySetting));
         settings.DefaultCamera = Choice(c, view, 1, 0, "Camera", RunIcons.Camera, "Settings.Camera", CameraTerms, 1,
             settings, nameof(MainSetting.SetDefaultCameraSetting));
-        settings.DefaultControl = Choice(c, view, 1, 1, "Control", RunIcons.SteeringWheel, "Settings.Control", ControlTerms, 1,
+        // Its options are what the machine offers, settled again each time the panel shows.
+        settings.DefaultControl = Choice(c, view, 1, 1, "Control", RunIcons.SteeringWheel, "Settings.Control", [], 0,
             settings, nameof(MainSetting.SetDefaultControlSetting));
+        view.ShowControlChoices();
         settings.DefaultGasPedal = Choice(c, view, 1, 2, "Auto Gas", SettingsIcons.Pedal, "Settings.AutoGas", AutoGasTerms, 0,
             settings, nameof(MainSetting.SetDefaultAutoGasSetting));
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dromo.Engine;
+using Dromo.Engine.Persistence;
 using Dromo.Engine.UI;
 using Dromo.Kits.Localization;
 
@@ -61,6 +62,19 @@ public sealed class SettingsPanelView : Behaviour
 
     private void Dismiss() => GameObject.SetActive(false);
 
+    /// <summary>The control options this machine offers now (a gamepad may have come or gone), showing the saved choice.</summary>
+    public void ShowControlChoices()
+    {
+        var dropdown = settings?.DefaultControl;
+        if (settings == null || dropdown == null) return;
+        settings.controlChoices = ControlChoice.Offered(GameObject.World.Input);
+        SettingsWidgets.SetOptionCount(dropdown, settings.controlChoices.Length);
+        for (int i = 0; i < settings.controlChoices.Length; i++)
+            dropdown.Options[i].Text = LanguageFont.Translate(SettingsPanelBuilder.ControlTerms[settings.controlChoices[i]]);
+        dropdown.SetValueWithoutNotify(settings.ControlIndex(Prefs.GetInt(PrefsKeys.SettingDefaultControl, ControlChoice.Tilt)));
+        dropdown.RefreshShownValue();
+    }
+
     /// <summary>Texts, fonts and reading direction of the current language.</summary>
     public void Refresh()
     {
@@ -80,6 +94,7 @@ public sealed class SettingsPanelView : Behaviour
                 set.dropdown.Options[i].Text = LanguageFont.Translate(set.terms[i]);
             set.dropdown.RefreshShownValue();
         }
+        ShowControlChoices();
         settings?.SetDropdownLoanguageSetting();
         if (sensitivityValue != null)
         {
