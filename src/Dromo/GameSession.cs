@@ -88,6 +88,10 @@ internal sealed class GameSession : IDisposable
             ?? throw new UsageException($"no autoplay driver is named '{commandLine.Autoplay}' (known: {string.Join(", ", AutoplayCatalog.Names)})");
     }
 
+    /// <summary>The watch over a soak (--runs, --soak), or null for any other run.</summary>
+    public SoakMonitor? CreateSoakMonitor(IAutoplayDriver? driver) =>
+        commandLine.Soak && driver is SoakDriver soak ? new SoakMonitor(World, soak, commandLine.SoakMinutes) : null;
+
     public void Dispose()
     {
         World.Dispose();

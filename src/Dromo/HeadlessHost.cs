@@ -1,6 +1,4 @@
-using Dromo.Engine;
 using Dromo.Engine.Hosting;
-using Dromo.Game;
 
 namespace Dromo;
 
@@ -20,28 +18,21 @@ internal static class HeadlessHost
             var world = session.World;
             var platform = new HeadlessPlatform(FrameDelta);
             var driver = session.CreateDriver();
-            var soak = cl.Soak ? new SoakMonitor(world, (SoakDriver)driver!) : null;
+            var soak = session.CreateSoakMonitor(driver);
             // A soak may run for days: its frame times go to the monitor's fixed storage.
             var loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
             platform.InputScript = w => driver?.BeforeFrame(w);
-            int? frames = soak != null
-                ? (cl.SoakMinutes is { } minutes ? (int)Math.Round(minutes * 60.0 / FrameDelta) : null)
-                : cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
-            bool stopWhenBotDone = soak != null || (cl.Seconds == null && cl.Frames == null);
-            loop.AfterFrame = _ =>
+            int? frames = null;
+            if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
+            else
             {
-                soak?.AfterFrame(loop.Stats.LastFrameMs);
-                return !(stopWhenBotDone && driver is { Finished: true });
-            };
+                frames = cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
+                loop.AfterFrame = _ => driver is not { Finished: true } || cl.Seconds != null || cl.Frames != null;
+            }
             session.LoadFirstScene();
             loop.Run(frames);
-            var report = RunReport.From(loop.Stats, world.Exceptions);
-            driver?.Report(report);
-            soak?.Report(report);
-            if (cl.ReportPath != null) RunReport.Write(cl.ReportPath, report);
-            else Console.WriteLine(RunReport.ToJson(report));
-            bool soakStuck = report.TryGetValue("soakProblem", out var problem) && problem is string { Length: > 0 };
-            return world.Exceptions.Count == 0 && !soakStuck ? 0 : 1;
+            RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
+            return world.Exceptions.Count == 0 && soak is not { Failed: true } ? 0 : 1;
         }
         finally
         {

@@ -19,6 +19,7 @@ internal sealed class SoakMonitor
 
     private readonly World world;
     private readonly SoakDriver driver;
+    private readonly double? endsAt;
     private readonly List<double> minuteFrames = new(4096);
     private readonly List<Dictionary<string, object?>> minutes = new();
     private readonly List<WeakReference<Scene>> scenes = new();
@@ -27,22 +28,27 @@ internal sealed class SoakMonitor
     private int exceptionsBefore;
     private double minuteEndsAt = MinuteSeconds;
 
-    public SoakMonitor(World world, SoakDriver driver)
+    /// <param name="minutes">Minutes of game time after which the soak ends, if its runs have not ended it first.</param>
+    public SoakMonitor(World world, SoakDriver driver, float? minutes)
     {
         this.world = world;
         this.driver = driver;
+        endsAt = minutes * MinuteSeconds;
         world.Scenes.SceneLoaded += scene => scenes.Add(new WeakReference<Scene>(scene));
     }
 
-    public FrameTimeHistogram FrameTimes => all;
+    /// <summary>The bot stopped before its runs were done.</summary>
+    public bool Failed => driver.Problem.Length > 0;
 
-    /// <summary>After each frame of the loop.</summary>
-    public void AfterFrame(double frameMs)
+    /// <summary>After each frame of the loop; false once the soak is over (its runs done, its minutes up, or the bot stuck).</summary>
+    public bool AfterFrame(double frameMs)
     {
         all.Add(frameMs);
         minuteFrames.Add(frameMs);
-        if (world.Time.RealtimeAsDouble >= minuteEndsAt) CloseMinute();
+        double now = world.Time.RealtimeAsDouble;
+        if (now >= minuteEndsAt) CloseMinute();
         if (driver.RunsCompleted > runsMeasured) MeasureRun(driver.Runs[runsMeasured++]);
+        return !driver.Finished && !(now >= endsAt);
     }
 
     private void CloseMinute()

@@ -38,6 +38,9 @@ public sealed class SoakDriver : IAutoplayDriver
     /// <summary>The figures of each completed run; the host adds its measurements to them.</summary>
     public IReadOnlyList<Dictionary<string, object?>> Runs => runs;
 
+    /// <summary>Why the bot stopped before its runs were done (empty while all is well).</summary>
+    public string Problem => problem;
+
     public bool Finished => problem.Length > 0 || (options.Runs is { } limit && runs.Count >= limit);
 
     public void BeforeFrame(World world)
