@@ -59,6 +59,20 @@ public sealed class SoakTests : IDisposable
     }
 
     [Theory]
+    [InlineData(50, 500)]
+    [InlineData(95, 950)]
+    [InlineData(99, 990)]
+    [InlineData(100, 1000)]
+    public void Frame_time_percentiles_of_a_long_session_are_within_one_per_cent(double p, double expected)
+    {
+        var histogram = new FrameTimeHistogram();
+        // A thousand frames from 1 ms to a second: slow frames under load must not be cut off.
+        for (int ms = 1; ms <= 1000; ms++) histogram.Add(ms);
+        Assert.InRange(histogram.Percentile(p), expected, expected * 1.01);
+        Assert.Equal(1000, histogram.MaxMs);
+    }
+
+    [Theory]
     [InlineData("--runs 0", "--runs needs a number above 0")]
     [InlineData("--soak 0", "--soak needs minutes above 0")]
     [InlineData("--soak 20000", "--soak needs minutes above 0")]
