@@ -11,9 +11,7 @@ public sealed class MenuShopOwnershipTests
     private static MenuSceneWorld Garage(int money)
     {
         var m = new MenuSceneWorld(saved: p => p.SetInt(PrefsKeys.Currency, money));
-        m.F.Seconds(3f);
-        MenuFlow.EnterGarage(m.Handler, m.Cameras);
-        m.F.Step();
+        m.EnterGarage();
         return m;
     }
 

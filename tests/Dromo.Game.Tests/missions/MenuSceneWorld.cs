@@ -39,6 +39,14 @@ public sealed class MenuSceneWorld : IDisposable
     public GameModePanel Panel => Handler.modeSelection!.GetComponent<GameModePanel>()!;
     public SwitchingCameras Cameras => Handler.Cameras!.GetComponent<SwitchingCameras>()!;
 
+    /// <summary>Past the splash and the title screen into the garage, as the Play button does.</summary>
+    public void EnterGarage()
+    {
+        F.Seconds(3f);
+        MenuFlow.EnterGarage(Handler, Cameras);
+        F.Step();
+    }
+
     /// <summary>From the title into the garage and on to the mode panel, as the buttons do.</summary>
     public GameModePanel OpenModePanel()
     {

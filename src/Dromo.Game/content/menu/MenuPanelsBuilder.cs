@@ -2,6 +2,7 @@ using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Animation;
 using Dromo.Engine.UI;
+using Dromo.Kits.GameServices;
 using static Dromo.Game.LevelWidgets;
 using static Dromo.Game.MenuWidgets;
 
@@ -52,6 +53,21 @@ public static class MenuPanelsBuilder
         // Bound once the menus exist (they are built after the title).
         credits.OnClick.AddListener(() => { if (handler.creditsMenu != null) handler.EnableMenu(handler.creditsMenu); });
         quit.OnClick.AddListener(() => { if (handler.topMenuSelection != null) handler.EnableMenu(handler.topMenuSelection); });
+        SignInPlace(t);
+    }
+
+    /// <summary>Where the first sign-in question may sit: the bottom corner beside the credits and quit buttons (the left one in Persian).</summary>
+    private static void SignInPlace(Transform title)
+    {
+        const float besideButtons = 375, margin = 40, height = 300;
+        bool rtl = !LanguageFont.IsEnglish;
+        var place = GameObject.CreateUI("Sign In Place", title).RectTransform;
+        place.AnchorMin = new Vector2(rtl ? 0 : 0.5f, 0);
+        place.AnchorMax = new Vector2(rtl ? 0.5f : 1, 0);
+        place.Pivot = new Vector2(0.5f, 0);
+        place.SizeDelta = new Vector2(-(besideButtons + margin), height);
+        place.AnchoredPosition = new Vector2((rtl ? margin - besideButtons : besideButtons - margin) * 0.5f, margin);
+        place.GameObject.AddComponent<SignInPromptHost>();
     }
 
     public static void BuildTopBar(Transform mainMenu, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
