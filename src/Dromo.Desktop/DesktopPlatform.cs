@@ -58,6 +58,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             Raylib.CloseWindow();
             throw;
         }
+        // raylib keeps the flags of a window opened before in this process: set vsync as asked.
+        if (wanted.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         (monitor, modes) = MonitorModes.Read();
         offered = DisplaySettings.Offered(monitor, modes);
         shown = new DisplaySettings(WindowMode.Windowed, opening, wanted.VSync, wanted.FrameRateCap);

@@ -100,7 +100,7 @@ internal sealed class CommandLine
                                                open a scene (a level by build index, or a tool scene); a level
                                                plays endless unless --play says otherwise (missions and the
                                                challenge use the mission or stage chosen in the saved state)
-        dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
+        dromo --fullscreen                     start over the whole screen this time (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE

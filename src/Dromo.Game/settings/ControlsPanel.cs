@@ -144,7 +144,7 @@ public sealed class ControlsPanel : Behaviour
             if (label.text == null) continue;
             label.text.Value = LanguageFont.Translate(label.term);
             label.text.Font = font;
-            label.text.Alignment = english ? label.alignment : SettingsPanelView.Mirror(label.alignment);
+            label.text.Alignment = LayoutMirror.For(label.alignment);
         }
         for (int i = 0; i < actionNames.Count; i++)
         {
@@ -171,11 +171,7 @@ public sealed class ControlsPanel : Behaviour
             status.Value = conflict ?? LanguageFont.Translate("Controls.Hint");
             status.Color = conflict != null ? ConflictColor : new Color(0.8f, 0.85f, 0.95f);
         }
-        if (rightToLeft != !english)
-        {
-            rightToLeft = !english;
-            foreach (var rt in mirrored) SettingsPanelView.MirrorHorizontally(rt);
-        }
+        LayoutMirror.LayOut(!english, ref rightToLeft, mirrored);
     }
 
     private static IEnumerable<Torq_Action> Sharing(Torq_Bindings bindings, BindingSlot s) =>

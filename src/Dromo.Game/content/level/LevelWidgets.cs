@@ -51,7 +51,7 @@ public static class LevelWidgets
     /// <summary>A text in the language's font; a left-aligned line is right-aligned in Persian.</summary>
     public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        if (!LanguageFont.IsEnglish) alignment = Mirror(alignment);
+        alignment = LayoutMirror.For(alignment);
         var text = DefaultControls.Label(parent, name, value, size, color, alignment, LanguageFont.Choose(EnglishFont, PersianFont));
         text.Wrap = false;
         var switcher = text.GameObject.AddComponent<ChangingFont>();
@@ -71,17 +71,6 @@ public static class LevelWidgets
         text.Alignment = alignment;
         return text;
     }
-
-    private static TextAnchor Mirror(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => TextAnchor.UpperRight,
-        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
-        TextAnchor.LowerLeft => TextAnchor.LowerRight,
-        TextAnchor.UpperRight => TextAnchor.UpperLeft,
-        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
-        TextAnchor.LowerRight => TextAnchor.LowerLeft,
-        _ => a,
-    };
 
     /// <summary>A white icon centred in its parent, a share of the parent's size.</summary>
     public static Image Icon(Transform parent, Sprite sprite, float share = 0.55f, Color? color = null)
