@@ -7,7 +7,7 @@ namespace Dromo;
 
 /// <summary>
 /// Watches a soak: after every run (back in the menu) the managed heap after a full collection,
-/// the resident set and how many earlier scenes are still reachable; per minute of the session
+/// the resident set and which earlier scenes are still reachable; per minute of the session
 /// the frame-time percentiles, the heap and the exceptions. Its own figures live in fixed or
 /// per-run/per-minute storage, so watching does not make the heap grow.
 /// </summary>
@@ -81,7 +81,7 @@ internal sealed class SoakMonitor
     }
 
     /// <summary>Collects until finalizers have run and what they freed is gone too.</summary>
-    public static long HeapAfterFullCollection()
+    private static long HeapAfterFullCollection()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
@@ -112,7 +112,7 @@ internal sealed class SoakMonitor
     }
 
     /// <summary>The least-squares slope of the values over their index.</summary>
-    public static double Slope(IReadOnlyList<long> values)
+    private static double Slope(IReadOnlyList<long> values)
     {
         int n = values.Count;
         double meanX = (n - 1) / 2.0, meanY = values.Average();
