@@ -14,9 +14,6 @@ namespace Dromo;
 internal sealed class SoakMonitor
 {
     public const double MinuteSeconds = 60;
-    /// <summary>Runs left out of the heap trend: the first visits fill the caches meant to last (sounds, fonts, templates).</summary>
-    public const int WarmUpRuns = 3;
-
     private readonly World world;
     private readonly SoakDriver driver;
     private readonly double? endsAt;
@@ -107,7 +104,8 @@ internal sealed class SoakMonitor
         report["frameMsP99"] = Math.Round(all.Percentile(99), 4);
         report["frameMsMax"] = Math.Round(all.MaxMs, 4);
         report["minutes"] = minutes.ToArray();
-        var heaps = driver.Runs.Skip(WarmUpRuns).Select(r => (long)r["heapAfterCollectionBytes"]!).ToArray();
+        // The trend of the later half: the first visit of each level fills caches meant to last (its sounds, models, textures).
+        var heaps = driver.Runs.Skip(driver.Runs.Count / 2).Select(r => (long)r["heapAfterCollectionBytes"]!).ToArray();
         report["heapGrowthPerRunBytes"] = heaps.Length >= 2 ? Math.Round(Slope(heaps), 1) : 0.0;
     }
 
