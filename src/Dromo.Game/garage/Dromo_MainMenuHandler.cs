@@ -411,7 +411,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         int best = Math.Max(Prefs.GetInt(key), Prefs.GetInt(PrefsKeys.EndlessLevelState(mode)));
         if (text == null) return;
         text.Font = LanguageFont.Choose(English, Persian) ?? text.Font;
-        text.Value = LanguageFont.IsEnglish
+        text.Value = !LocalizationManager.IsLoaded || LanguageFont.IsEnglish
             ? BestScorePrefix + best.ToString(CultureInfo.InvariantCulture)
             : LanguageFont.Translate(BestScoreTerm) + "\n" + LanguageFont.Number(best);
     }

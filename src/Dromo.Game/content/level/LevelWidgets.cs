@@ -14,9 +14,9 @@ public static class LevelWidgets
 {
     public static UiTheme Theme => UiTheme.Default;
 
-    /// <summary>Words: the display face in English, bold Vazirmatn in Persian.</summary>
+    /// <summary>Words: the display face in English, extra-bold Vazirmatn (drawn as large) in Persian.</summary>
     public static Font EnglishFont => Font.Exo2Bold;
-    public static Font PersianFont => Font.VazirmatnBold;
+    public static Font PersianFont => Font.VazirmatnExtraBold;
 
     public static Color Dark => Theme.Panel;
     /// <summary>A dialog's card: the panel colour, solid, so nothing behind shows through its text.</summary>
@@ -105,19 +105,25 @@ public static class LevelWidgets
         return press;
     }
 
-    /// <summary>A rounded button with an icon on the left and a translated caption.</summary>
+    /// <summary>A rounded button with an icon at the start of the reading (left, or right in Persian) and a translated caption.</summary>
     public static Button MenuButton(Transform parent, string name, string term, Sprite icon, Color fill, float width, float height)
     {
         var button = DefaultControls.Button(parent, name, LanguageFont.Translate(term), Theme, fill, width, height);
         button.PressedScale = 0.95f;
+        bool english = LanguageFont.IsEnglish;
         var iconBack = GameObject.CreateUI("Icon Back", button.Transform);
-        iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(height * 0.5f + 6, 0), new Vector2(height * 0.62f, height * 0.62f), new Vector2(0.5f, 0.5f));
+        iconBack.RectTransform.Place(new Vector2(english ? 0 : 1, 0.5f), new Vector2((english ? 1 : -1) * (height * 0.5f + 6), 0),
+            new Vector2(height * 0.62f, height * 0.62f), new Vector2(0.5f, 0.5f));
         Icon(iconBack.Transform, icon, 0.9f);
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Font = LanguageFont.Choose(EnglishFont, PersianFont);
         caption.FontSize = height * 0.4f;
         caption.Wrap = false;
-        caption.RectTransform.Stretch(height + 6, 0, height * 0.4f, 0);
+        caption.BestFit = true;
+        caption.MaxSize = caption.FontSize;
+        caption.MinSize = MathF.Round(caption.FontSize * 0.7f);
+        if (english) caption.RectTransform.Stretch(height + 6, 0, height * 0.4f, 0);
+        else caption.RectTransform.Stretch(height * 0.4f, 0, height + 6, 0);
         var switcher = caption.GameObject.AddComponent<ChangingFont>();
         switcher.English = EnglishFont;
         switcher.Persian = PersianFont;

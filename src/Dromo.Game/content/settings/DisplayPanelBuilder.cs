@@ -62,6 +62,8 @@ public static class DisplayPanelBuilder
         var hint = Label(c, "Hint", 30, new Color(0.8f, 0.85f, 0.95f), TextAnchor.MiddleCenter);
         hint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(CardWidth - 2 * Margin, 60));
         Translated(panel, hint, "Settings.Display.Hint", TextAnchor.MiddleCenter);
+        // Hidden, it carries the language's words and fonts already.
+        panel.Refresh();
         return panel;
     }
 

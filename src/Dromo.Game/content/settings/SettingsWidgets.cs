@@ -14,7 +14,7 @@ public static class SettingsWidgets
     public static UiTheme Theme => UiTheme.Default;
 
     public static Font EnglishFont => Font.Exo2Bold;
-    public static Font PersianFont => Font.VazirmatnBold;
+    public static Font PersianFont => Font.VazirmatnExtraBold;
 
     public const float RowHeight = 128;
     public const float ControlWidth = 340;
