@@ -88,6 +88,8 @@ internal sealed class CommandLine
             throw new UsageException("--mode and --weather are for endless play: a mission or a stage brings its own traffic and weather");
         if (c.Stage is { } stage && (stage < 1 || stage > Game.MissionsDescriptionM3.StageCount))
             throw new UsageException($"--stage takes 1 to {Game.MissionsDescriptionM3.StageCount}");
+        if (c.Mission is { } mission && (mission < 1 || mission > Game.MissionPinCatalogue.Instance.pins.Length))
+            throw new UsageException($"--mission takes 1 to {Game.MissionPinCatalogue.Instance.pins.Length}");
         return c;
     }
 

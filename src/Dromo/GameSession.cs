@@ -46,7 +46,8 @@ internal sealed class GameSession : IDisposable
     public int FirstSceneIndex()
     {
         int? asked = AskedScene();
-        if (!commandLine.PlayAsked || commandLine.Play == PlayChoice.Endless || asked is { } tool && !LevelScene.IsLevel(tool)) return asked ?? SceneCatalog.MainMenu;
+        bool missionOrStage = commandLine.PlayAsked && commandLine.Play != PlayChoice.Endless;
+        if (!missionOrStage || asked is { } tool && !LevelScene.IsLevel(tool)) return asked ?? SceneCatalog.MainMenu;
         var (what, environment) = commandLine.Play == PlayChoice.Missions
             ? ($"mission {MissionToPlay()}", (int)MissionPinCatalogue.Instance.pins[MissionToPlay() - 1].EnviromentMode)
             : ($"stage {StageToPlay() + 1}", MissionsDescriptionM3.Instance.MissionEnviromrnt[StageToPlay()]);
@@ -90,11 +91,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>--mission, else the mission chosen in the saved state, else the next open one, as the map would focus it.</summary>
     private int MissionToPlay()
     {
-        int count = MissionPinCatalogue.Instance.pins.Length;
-        if (commandLine.Mission is { } asked)
-            return asked >= 1 && asked <= count ? asked : throw new UsageException($"--mission takes 1 to {count}");
+        if (commandLine.Mission is { } asked) return asked;
         int chosen = Prefs.GetInt(PrefsKeys.CurrentMainMission);
-        return Math.Clamp(chosen >= 1 ? chosen : Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, count);
+        return Math.Clamp(chosen >= 1 ? chosen : Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, MissionPinCatalogue.Instance.pins.Length);
     }
 
     /// <summary>--stage (0-based here), else the stage chosen in the saved state, else the next open one.</summary>

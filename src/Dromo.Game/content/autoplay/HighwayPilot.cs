@@ -80,15 +80,7 @@ public sealed class HighwayPilot
         }
         Steer(car, pos, planX);
         Pedals(car, v, top, pos.Z, pos.X);
-        if (Trace && (int)(world.Time.TimeSinceLevelLoad * 4) != lastTrace)
-        {
-            lastTrace = (int)(world.Time.TimeSinceLevelLoad * 4);
-            var near = string.Join(" ", sightings.Where(s => s.Z - pos.Z < 60 && s.Z - pos.Z > -15).OrderBy(s => s.Z).Select(s => $"[{s.X:F1},{s.Z - pos.Z:F0},{s.SpeedZ:F0}{(s.Stopped ? "!" : "")}]"));
-            Console.Error.WriteLine($"t {world.Time.TimeSinceLevelLoad:F2} x {pos.X:F2} z {pos.Z:F0} v {v:F1} planX {planX:F1} {planPedal} {(Cornered ? "CORNERED" : "")} thr {car.throttleInput:F2} brk {car.brakeInput:F2} | {near}");
-        }
     }
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("DROMO_BOT_TRACE") == "1";
-    private int lastTrace;
 
     // ---- what is on the road ----
 
@@ -111,8 +103,9 @@ public sealed class HighwayPilot
 
     // ---- planning ----
 
-    /// <summary>When a two-part plan moves on to its second spot.</summary>
-    private static readonly float[] Switches = [1.5f, 3f];
+    /// <summary>When a two-part plan moves on to its second spot; a one-part plan keeps its spot to the end.</summary>
+    private static readonly float[] Switches = [1.5f, 3f], Whole = [Horizon];
+    private static readonly Pedal[] PedalPlans = Enum.GetValues<Pedal>();
 
     private void Plan(Vector3 pos, float v, float vx, float top, bool twoWay)
     {
@@ -128,7 +121,7 @@ public sealed class HighwayPilot
                 if (offset != 0f && !brush) continue;
                 float x = Spot(lane + offset, lane, twoWay);
                 if (MathF.Abs(x - pos.X) > Reach || !Usable(lane, pos.X, twoWay)) continue;
-                foreach (var pedal in Enum.GetValues<Pedal>())
+                foreach (var pedal in PedalPlans)
                 {
                     // One spot for the whole plan, or a move on to a neighbouring lane part way:
                     // round the car ahead and back in.
@@ -136,7 +129,7 @@ public sealed class HighwayPilot
                     {
                         float x2 = then < 0 ? x : Spot(LaneX[then], LaneX[then], twoWay);
                         if (then >= 0 && (MathF.Abs(x2 - x) < 0.1f || MathF.Abs(x2 - x) > Reach || !Usable(LaneX[then], x, twoWay))) continue;
-                        foreach (float at in then < 0 ? [Horizon] : Switches)
+                        foreach (float at in then < 0 ? Whole : Switches)
                         {
                             float score = Roll(pos, v, vx, top, x, at, x2, pedal, twoWay, out bool hits);
                             // Keeping to the plan being driven avoids dithering between equal ones.
@@ -155,8 +148,7 @@ public sealed class HighwayPilot
     /// only a way out for a car already in it, or home for the wrong-way goal.
     /// </summary>
     private bool Usable(float lane, float fromX, bool twoWay) =>
-        !twoWay || Goal == DrivingGoal.WrongWay || lane > 0f || fromX < 0f && (Experiment || lane != LaneX[0] || fromX < (LaneX[0] + LaneX[1]) * 0.5f) || !Experiment && lane != LaneX[0];
-    private static readonly bool Experiment = Environment.GetEnvironmentVariable("DROMO_EXP") == "1";
+        !twoWay || Goal == DrivingGoal.WrongWay || lane != LaneX[0] || fromX < (LaneX[0] + LaneX[1]) * 0.5f;
 
     /// <summary>The x a plan steers for in a lane: against the traffic the wrong-way goal keeps clear of the centre line.</summary>
     private float Spot(float x, float lane, bool twoWay) => Goal == DrivingGoal.WrongWay && twoWay && lane < 0f ? MathF.Min(x, WrongSideX) : x;
@@ -273,9 +265,7 @@ public sealed class HighwayPilot
             float gap = forecast.Z(i, k) - z - OwnHalfLength - s.HalfLength;
             if (gap < -0.5f) continue;
             // The car ahead may be about to brake hard for one ahead of it: follow the slowest it gets soon.
-            float lead = float.PositiveInfinity;
-            for (int j = k; j <= Math.Min(Steps, k + 16); j++) lead = MathF.Min(lead, forecast.SpeedZ(i, j));
-            lead = MathF.Max(0f, lead);
+            float lead = MathF.Max(0f, forecast.SlowestSoon(i, k));
             float free = MathF.Max(0f, gap - 2.5f - headway * v);
             limit = MathF.Min(limit, MathF.Sqrt(lead * lead + 2f * 6f * free));
         }
@@ -307,7 +297,8 @@ public sealed class HighwayPilot
     private void Pedals(Torq_CarController car, float v, float top, float z, float x)
     {
         float want = Goal == DrivingGoal.WrongWay ? MathF.Min(top, WrongWaySpeed) : top + 5f;
-        float aim = planPedal == Pedal.Brake ? 0f : MathF.Min(want, FollowLimit(x, planX, z, v, 0, planPedal));
+        float aim = Goal == DrivingGoal.Crash ? want
+            : planPedal == Pedal.Brake ? 0f : MathF.Min(want, FollowLimit(x, planX, z, v, 0, planPedal));
         float throttle = Math.Clamp((aim - v) * 0.5f, 0f, 1f);
         float brake = Math.Clamp((v - aim) * 0.35f, 0f, 1f);
         // Never crawl: the road's recovery would put the car on the centre line.

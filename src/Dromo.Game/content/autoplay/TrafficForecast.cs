@@ -17,7 +17,10 @@ public sealed class TrafficForecast
     /// <summary>The share of its top speed a car runs at with nothing ahead of it.</summary>
     private const float Cruising = (Dromo_TrafficCar.FreeDistance - Dromo_TrafficCar.StopDistance) / Dromo_TrafficCar.FreeDistance;
 
-    private float[] x = [], z = [], v = [];
+    /// <summary>How far ahead <see cref="SlowestSoon"/> looks, in steps.</summary>
+    public const int SoonSteps = 16;
+
+    private float[] x = [], z = [], v = [], slowest = [];
     private int cars, steps;
 
     public float Step { get; private set; }
@@ -28,6 +31,8 @@ public sealed class TrafficForecast
     public float Z(int car, int step) => z[car * (steps + 1) + step];
     /// <summary>Speed along the road (negative for oncoming cars).</summary>
     public float SpeedZ(int car, int step) => v[car * (steps + 1) + step];
+    /// <summary>The lowest speed along the road the car has over the next <see cref="SoonSteps"/> steps from <paramref name="step"/>.</summary>
+    public float SlowestSoon(int car, int step) => slowest[car * (steps + 1) + step];
 
     public void Run(IReadOnlyList<TrafficSighting> sightings, float step, int stepCount, float playerZ)
     {
@@ -40,6 +45,7 @@ public sealed class TrafficForecast
             x = new float[size];
             z = new float[size];
             v = new float[size];
+            slowest = new float[size];
         }
         for (int i = 0; i < cars; i++)
         {
@@ -66,6 +72,18 @@ public sealed class TrafficForecast
                 // Lane changes drift sideways for about a second; then the car runs straight again.
                 x[at + 1] = x[at] + (k * step < 1f ? s.SpeedX * step : 0f);
             }
+        for (int i = 0; i < cars; i++)
+        {
+            int row = i * (steps + 1);
+            for (int k = 0; k <= steps; k++) slowest[row + k] = MinOver(row, k, Math.Min(steps, k + SoonSteps));
+        }
+    }
+
+    private float MinOver(int row, int from, int to)
+    {
+        float low = float.PositiveInfinity;
+        for (int j = from; j <= to; j++) low = MathF.Min(low, v[row + j]);
+        return low;
     }
 
     /// <summary>Centre-to-centre distance to the nearest car inside car <paramref name="i"/>'s look-ahead volume, if any.</summary>
