@@ -49,6 +49,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             throw;
         }
         if (this.options.Fullscreen) ToggleFullscreen();
+        if (!GlfwEventHook.TryInstall(out var why)) Log.Warning($"input: taps shorter than a frame may be missed ({why})");
         Raylib.PollInputEvents();
     }
 
@@ -90,10 +91,11 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         frameClock.Restart();
         drawnThisFrame = false;
 
-        input.Poll(world.Input);
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotRequested = true;
+        var keys = world.Input;
+        input.Poll(keys);
+        bool alt = keys.IsHeld(Engine.Input.Key.LeftAlt) || keys.IsHeld(Engine.Input.Key.RightAlt);
+        if (keys.TakePress(Engine.Input.Key.F11) || (alt && keys.TakePress(Engine.Input.Key.Enter))) ToggleFullscreen();
+        if (keys.TakePress(Engine.Input.Key.F12)) screenshotRequested = true;
         InputScript?.Invoke(world);
         return dt;
     }
@@ -106,8 +108,15 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             Raylib.BeginDrawing();
             drawnThisFrame = true;
         }
-        Renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        UI.UiRenderer.ForWindow(Renderer.Textures).Draw(world);
+        try
+        {
+            Renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            UI.UiRenderer.ForWindow(Renderer.Textures).Draw(world);
+        }
+        finally
+        {
+            Renderer.EndFrame(world);
+        }
     }
 
     public void EndFrame(World world)
@@ -157,6 +166,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         if (disposed) return;
         disposed = true;
         Renderer.Dispose();
+        GlfwEventHook.Uninstall();
         Raylib.CloseWindow();
     }
 }

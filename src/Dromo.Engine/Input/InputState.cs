@@ -4,13 +4,16 @@ namespace Dromo.Engine.Input;
 
 /// <summary>
 /// What the player did this frame. The desktop backend fills it from the devices; tests and the
-/// autoplay driver fill it from a script. Presses and releases last one frame.
+/// autoplay driver fill it from a script. Presses and releases are latched until the end of the
+/// frame, so a key pressed and released between two polls still shows as pressed once; whoever
+/// acts on a press takes it (<see cref="TakePress"/>) so that nobody else acts on it too.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly HashSet<Key> taken = new();
     private readonly List<Touch> touches = new();
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mousePressed = new bool[3];
@@ -33,7 +36,28 @@ public sealed class InputState
     public Touch GetTouch(int index) => touches[index];
 
     public bool IsHeld(Key k) => held.Contains(k);
-    public bool WasPressed(Key k) => pressed.Contains(k);
+    /// <summary>Went down since the last frame and nobody took the press yet.</summary>
+    public bool WasPressed(Key k) => pressed.Contains(k) && !taken.Contains(k);
+    /// <summary>Held, or tapped since the last frame even if already up again: what a held action reads.</summary>
+    public bool IsActive(Key k) => held.Contains(k) || pressed.Contains(k);
+
+    /// <summary>Acts on a press once: true for the first caller this frame, false for everyone after.</summary>
+    public bool TakePress(Key k) => pressed.Contains(k) && taken.Add(k);
+
+    /// <summary>How many presses of keys and gamepad controls were taken this frame so far.</summary>
+    public int TakenCount => taken.Count + Gamepad.TakenCount;
+
+    /// <summary>A key that went down this frame and was not taken (the lowest in enum order), or None.</summary>
+    public Key FirstPressed()
+    {
+        var first = Key.None;
+        foreach (var k in pressed)
+            if (!taken.Contains(k) && (first == Key.None || k < first)) first = k;
+        return first;
+    }
+
+    /// <summary>Whether this machine has a real tilt sensor (the desktop has none; its tilt is a stand-in).</summary>
+    public bool HasTiltSensor { get; set; }
     public bool WasReleased(Key k) => released.Contains(k);
     public bool AnyKeyHeld => held.Count > 0;
 
@@ -95,6 +119,7 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        taken.Clear();
         Array.Clear(mousePressed);
         Array.Clear(mouseReleased);
         MouseWheel = 0;

@@ -30,6 +30,9 @@ public static class Prefs
         return scope;
     }
 
+    /// <summary>Runs a deed whose keys belong together (a payment and what it buys): they are saved together or not at all.</summary>
+    public static void Atomically(Action deed) => Store.Atomically(deed);
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static int GetInt(string key) => Store.GetInt(key);

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Dromo.Engine.Persistence;
 
 /// <summary>
 /// Opening the SQLite file behind the store: WAL journal, schema check, loading every row, and
-/// moving a file that is not a valid store out of the way.
+/// moving a file that is not a valid store out of the way. A valid store that cannot be written
+/// (a read-only file, a full disk) is read and handed back without a connection, with the reason.
 /// </summary>
 internal static class PrefsFile
 {
@@ -27,22 +29,37 @@ internal static class PrefsFile
         ("value", "", true, 0),
     ];
 
-    /// <summary>Opens the store at <paramref name="path"/>, filling <paramref name="values"/>; an invalid file is moved aside first.</summary>
-    public static SqliteConnection OpenOrRecover(string path, IDictionary<string, PrefValue> values)
+    /// <summary>
+    /// Opens the store at <paramref name="path"/> for writing, filling <paramref name="values"/>;
+    /// an invalid file is moved aside first. When the store can be read but not written, its values
+    /// are loaded all the same and null comes back, with <paramref name="notWritable"/> saying why.
+    /// </summary>
+    public static SqliteConnection? OpenOrRecover(string path, IDictionary<string, PrefValue> values, out string? notWritable)
     {
+        notWritable = null;
         try
         {
-            // Judge a foreign file by its header before SQLite touches it: closing a connection
-            // to it would delete the -wal and -shm beside it, which belong with the evidence.
-            CheckHeader(path);
-            return Open(path, values);
+            try
+            {
+                // Judge a foreign file by its header before SQLite touches it: closing a connection
+                // to it would delete the -wal and -shm beside it, which belong with the evidence.
+                CheckHeader(path);
+                return OpenWritable(path, values);
+            }
+            catch (InvalidPrefsFileException e)
+            {
+                values.Clear();
+                var movedTo = MoveAside(path, DateTime.Now);
+                Log.Warning($"saved state {path} is not a valid preferences store ({e.Message}); moved it to {movedTo} and started a fresh store");
+                return OpenWritable(path, values);
+            }
         }
-        catch (InvalidPrefsFileException e)
+        catch (NotWritablePrefsFileException e)
         {
+            notWritable = e.Message;
             values.Clear();
-            var movedTo = MoveAside(path, DateTime.Now);
-            Log.Warning($"saved state {path} is not a valid preferences store ({e.Message}); moved it to {movedTo} and started a fresh store");
-            return Open(path, values);
+            TryLoadReadOnly(path, values);
+            return null;
         }
     }
 
@@ -54,7 +71,8 @@ internal static class PrefsFile
         for (var n = 2; TargetTaken(target); n++)
             target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
 
-        if (File.Exists(path)) File.Move(path, target);
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else if (File.Exists(path)) File.Move(path, target);
         foreach (var suffix in CompanionSuffixes)
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
@@ -64,45 +82,59 @@ internal static class PrefsFile
 
     private static void CheckHeader(string path)
     {
-        if (!File.Exists(path)) return;
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        // SQLite takes an empty file for an empty database.
-        if (file.Length == 0) return;
-
-        Span<byte> header = stackalloc byte[SqliteHeader.Length];
-        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
-            || !header.SequenceEqual(SqliteHeader))
+        if (!File.Exists(path) && !Directory.Exists(path)) return;
+        byte[] header;
+        try
         {
-            throw new InvalidPrefsFileException("not an SQLite database");
+            header = RegularFile.ReadStart(path, SqliteHeader.Length);
         }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new NotWritablePrefsFileException($"the file cannot be read ({e.Message})");
+        }
+        catch (IOException e)
+        {
+            // A folder, a pipe or a device where the store should be is no store of ours.
+            throw new InvalidPrefsFileException(e.Message);
+        }
+        // SQLite takes an empty file for an empty database.
+        if (header.Length == 0) return;
+        if (!header.AsSpan().SequenceEqual(SqliteHeader)) throw new InvalidPrefsFileException("not an SQLite database");
     }
 
     private static bool TargetTaken(string target) =>
         File.Exists(target) || CompanionSuffixes.Any(s => File.Exists(target + s));
 
-    private static SqliteConnection Open(string path, IDictionary<string, PrefValue> values)
+    private static SqliteConnection OpenWritable(string path, IDictionary<string, PrefValue> values)
     {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // No pool: a file that gets moved aside must have no handle left open on it.
-            Pooling = false,
-        }.ToString();
-
-        var connection = new SqliteConnection(connectionString);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // SQLite opened a file it may not write read-only: every write would fail later.
+                throw new NotWritablePrefsFileException("the file is read-only");
+            }
             Configure(connection);
-            EnsureSchema(connection);
+            EnsureSchema(connection, create: true);
             Load(connection, values);
             return connection;
         }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteNotADatabase or SqliteCorrupt)
+        catch (SqliteException e) when (IsCorrupt(e))
         {
             connection.Dispose();
             throw new InvalidPrefsFileException(e.Message, e);
+        }
+        catch (SqliteException e)
+        {
+            // Read-only, full disk, no room for the journal: the store may still be readable.
+            connection.Dispose();
+            throw new NotWritablePrefsFileException(e.Message, e);
         }
         catch
         {
@@ -110,6 +142,39 @@ internal static class PrefsFile
             throw;
         }
     }
+
+    /// <summary>Reads what a store that cannot be written holds; a store that cannot be read either leaves nothing.</summary>
+    private static void TryLoadReadOnly(string path, IDictionary<string, PrefValue> values)
+    {
+        if (!File.Exists(path)) return;
+        // Read-only first; "immutable" reads even where SQLite may not create its -shm beside the file.
+        foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+        {
+            using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+            try
+            {
+                connection.Open();
+                CheckIntegrity(connection);
+                if (EnsureSchema(connection, create: false)) Load(connection, values);
+                return;
+            }
+            catch (Exception e) when (e is SqliteException or InvalidPrefsFileException)
+            {
+                values.Clear();
+                Log.Warning($"saved state {path} cannot be read either ({e.Message})");
+            }
+        }
+    }
+
+    private static SqliteConnection Connect(string source, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = source,
+        Mode = mode,
+        // No pool: a file that gets moved aside must have no handle left open on it.
+        Pooling = false,
+    }.ToString());
+
+    private static bool IsCorrupt(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteNotADatabase or SqliteCorrupt;
 
     private static void Configure(SqliteConnection connection)
     {
@@ -120,13 +185,18 @@ internal static class PrefsFile
         // Under WAL, NORMAL still keeps every committed write when the process dies; only a
         // power cut can take the last transactions.
         Execute(connection, "PRAGMA synchronous=NORMAL");
+        CheckIntegrity(connection);
+    }
 
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
         var check = Scalar(connection, "PRAGMA quick_check") as string;
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new InvalidPrefsFileException($"integrity check failed: {check}");
     }
 
-    private static void EnsureSchema(SqliteConnection connection)
+    /// <summary>Checks the prefs table; a missing one is created, or with <paramref name="create"/> false reported as false.</summary>
+    private static bool EnsureSchema(SqliteConnection connection, bool create)
     {
         using (var find = connection.CreateCommand())
         {
@@ -140,8 +210,9 @@ internal static class PrefsFile
 
             if (kinds.Count == 0)
             {
+                if (!create) return false;
                 Execute(connection, CreateTableSql);
-                return;
+                return true;
             }
             if (kinds.Count != 1 || kinds[0] != "table")
                 throw new InvalidPrefsFileException("'prefs' is not a table");
@@ -172,9 +243,10 @@ internal static class PrefsFile
         }
         if (index != ExpectedColumns.Length)
             throw new InvalidPrefsFileException("table 'prefs' lacks some of the columns key, type, value");
+        return true;
     }
 
-    private static void Load(SqliteConnection connection, IDictionary<string, PrefValue> values)
+    public static void Load(SqliteConnection connection, IDictionary<string, PrefValue> values)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT key, type, value FROM prefs";

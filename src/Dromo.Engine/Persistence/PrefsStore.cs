@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Dromo.Engine.Persistence;
@@ -5,7 +6,14 @@ namespace Dromo.Engine.Persistence;
 /// <summary>
 /// The saved state: integers, floats and strings under case-sensitive keys, in
 /// &lt;folder&gt;/prefs.db. Reads come from memory; every set that changes a value is written to
-/// the file at once, so a crash or kill loses nothing that was set before it.
+/// the file at once, so a crash or kill loses nothing that was set before it. Keys that belong
+/// together (a payment and what it bought) are set inside <see cref="Atomically"/>: they reach the
+/// file in one transaction, or not at all.
+/// <para>
+/// A store that cannot be written (a read-only file, a full disk) never throws at the game: its
+/// values stay in memory for the session and <see cref="NotSavingReason"/> says why, once, in the
+/// log and to whoever shows it to the player.
+/// </para>
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
@@ -18,12 +26,23 @@ public sealed class PrefsStore : IDisposable
     // SQLite turns a bound NaN into NULL, which the NOT NULL column refuses; keep it as text.
     private const string NaNText = "NaN";
 
-    private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _keyParameter;
-    private readonly SqliteParameter _typeParameter;
-    private readonly SqliteParameter _valueParameter;
+    /// <summary>How often, at most, a look for changes made by another program (the prefs command) costs a query.</summary>
+    private static readonly TimeSpan OutsideChangeInterval = TimeSpan.FromSeconds(0.5);
+
+    private Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private SqliteConnection? _connection;
+    private readonly SqliteCommand? _upsert;
+    private readonly SqliteCommand? _dataVersion;
+    private readonly SqliteParameter? _keyParameter;
+    private readonly SqliteParameter? _typeParameter;
+    private readonly SqliteParameter? _valueParameter;
+    private readonly Stopwatch _sinceOutsideCheck = Stopwatch.StartNew();
+    private long _lastDataVersion;
+
+    // The deed under way: how deep, what it changed (in order) and what those keys held before.
+    private int _deedDepth;
+    private readonly Dictionary<string, PrefValue> _deedChanges = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PrefValue?> _deedBefore = new(StringComparer.Ordinal);
     private bool _disposed;
 
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>; an unusable file there is moved aside.</summary>
@@ -33,7 +52,12 @@ public sealed class PrefsStore : IDisposable
         Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(Folder);
         FilePath = Path.Combine(Folder, FileName);
-        _connection = PrefsFile.OpenOrRecover(FilePath, _values);
+        _connection = PrefsFile.OpenOrRecover(FilePath, _values, out var notWritable);
+        if (_connection == null)
+        {
+            StopSaving(notWritable ?? "the file cannot be written");
+            return;
+        }
 
         _upsert = _connection.CreateCommand();
         _upsert.CommandText = UpsertSql;
@@ -41,11 +65,19 @@ public sealed class PrefsStore : IDisposable
         _typeParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$type" });
         _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         _upsert.Prepare();
+        _dataVersion = _connection.CreateCommand();
+        _dataVersion.CommandText = "PRAGMA data_version";
+        _lastDataVersion = ReadDataVersion();
     }
 
     public string Folder { get; }
 
     public string FilePath { get; }
+
+    /// <summary>Null while every change reaches the file; otherwise why changes now stay in memory only.</summary>
+    public string? NotSavingReason { get; private set; }
+
+    public bool IsSaving => NotSavingReason == null;
 
     public int Count => _values.Count;
 
@@ -126,28 +158,153 @@ public sealed class PrefsStore : IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_values.TryGetValue(key, out var current) && current == value) return;
+        bool had = _values.TryGetValue(key, out var current);
+        if (had && current == value) return;
 
-        _keyParameter.Value = key;
-        _typeParameter.Value = value.Kind.ToText();
-        _valueParameter.Value = value.Kind switch
+        if (_deedDepth > 0)
+        {
+            _deedBefore.TryAdd(key, had ? current : null);
+            _deedChanges[key] = value;
+        }
+        else if (IsSaving)
+        {
+            try
+            {
+                Write(key, value);
+            }
+            catch (SqliteException e)
+            {
+                StopSaving(e.Message);
+            }
+        }
+        _values[key] = value;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="deed"/> and commits every key it sets in one transaction: after a crash
+    /// the file holds all of them or none. A deed that throws leaves the store as it was, in memory
+    /// and on file. A deed inside a deed joins the outer one.
+    /// </summary>
+    public void Atomically(Action deed)
+    {
+        ArgumentNullException.ThrowIfNull(deed);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _deedDepth++;
+        try
+        {
+            deed();
+        }
+        catch
+        {
+            if (--_deedDepth == 0) UndoDeed();
+            throw;
+        }
+        if (--_deedDepth == 0) CommitDeed();
+    }
+
+    /// <summary>
+    /// Takes in what another program (the prefs command beside the running game) committed to the
+    /// file since the last look. Cheap enough for every frame: it queries the file at most twice a second.
+    /// </summary>
+    public void PickUpOutsideChanges()
+    {
+        if (_sinceOutsideCheck.Elapsed < OutsideChangeInterval) return;
+        PickUpOutsideChangesNow();
+    }
+
+    internal void PickUpOutsideChangesNow()
+    {
+        if (_disposed || !IsSaving || _deedDepth > 0) return;
+        _sinceOutsideCheck.Restart();
+        try
+        {
+            long version = ReadDataVersion();
+            if (version == _lastDataVersion) return;
+            _lastDataVersion = version;
+            var fresh = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+            PrefsFile.Load(_connection!, fresh);
+            _values = fresh;
+        }
+        catch (SqliteException e)
+        {
+            StopSaving(e.Message);
+        }
+    }
+
+    private void CommitDeed()
+    {
+        try
+        {
+            if (!IsSaving || _deedChanges.Count == 0) return;
+            try
+            {
+                using var transaction = _connection!.BeginTransaction();
+                _upsert!.Transaction = transaction;
+                foreach (var (key, value) in _deedChanges) Write(key, value);
+                transaction.Commit();
+            }
+            catch (SqliteException e)
+            {
+                // Nothing of the deed reached the file; in memory it stands, as the session goes on unsaved.
+                StopSaving(e.Message);
+            }
+            finally
+            {
+                _upsert!.Transaction = null;
+            }
+        }
+        finally
+        {
+            _deedChanges.Clear();
+            _deedBefore.Clear();
+        }
+    }
+
+    private void UndoDeed()
+    {
+        foreach (var (key, before) in _deedBefore)
+        {
+            if (before is { } value) _values[key] = value;
+            else _values.Remove(key);
+        }
+        _deedChanges.Clear();
+        _deedBefore.Clear();
+    }
+
+    private void Write(string key, PrefValue value)
+    {
+        _keyParameter!.Value = key;
+        _typeParameter!.Value = value.Kind.ToText();
+        _valueParameter!.Value = value.Kind switch
         {
             PrefKind.Int => (long)value.AsInt,
             PrefKind.Float when float.IsNaN(value.AsFloat) => NaNText,
             PrefKind.Float => (double)value.AsFloat,
             _ => value.AsString,
         };
-        _upsert.ExecuteNonQuery();
+        _upsert!.ExecuteNonQuery();
+    }
 
-        // Memory follows the file only once the write went through.
-        _values[key] = value;
+    private long ReadDataVersion() => Convert.ToInt64(_dataVersion!.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>From now on changes live in memory only: said once, in the log and through <see cref="NotSavingReason"/>.</summary>
+    private void StopSaving(string reason)
+    {
+        if (!IsSaving) return;
+        NotSavingReason = reason;
+        Log.Warning($"saved state {FilePath} cannot be written ({reason}); progress is kept for this session only");
+        _upsert?.Dispose();
+        _dataVersion?.Dispose();
+        _connection?.Dispose();
+        _connection = null;
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _upsert.Dispose();
-        _connection.Dispose();
+        _upsert?.Dispose();
+        _dataVersion?.Dispose();
+        _connection?.Dispose();
     }
 }

@@ -29,9 +29,13 @@ public sealed class EventSystem
 
     public static EventSystem For(World world) => world.Service(w => new EventSystem(w));
 
+    /// <summary>Keyboard and gamepad focus, run right after the pointers each frame.</summary>
+    public FocusNavigator Navigator { get; }
+
     private EventSystem(World world)
     {
         this.world = world;
+        Navigator = new FocusNavigator(world);
         // Pointers are routed as soon as the input is in, so every behaviour sees this frame's presses.
         world.InputPolled += _ => Process();
     }
@@ -63,12 +67,23 @@ public sealed class EventSystem
         int frame = world.Time.FrameCount;
         if (frame == processedFrame) return;
         processedFrame = frame;
+        ForgetDestroyed();
         if (!Enabled) return;
         var input = world.Input;
         var screen = input.ScreenSize;
         drawList = UiSystem.For(world).BuildDrawList(screen);
         ProcessTouches(input, screen);
         if (input.TouchCount == 0) ProcessMouse(input, screen);
+        Navigator.Process(drawList);
+    }
+
+    /// <summary>The last press of a pointer is kept for double clicks, but not once its object is gone (a finished scene's button).</summary>
+    private void ForgetDestroyed()
+    {
+        gone.Clear();
+        foreach (var (id, go) in lastPress)
+            if (go is { Destroyed: true }) gone.Add(id);
+        foreach (var id in gone) lastPress.Remove(id);
     }
 
     private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();
@@ -90,7 +105,9 @@ public sealed class EventSystem
             Move(pd, touch.Position, screen, isNew);
             var hit = pd.PointerCurrentRaycast = HitAt(touch.Position, screen);
             bool released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-            if (!pd.IsPressed && (touch.Phase == TouchPhase.Began || !released)) Press(pd, hit);
+            // A finger first seen already ended touched and lifted inside one frame: a tap.
+            bool tap = isNew && touch.Phase == TouchPhase.Ended;
+            if (!pd.IsPressed && (touch.Phase == TouchPhase.Began || !released || tap)) Press(pd, hit);
             if (released)
             {
                 Release(pd, hit);

@@ -30,6 +30,7 @@ public static class SceneCatalog
         AutoplayCatalog.Add("challenge", o => new MissionDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
         AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
+        AutoplayCatalog.Add(SoakDriver.Name, o => new SoakDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

@@ -82,6 +82,8 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public GameObject? UL_Description_FA;
     public GameObject? NoEnoughMenoryPanel;
     public GameObject? MoneyPanel;
+    /// <summary>The question the buy button asks before a car is bought.</summary>
+    public CarPurchaseDialog? buyCarDialog;
     public GameObject? Cameras;
 
     // Widgets.
@@ -305,7 +307,21 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         GameEvents.Current?.CarChange();
     }
 
-    /// <summary>Buys the shown car when the balance covers its price; a short balance opens the not-enough-money panel.</summary>
+    /// <summary>
+    /// The buy button: a car the balance covers is bought only once the player says yes to its name
+    /// and price; a short balance goes straight to the not-enough-money panel.
+    /// </summary>
+    public void AskToBuyCar()
+    {
+        var entry = Entry;
+        if (buyCarDialog == null || entry == null || Prefs.GetInt(PrefsKeys.Currency) < entry.price) BuyCar();
+        else buyCarDialog.Ask(entry.vehicleName, entry.price);
+    }
+
+    /// <summary>
+    /// Buys the shown car when the balance covers its price and chooses it for play; a short balance
+    /// opens the not-enough-money panel.
+    /// </summary>
     public void BuyCar()
     {
         int price = Entry?.price ?? 0;
@@ -316,10 +332,15 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             GameEvents.Current?.NoEnoughMoneyPanel();
             return;
         }
-        Prefs.SetInt(PrefsKeys.Currency, balance - price);
+        if (ShownCarName is not { } name) return;
+        // A car just bought is the one the player means to drive: paid, owned and chosen in one commit.
+        Prefs.Atomically(() =>
+        {
+            Wallet.Pay(price, PrefsKeys.Owned(name));
+            SelectCar();
+        });
         PlayOnce(sfx_CarPurchase);
         if (CarPurchaseAchievements.For(carIndex) is { } achievement) ReportAchievementProgress?.Invoke(achievement, 100.0);
-        if (ShownCarName is { } name) Prefs.SetInt(PrefsKeys.Owned(name), 1);
         SpawnCar();
     }
 
@@ -370,18 +391,23 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         async = GameObject.World.Scenes.LoadSceneAsync(levelIndex);
     }
 
-    /// <summary>The last score of each endless run mode.</summary>
+    /// <summary>The best score of each run mode.</summary>
     public void BestScores()
     {
-        SetBest(bestScoreOneWay, PrefsKeys.BestScoreOneWay);
-        SetBest(bestScoreTwoWay, PrefsKeys.BestScoreTwoWay);
-        SetBest(bestScoreTimeLeft, PrefsKeys.BestScoreTimeAttack);
-        SetBest(bestScoreBomb, PrefsKeys.BestScoreBomb);
+        SetBest(bestScoreOneWay, PrefsKeys.BestScoreOneWay, 0);
+        SetBest(bestScoreTwoWay, PrefsKeys.BestScoreTwoWay, 1);
+        SetBest(bestScoreTimeLeft, PrefsKeys.BestScoreTimeAttack, 2);
+        SetBest(bestScoreBomb, PrefsKeys.BestScoreBomb, 3);
     }
 
-    private static void SetBest(Text? text, string key)
+    /// <summary>
+    /// The mode's best; its endless best counts too, since older saves kept only the last run's
+    /// score under the mode's key.
+    /// </summary>
+    private static void SetBest(Text? text, string key, int mode)
     {
-        if (text != null) text.Value = BestScorePrefix + Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
+        int best = Math.Max(Prefs.GetInt(key), Prefs.GetInt(PrefsKeys.EndlessLevelState(mode)));
+        if (text != null) text.Value = BestScorePrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 
     public void QuitGame() => Quit();
@@ -406,7 +432,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         var hub = GameEvents.Current;
         if (balance > PlateFee)
         {
-            Prefs.SetInt(PrefsKeys.Currency, balance - PlateFee);
+            Wallet.Add(-PlateFee);
             hub?.PlatePaymentStateSuccess();
         }
         else
@@ -425,7 +451,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public void GetRewardedVideo(int Reward)
     {
         if (RewardedText != null) RewardedText.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + Reward);
+        Wallet.Add(Reward);
     }
 
     /// <summary>Drives the rewarded-video button and counts today's offers; the count resets on another day of the month.</summary>
@@ -602,15 +628,9 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         else UpgradePanel?.SetActive(true);
     }
 
-    /// <summary>The game-services leaderboards, for a signed-in player only.</summary>
-    public void ShowLeaderboardUI()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
-    }
+    /// <summary>The game-services leaderboards (a player not signed in is offered a sign-in first).</summary>
+    public void ShowLeaderboardUI() => SocialPlatform.ShowLeaderboards();
 
-    /// <summary>The game-services achievements, for a signed-in player only.</summary>
-    public void ShowAchievementUI()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
-    }
+    /// <summary>The game-services achievements (a player not signed in is offered a sign-in first).</summary>
+    public void ShowAchievementUI() => SocialPlatform.ShowAchievements();
 }

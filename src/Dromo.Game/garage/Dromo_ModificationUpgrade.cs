@@ -37,7 +37,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
 
     protected override void OnCreated()
     {
-        priceImage = ShopItems.ImageOnOrAbove(priceLabel);
+        priceImage = ShopItemLook.ImageOnOrAbove(priceLabel);
         Dromo_MMH = Dromo_MainMenuHandler.Instance;
     }
 
@@ -101,7 +101,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
     public void OnClick()
     {
         int balance = Prefs.GetInt(PrefsKeys.Currency);
-        var hub = ShopItems.Hub;
+        var hub = ShopItemLook.Hub;
         if (fullyUpgraded)
         {
             if (upgradeClass == UpgradeClass.Siren) hub?.UpgradeSiren();
@@ -133,22 +133,38 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
     {
         int balance = Prefs.GetInt(PrefsKeys.Currency);
         var shown = GameObject.World.FindFirstOfType<Dromo_ModApplier>();
-        var hub = ShopItems.Hub;
-        if (balance < upgradePrice || shown == null) return;
+        var hub = ShopItemLook.Hub;
+        if (balance < upgradePrice || shown == null || hub == null) return;
+        bool upgradable = upgradeClass switch
+        {
+            UpgradeClass.Speed => shown.speedLevel <= 4,
+            UpgradeClass.Handling => shown.handlingLevel <= 4,
+            UpgradeClass.Brake => shown.brakeLevel <= 4,
+            UpgradeClass.Siren => !shown.isSirenPurchased,
+            UpgradeClass.NOS => !shown.isNOSPurchased,
+            UpgradeClass.Turbo => !shown.isTurboPurchased,
+            _ => false,
+        };
+        // The car's new level and the payment are saved together.
+        if (upgradable) Prefs.Atomically(() =>
+        {
+            Upgrade(hub);
+            Wallet.Add(-(double)upgradePrice);
+        });
+        LoadAcievement();
+    }
+
+    private void Upgrade(Dromo_ModHandler hub)
+    {
         switch (upgradeClass)
         {
-            case UpgradeClass.Speed when shown.speedLevel <= 4: hub?.UpgradeSpeed(); break;
-            case UpgradeClass.Handling when shown.handlingLevel <= 4: hub?.UpgradeHandling(); break;
-            case UpgradeClass.Brake when shown.brakeLevel <= 4: hub?.UpgradeBrake(); break;
-            case UpgradeClass.Siren when !shown.isSirenPurchased: hub?.UpgradeSiren(); break;
-            case UpgradeClass.NOS when !shown.isNOSPurchased: hub?.UpgradeNOS(); break;
-            case UpgradeClass.Turbo when !shown.isTurboPurchased: hub?.UpgradeTurbo(); break;
-            default:
-                LoadAcievement();
-                return;
+            case UpgradeClass.Speed: hub.UpgradeSpeed(); break;
+            case UpgradeClass.Handling: hub.UpgradeHandling(); break;
+            case UpgradeClass.Brake: hub.UpgradeBrake(); break;
+            case UpgradeClass.Siren: hub.UpgradeSiren(); break;
+            case UpgradeClass.NOS: hub.UpgradeNOS(); break;
+            case UpgradeClass.Turbo: hub.UpgradeTurbo(); break;
         }
-        Prefs.SetInt(PrefsKeys.Currency, balance - upgradePrice);
-        LoadAcievement();
     }
 
     /// <summary>Reports the fully equipped special car.</summary>

@@ -59,7 +59,7 @@ public static class MissionProgress
     /// while the challenge is not complete, one more stage when it was numbered above the count; at
     /// five stages the challenge is complete.
     /// </summary>
-    public static void BookStageSuccess(int stageNumber)
+    public static void BookStageSuccess(int stageNumber) => Prefs.Atomically(() =>
     {
         int unlocked = Prefs.GetInt(PrefsKeys.UrbanLegendUnlockedChallange);
         if (Prefs.GetInt(PrefsKeys.UrbanLegendCompletedAllLevels) == 0 && unlocked < stageNumber)
@@ -68,5 +68,5 @@ public static class MissionProgress
             Prefs.SetInt(PrefsKeys.UrbanLegendUnlockedChallange, unlocked);
         }
         if (unlocked == MissionsDescriptionM3.StageCount) Prefs.SetInt(PrefsKeys.UrbanLegendCompletedAllLevels, 1);
-    }
+    });
 }

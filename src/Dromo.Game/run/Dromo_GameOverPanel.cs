@@ -212,11 +212,12 @@ public sealed class Dromo_GameOverPanel : Behaviour
 
         float score = player.score;
         Set(totalScore, MathF.Floor(score).ToString("F0", CultureInfo.InvariantCulture));
+        // Only a mission run sets its mission's best: the mission last chosen on the map may not
+        // have been played at all.
+        int play = Prefs.GetInt(PrefsKeys.GameModeIndex);
         int mission = Prefs.GetInt(PrefsKeys.CurrentMainMission);
         var missionKey = PrefsKeys.LevelHighScore(mission);
-        bool missionRecord = score > Prefs.GetInt(missionKey);
-        if (missionRecord) Prefs.SetInt(missionKey, (int)score);
-        if (Prefs.GetInt(PrefsKeys.GameModeIndex) != 1) ShowBest(Prefs.GetInt(missionKey), missionRecord);
+        bool missionRecord = play == 0 && score > Prefs.GetInt(missionKey);
 
         Set(totalDistance, player.distance.ToString("F2", CultureInfo.InvariantCulture));
         Set(totalNearMiss, player.nearMisses.ToString(CultureInfo.InvariantCulture));
@@ -231,7 +232,15 @@ public sealed class Dromo_GameOverPanel : Behaviour
         Set(totalOverspeedMoney, money.Overspeed.ToString("F0", CultureInfo.InvariantCulture));
         Set(totalOppositeDirectionMoney, money.OppositeDirection.ToString("F0", CultureInfo.InvariantCulture));
         Set(totalMoney, money.Total.ToString("F0", CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + (int)MathF.Floor(money.Total));
+        // The run's record and its money are saved together.
+        Prefs.Atomically(() =>
+        {
+            if (missionRecord) Prefs.SetInt(missionKey, (int)score);
+            Wallet.Add(money.Total);
+        });
+        if (play == 0) ShowBest(Prefs.GetInt(missionKey), missionRecord);
+        // A challenge stage keeps no best.
+        else if (play == 2) bestScore?.GameObject.SetActive(false);
 
         GameObject.BroadcastMessage("Animate");
         GameObject.BroadcastMessage("GetNumber");
@@ -248,24 +257,18 @@ public sealed class Dromo_GameOverPanel : Behaviour
     public void GetRewardedAds(int Reward)
     {
         Set(RewardedText, "+" + Reward.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefsKeys.Currency, Prefs.GetInt(PrefsKeys.Currency) + Reward);
+        Wallet.Add(Reward);
         if (totalMoney == null) return;
         totalMoney.GetComponent<NumberCountUp>()?.Finish();
         int shown = int.TryParse(totalMoney.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
         totalMoney.Value = (shown + Reward).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The achievements screen of the game services, for a signed-in player.</summary>
-    public void ShowAchievements()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
-    }
+    /// <summary>The achievements screen of the game services (a player not signed in is offered a sign-in first).</summary>
+    public void ShowAchievements() => SocialPlatform.ShowAchievements();
 
-    /// <summary>The leaderboards screen of the game services, for a signed-in player.</summary>
-    public void ShowLeaderboards()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
-    }
+    /// <summary>The leaderboards screen of the game services (a player not signed in is offered a sign-in first).</summary>
+    public void ShowLeaderboards() => SocialPlatform.ShowLeaderboards();
 
     public void SetLanguageFontChange() => LanguageFont.Apply(English, Persian,
         totalScore, subTotalMoney, totalMoney, totalDistance, totalNearMiss, totalOverspeed, totalOppositeDirection,

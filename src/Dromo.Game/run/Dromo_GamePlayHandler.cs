@@ -181,7 +181,7 @@ public sealed class Dromo_GamePlayHandler : Behaviour
         gameStarted = true;
     }
 
-    /// <summary>The end of the run: hide the display, wait in real time, freeze the world, record the run.</summary>
+    /// <summary>The end of the run: hide the display, wait in real time, freeze the world, record the mode's best and the run.</summary>
     public IEnumerator OnGameOver(float delayTime)
     {
         gameplayCanvas?.SetActive(false);
@@ -197,9 +197,13 @@ public sealed class Dromo_GamePlayHandler : Behaviour
             Mode.Bomb => PrefsKeys.BestScoreBomb,
             _ => null,
         };
-        if (key != null) Prefs.SetInt(key, score);
         totalPlayedCount++;
-        Prefs.SetInt(PrefsKeys.TotalPlayedCount, totalPlayedCount);
+        Prefs.Atomically(() =>
+        {
+            // A best only ever rises.
+            if (key != null && score > Prefs.GetInt(key)) Prefs.SetInt(key, score);
+            Prefs.SetInt(PrefsKeys.TotalPlayedCount, totalPlayedCount);
+        });
     }
 
     public void MainMenu() => GameObject.World.Scenes.LoadScene(SceneCatalog.MainMenu);

@@ -58,6 +58,8 @@ public sealed class Torq_MobileButtons : Behaviour
     public AudioSource? Sfx_Sound;
     public AudioClip? IndicatorHazard;
     public Image? Nitroes;
+    /// <summary>The gauge's panel: shown only for a car that has nitrous.</summary>
+    public GameObject? NitroGauge;
     public Color Blue = Color.FromHex("#2EC5F2");
     public Color Yellow = Color.FromHex("#FFD23F");
     public Color Red = Color.FromHex("#FF4A3D");
@@ -75,6 +77,9 @@ public sealed class Torq_MobileButtons : Behaviour
     [NotCopied] private Action? sfxHook;
     [NotCopied] private Action? controlHook;
     [NotCopied] private Action? autoGasHook;
+    [NotCopied] private bool started;
+    /// <summary>The controls that were showing when keyboard driving hid them, to show again for touch.</summary>
+    [NotCopied] private readonly List<GameObject> hiddenForKeys = new();
 
     private static bool AutoGas => Prefs.GetInt(PrefsKeys.SettingDefaultAutoGas) == 1;
 
@@ -108,12 +113,36 @@ public sealed class Torq_MobileButtons : Behaviour
             var brake = IsShowing(brakeButton) ? brakeButton : brakeGyroButton;
             orgBrakeButtonPos = PositionOf(brake);
         }
-        else
+        else HideForKeys();
+        started = true;
+    }
+
+    /// <summary>Keyboard or gamepad driving: every touch control hidden and this component off.</summary>
+    private void HideForKeys()
+    {
+        hiddenForKeys.Clear();
+        var all = AllControls().Select(c => c?.GameObject).Append(steeringWheel?.GameObject).Append(gearButton);
+        foreach (var go in all)
         {
-            foreach (var control in AllControls()) control?.GameObject.SetActive(false);
-            steeringWheel?.GameObject.SetActive(false);
-            gearButton?.SetActive(false);
-            Enabled = false;
+            if (go == null || go.Destroyed || !go.ActiveSelf) continue;
+            hiddenForKeys.Add(go);
+            go.SetActive(false);
+        }
+        Enabled = false;
+    }
+
+    /// <summary>The control setting changed during the run between touch and keys: the controls follow.</summary>
+    private void FollowInputMode()
+    {
+        bool mobile = Torq_Settings.Of(GameObject.World).IsMobile;
+        if (!mobile && Enabled) HideForKeys();
+        else if (mobile && !Enabled)
+        {
+            foreach (var go in hiddenForKeys)
+                if (!go.Destroyed) go.SetActive(true);
+            hiddenForKeys.Clear();
+            orgBrakeButtonPos = PositionOf(IsShowing(brakeButton) ? brakeButton : brakeGyroButton);
+            Enabled = true;
         }
     }
 
@@ -142,7 +171,11 @@ public sealed class Torq_MobileButtons : Behaviour
         Status?.SetActive(true);
     }
 
-    public void LoadControlSetting() => SetMobileController(Prefs.GetInt(PrefsKeys.SettingDefaultControl));
+    public void LoadControlSetting()
+    {
+        SetMobileController(Prefs.GetInt(PrefsKeys.SettingDefaultControl));
+        if (started) FollowInputMode();
+    }
 
     /// <summary>0 steering buttons, 1 tilt, 2 steering wheel; anything else is ignored.</summary>
     public void SetMobileController(int index)
@@ -176,7 +209,8 @@ public sealed class Torq_MobileButtons : Behaviour
         if (steeringWheel != null && !steeringWheel.Destroyed) steeringWheelInput = steeringWheel.input;
 
         if (vehicle == null) return;
-        if (NOSButton != null && NOSButton.GameObject.ActiveSelf != vehicle.useNOS) NOSButton.GameObject.SetActive(vehicle.useNOS);
+        ShowFor(NOSButton, vehicle.useNOS);
+        ShowFor(NOSButtonSteeringWheel, vehicle.useNOS);
 
         if (!vehicle.canControl || vehicle.externallyDriven) return;
         if (!AutoGas) vehicle.throttleInput = MathUtil.Clamp01(gasInput + (NOSInput - 1f));
@@ -188,14 +222,20 @@ public sealed class Torq_MobileButtons : Behaviour
         vehicle.highBeamHeadLightsOn = headLightsButton != null && headLightsButton.IsPressing;
     }
 
-    /// <summary>The nitrous gauge: filled to the level, blue from 66, yellow from 33, red below.</summary>
+    /// <summary>The nitrous gauge, shown while the car has nitrous: filled to the level, blue from 66, yellow from 33, red below.</summary>
     public void UpdateNitrousGauge(Torq_CarController vehicle)
     {
+        if (NitroGauge != null && NitroGauge.ActiveSelf != vehicle.useNOS) NitroGauge.SetActive(vehicle.useNOS);
         if (Nitroes == null) return;
         float v = vehicle.nitrousLevel;
         Nitroes.FillAmount = v / 100f;
         int whole = (int)v;
         Nitroes.Color = whole >= 66 ? Blue : whole >= 33 ? Yellow : Red;
+    }
+
+    private static void ShowFor(Torq_PressControl? control, bool show)
+    {
+        if (control != null && !control.Destroyed && control.GameObject.ActiveSelf != show) control.GameObject.SetActive(show);
     }
 
     private void ApplyLayout(Torq_Settings settings, float tiltX)

@@ -28,6 +28,8 @@ public sealed class MainSetting : Behaviour
     public Dropdown? DefaultControl;
     public Dropdown? DefaultGasPedal;
     public Slider? Sensitivity;
+    /// <summary>The stored control value of each option of <see cref="DefaultControl"/>, in order.</summary>
+    public int[] controlChoices = [ControlChoice.Buttons, ControlChoice.Tilt];
     public Font? English;
     public Font? Persian;
 
@@ -62,7 +64,7 @@ public sealed class MainSetting : Behaviour
         if (GameLanguage != null) GameLanguage.Value = Prefs.GetInt(PrefsKeys.SettingLanguage);
         if (Quality != null) Quality.Value = Prefs.GetInt(PrefsKeys.SettingQuality);
         if (DefaultCamera != null) DefaultCamera.Value = Prefs.GetInt(PrefsKeys.SettingDefaultCamera);
-        if (DefaultControl != null) DefaultControl.Value = Prefs.GetInt(PrefsKeys.SettingDefaultControl);
+        if (DefaultControl != null) DefaultControl.Value = ControlIndex(Prefs.GetInt(PrefsKeys.SettingDefaultControl));
         if (DefaultGasPedal != null) DefaultGasPedal.Value = Prefs.GetInt(PrefsKeys.SettingDefaultAutoGas);
         if (Sensitivity != null) Sensitivity.Value = Prefs.GetFloat(PrefsKeys.SettingDefaultSensitivity);
     }
@@ -131,8 +133,16 @@ public sealed class MainSetting : Behaviour
 
     public void SetDefaultControlSetting()
     {
-        if (DefaultControl != null && DefaultControl.Value is 0 or 1) Prefs.SetInt(PrefsKeys.SettingDefaultControl, DefaultControl.Value);
+        if (DefaultControl != null && DefaultControl.Value >= 0 && DefaultControl.Value < controlChoices.Length)
+            Prefs.SetInt(PrefsKeys.SettingDefaultControl, controlChoices[DefaultControl.Value]);
         SettingEvent.current?.SettingControl();
+    }
+
+    /// <summary>The control option showing a stored value: what the value means on this machine.</summary>
+    public int ControlIndex(int stored)
+    {
+        int index = Array.IndexOf(controlChoices, ControlChoice.Effective(stored, GameObject.World.Input));
+        return index >= 0 ? index : Math.Max(0, Array.IndexOf(controlChoices, stored));
     }
 
     public void SetDefaultAutoGasSetting()
@@ -144,6 +154,7 @@ public sealed class MainSetting : Behaviour
     public void SetDefaultSensitivitySetting()
     {
         if (Sensitivity != null) Prefs.SetFloat(PrefsKeys.SettingDefaultSensitivity, Sensitivity.Value);
+        ControlChoice.Apply(GameObject.World);
     }
 
     /// <summary>
@@ -171,7 +182,7 @@ public sealed class MainSetting : Behaviour
         if (DefaultCamera != null) DefaultCamera.Value = 1;
         Prefs.SetInt(PrefsKeys.SettingDefaultCamera, 1);
 
-        if (DefaultControl != null) DefaultControl.Value = 1;
+        if (DefaultControl != null) DefaultControl.Value = ControlIndex(1);
         Prefs.SetInt(PrefsKeys.SettingDefaultControl, 1);
 
         if (DefaultGasPedal != null) DefaultGasPedal.Value = 0;
@@ -182,6 +193,7 @@ public sealed class MainSetting : Behaviour
             Sensitivity.Value = 1;
             Prefs.SetFloat(PrefsKeys.SettingDefaultSensitivity, Sensitivity.Value);
         }
+        ControlChoice.Apply(GameObject.World);
     }
 
     /// <summary>The language's font on the five dropdowns.</summary>

@@ -27,6 +27,8 @@ public sealed class SettingEvent : Behaviour
         if (!Prefs.HasKey(PrefsKeys.SettingMusic)) Prefs.SetInt(PrefsKeys.SettingMusic, 1);
         if (!Prefs.HasKey(PrefsKeys.SettingSFX)) Prefs.SetInt(PrefsKeys.SettingSFX, 1);
         loadSetting();
+        // Before anything in the scene starts: the touch controls look at the input mode when they do.
+        ControlChoice.Apply(GameObject.World);
     }
 
     protected override void OnDestroyed()
@@ -50,6 +52,15 @@ public sealed class SettingEvent : Behaviour
 
     public void SettingMusic() => onSettingMusic?.Invoke();
     public void SettingSFX() => onSettingSFX?.Invoke();
-    public void SettingControl() => onSettingControl?.Invoke();
-    public void SettingAutoGas() => onSettingAutoGas?.Invoke();
+    public void SettingControl()
+    {
+        ControlChoice.Apply(GameObject.World);
+        onSettingControl?.Invoke();
+    }
+
+    public void SettingAutoGas()
+    {
+        ControlChoice.Apply(GameObject.World);
+        onSettingAutoGas?.Invoke();
+    }
 }

@@ -9,5 +9,4 @@ public readonly record struct Torq_DriverInput(
     float Boost,
     bool Horn,
     bool LightsPressed,
-    bool ChangeCameraPressed,
-    bool PausePressed);
+    bool HighBeam);

@@ -5,8 +5,9 @@ using Dromo.Engine.Persistence;
 namespace Dromo.Kits.Vehicles;
 
 /// <summary>
-/// The car's horn: sounds while the car's horn input is held. When the car's saved
-/// "&lt;carName&gt;SirenAttached" is true the siren clip sounds instead, looping while held.
+/// The car's horn: sounds while the car's horn input is held, and a tap sounds a short toot of
+/// at least <see cref="minimumSeconds"/>. When the car's saved "&lt;carName&gt;SirenAttached" is
+/// true the siren clip sounds instead, looping while held.
 /// </summary>
 public sealed class Torq_Horn : Behaviour
 {
@@ -16,10 +17,13 @@ public sealed class Torq_Horn : Behaviour
     /// <summary>The siren sound, given by the game from its properties asset.</summary>
     public AudioClip? sirenClip;
     public float volume = 1f;
+    /// <summary>The shortest toot, however briefly the horn was pressed (game seconds).</summary>
+    public float minimumSeconds = 0.25f;
 
     [NotCopied] private Torq_CarController? car;
     [NotCopied] private AudioSource? source;
     [NotCopied] private bool sounding;
+    [NotCopied] private float soundedFor;
 
     public bool IsSounding => sounding;
     public AudioSource? Source => source;
@@ -44,8 +48,9 @@ public sealed class Torq_Horn : Behaviour
     {
         if (car == null || source == null) return;
         bool want = car.hornInput && (car.canControl || car.externallyDriven);
+        if (sounding) soundedFor += GameObject.World.Time.DeltaTime;
         if (want && !sounding) Begin();
-        else if (!want && sounding) End();
+        else if (!want && sounding && soundedFor >= minimumSeconds) End();
     }
 
     protected override void OnHidden()
@@ -56,6 +61,7 @@ public sealed class Torq_Horn : Behaviour
     private void Begin()
     {
         sounding = true;
+        soundedFor = 0f;
         bool siren = SirenAttached;
         source!.Clip = siren ? sirenClip : hornClip;
         source.Loop = true;

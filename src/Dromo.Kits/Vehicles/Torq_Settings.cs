@@ -1,12 +1,13 @@
 using Dromo.Engine;
-using Dromo.Engine.Input;
 using Dromo.Engine.Persistence;
 
 namespace Dromo.Kits.Vehicles;
 
 /// <summary>
 /// The vehicle package's settings for one running game: where inputs come from, how a touch
-/// player steers, the tilt sensitivity and the keys. They live as long as the world, across scenes.
+/// player steers, the tilt sensitivity, the keyboard and gamepad bindings (loaded from the store
+/// when the settings are first asked for), the steering sensitivity and automatic throttle of
+/// keyboard and gamepad driving. They live as long as the world, across scenes.
 /// </summary>
 public sealed class Torq_Settings
 {
@@ -20,21 +21,22 @@ public sealed class Torq_Settings
     /// <summary>Steering per unit of sideways tilt.</summary>
     public float tiltSensitivity = 2.5f;
 
-    public Key[] throttleKeys = [Key.Up, Key.W];
-    public Key[] brakeKeys = [Key.Down, Key.S];
-    public Key[] leftKeys = [Key.Left, Key.A];
-    public Key[] rightKeys = [Key.Right, Key.D];
-    public Key[] handbrakeKeys = [Key.Space];
-    public Key[] nitrousKeys = [Key.LeftShift, Key.RightShift];
-    public Key[] hornKeys = [Key.H];
-    public Key[] lightsKeys = [Key.L];
-    public Key[] changeCameraKeys = [Key.C];
-    public Key[] pauseKeys = [Key.Escape, Key.P];
+    /// <summary>Keys and gamepad controls of each driving action.</summary>
+    public readonly Torq_Bindings bindings = new();
+    /// <summary>Keyboard and gamepad steering is scaled by this (0.5 half as far, 1 as pressed).</summary>
+    public float steeringSensitivity = 1f;
+    /// <summary>The car keeps full throttle by itself whenever the brake is not pressed.</summary>
+    public bool automaticThrottle;
 
     /// <summary>The settings of the current world.</summary>
     public static Torq_Settings Instance => Of(World.Current);
 
-    public static Torq_Settings Of(World world) => world.Service(static _ => new Torq_Settings());
+    public static Torq_Settings Of(World world) => world.Service(static _ =>
+    {
+        var settings = new Torq_Settings();
+        settings.bindings.Load(Prefs.Current);
+        return settings;
+    });
 
     public bool IsMobile => controllerType == Torq_InputMode.Mobile;
 

@@ -39,6 +39,14 @@ public sealed class MenuSceneWorld : IDisposable
     public GameModePanel Panel => Handler.modeSelection!.GetComponent<GameModePanel>()!;
     public SwitchingCameras Cameras => Handler.Cameras!.GetComponent<SwitchingCameras>()!;
 
+    /// <summary>Past the splash and the title screen into the garage, as the Play button does.</summary>
+    public void EnterGarage()
+    {
+        F.Seconds(3f);
+        MenuFlow.EnterGarage(Handler, Cameras);
+        F.Step();
+    }
+
     /// <summary>From the title into the garage and on to the mode panel, as the buttons do.</summary>
     public GameModePanel OpenModePanel()
     {
@@ -61,6 +69,18 @@ public sealed class MenuSceneWorld : IDisposable
     }
 
     public int Int(string key) => F.Prefs.Store.GetInt(key);
+
+    /// <summary>Clicks the shown, interactable button of that name under <paramref name="root"/> (the whole scene when none), then runs a frame.</summary>
+    public void Press(string name, GameObject? root = null)
+    {
+        var buttons = root != null
+            ? root.GetComponentsInChildren<Dromo.Engine.UI.Button>()
+            : F.World.FindAllOfType<Dromo.Engine.UI.Button>();
+        var button = buttons.FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled && b.Interactable)
+            ?? throw new InvalidOperationException($"no shown button '{name}'");
+        button.OnClick.Invoke();
+        F.Step();
+    }
 
     public void Dispose() => F.Dispose();
 }

@@ -139,6 +139,8 @@ public sealed class MobileButtonsTests : IDisposable
     public void Turning_effects_off_silences_the_hazard_ticking_and_on_restarts_it()
     {
         run.Prefs.Store.SetInt(PrefsKeys.SettingSFX, 1);
+        // The hub hands the saved control choice to the kit: on-screen buttons.
+        run.Prefs.Store.SetInt(PrefsKeys.SettingDefaultControl, ControlChoice.Buttons);
         SettingEvent hub = null!;
         Dromo.Engine.Audio.AudioSource sfx = null!;
         Level(more: _ => (hub, sfx) = RunWorld.SettingsHub());

@@ -32,7 +32,8 @@ public sealed class MainSettingTests : IDisposable
         Assert.Equal(0, s.GameLanguage!.Value);
         Assert.Equal(2, s.Quality!.Value);
         Assert.Equal(1, s.DefaultCamera!.Value);
-        Assert.Equal(1, s.DefaultControl!.Value);
+        // The control default (tilt) drives by the keyboard on a machine without a tilt sensor.
+        Assert.Equal(ControlChoice.Keyboard, s.controlChoices[s.DefaultControl!.Value]);
         Assert.Equal(0, s.DefaultGasPedal!.Value);
         Assert.Equal(1f, s.Sensitivity!.Value);
         // Every widget already showed its default: nothing was stored again, nothing was told.
@@ -59,7 +60,7 @@ public sealed class MainSettingTests : IDisposable
         Assert.Equal(1, s.GameLanguage!.Value);
         Assert.Equal(0, s.Quality!.Value);
         Assert.Equal(2, s.DefaultCamera!.Value);
-        Assert.Equal(0, s.DefaultControl!.Value);
+        Assert.Equal(ControlChoice.Buttons, s.controlChoices[s.DefaultControl!.Value]);
         Assert.Equal(1, s.DefaultGasPedal!.Value);
         Assert.Equal(1.25f, s.Sensitivity!.Value);
 
@@ -189,7 +190,9 @@ public sealed class MainSettingTests : IDisposable
         w.ResetCounts();
         Assert.True(Engine.MessageDispatcher.Call(s, operation));
 
-        Assert.Equal(stores ? index : 7, Store.GetInt(key));
+        // The control options are the machine's choices: the option's stored value is kept.
+        int expected = operation == nameof(MainSetting.SetDefaultControlSetting) && stores ? s.controlChoices[index] : index;
+        Assert.Equal(stores ? expected : 7, Store.GetInt(key));
         if (operation == nameof(MainSetting.SetQualitySetting)) Assert.Equal(stores ? index : 1, QualitySettings.Level);
         if (operation == nameof(MainSetting.SetDefaultLanguage))
             Assert.Equal(index == 1 ? "Persian" : "English", LocalizationManager.CurrentLanguage);
@@ -250,7 +253,7 @@ public sealed class MainSettingTests : IDisposable
         s.Music!.Value = 0;
         s.Quality!.Value = 0;
         s.DefaultCamera!.Value = 2;
-        s.DefaultControl!.Value = 0;
+        s.DefaultControl!.Value = Array.IndexOf(s.controlChoices, ControlChoice.Buttons);
         s.DefaultGasPedal!.Value = 1;
         s.Sensitivity!.Value = 1.4f;
         Assert.Equal("Persian", LocalizationManager.CurrentLanguage);
@@ -261,7 +264,8 @@ public sealed class MainSettingTests : IDisposable
         Assert.Equal(0, s.GameLanguage.Value);
         Assert.Equal(0, Store.GetInt(PrefsKeys.SettingLanguage));
         Assert.Equal("English", LocalizationManager.CurrentLanguage);
-        Assert.Equal((1f, 1f, 2, 1, 1, 0, 1f), (s.Music.Value, s.SFX!.Value, s.Quality.Value, s.DefaultCamera.Value, s.DefaultControl.Value, s.DefaultGasPedal.Value, s.Sensitivity.Value));
+        Assert.Equal((1f, 1f, 2, 1, ControlChoice.Keyboard, 0, 1f), (s.Music.Value, s.SFX!.Value, s.Quality.Value, s.DefaultCamera.Value,
+            s.controlChoices[s.DefaultControl.Value], s.DefaultGasPedal.Value, s.Sensitivity.Value));
         Assert.Equal(1, Store.GetInt(PrefsKeys.SettingMusic));
         Assert.Equal(1, Store.GetInt(PrefsKeys.SettingSFX));
         Assert.Equal(2, Store.GetInt(PrefsKeys.SettingQuality));
@@ -317,9 +321,9 @@ public sealed class MainSettingTests : IDisposable
     {
         w.Open();
         SettingEvent.current = null;
-        w.Settings.DefaultControl!.Value = 0;
+        w.Settings.DefaultControl!.Value = Array.IndexOf(w.Settings.controlChoices, ControlChoice.Buttons);
         w.Settings.Music!.Value = 0;
-        Assert.Equal(0, Store.GetInt(PrefsKeys.SettingDefaultControl));
+        Assert.Equal(ControlChoice.Buttons, Store.GetInt(PrefsKeys.SettingDefaultControl));
         Assert.Equal(0, Store.GetInt(PrefsKeys.SettingMusic));
         Assert.Equal(0, w.MusicEvents + w.ControlEvents);
     }

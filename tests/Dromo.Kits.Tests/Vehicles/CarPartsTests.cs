@@ -35,8 +35,9 @@ public class CarPartsTests
         Assert.True(horn.IsSounding);
         Assert.Equal(expectedClip, horn.Source!.Clip!.Name);
         Assert.True(horn.Source.IsPlaying);
+        // Let go: it ends once the shortest toot has sounded.
         car.hornInput = false;
-        world.Frame(Frame);
+        Run(world, horn.minimumSeconds + 2 * Frame);
         Assert.False(horn.Source.IsPlaying);
     }
 

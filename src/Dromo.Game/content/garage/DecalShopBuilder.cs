@@ -39,11 +39,10 @@ public static class DecalShopBuilder
             d.sfx_selectedDecal = SoundBank.Get(SoundNames.UiClick);
             d.sfx_ContentUnlocked = SoundBank.Get(SoundNames.Unlock);
             d.sfx_LockedContent = SoundBank.Get(SoundNames.UiBack);
-            // The sound reads the marker before the click changes it.
+            // The sound reads the marker before the click changes it. The list does not scroll on a
+            // click: an item moving under the pointer took the next click for the item below.
             button.OnClick.AddListener(d.CarDecalsSoundManager);
             button.OnClick.AddListener(d.OnClick);
-            var rt = item.RectTransform;
-            button.OnClick.AddListener(() => d.CenterToItem(rt));
             items[i] = d;
         }
         return new DecalShopView { Root = root, Scroll = scroll, Items = items };

@@ -56,7 +56,7 @@ public static class GaragePanelsBuilder
             BuildClassBar(root.Transform, hub);
             var back = DefaultControls.Panel(root.Transform, "Back Button", Dark, Theme.CornerRadius);
             back.RectTransform.Place(TopLeft, new Vector2(100, -96), new Vector2(110, 110));
-            var b = back.GameObject.AddComponent<Button>();
+            var b = BackButton.On(back.GameObject.AddComponent<Button>());
             b.TargetGraphic = back;
             b.PressedScale = 0.9f;
             Icon(back.Transform, MenuIcons.Back, 0.55f);
@@ -149,6 +149,8 @@ public static class GaragePanelsBuilder
             var button = item.GetComponent<Button>()!;
             button.OnClick.AddPersistentCall(w, nameof(Dromo_ModificationWheel.CarWheelsSoundManager));
             button.OnClick.AddPersistentCall(w, nameof(Dromo_ModificationWheel.OnClick));
+            // The challenge car's calipers show only behind its own wheels.
+            button.OnClick.AddListener(BMWM3GTRManager.RefreshShownCar);
             items.Add(w);
         }
         return items;

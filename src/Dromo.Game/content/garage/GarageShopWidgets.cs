@@ -58,6 +58,8 @@ public static class GarageShopWidgets
         caption.RectTransform.Stretch();
 
         var marker = GameObject.CreateUI("Marker", item.Transform).AddComponent<Image>();
+        // The plain frame until the shop marks its row: a marker without a sprite fills the card.
+        marker.Sprite = Unselected;
         marker.RectTransform.Stretch();
         marker.Color = LevelWidgets.Warm;
         marker.RaycastTarget = false;

@@ -49,6 +49,8 @@ public static class MapPanelsBuilder
         var block = LevelWidgets.FullGroup(info.Transform, "Mission Information");
         var b = block.Transform;
         m.MissionNumber = Line(b, "Mission Number", 20, 64, 52, LevelWidgets.Warm);
+        StepButton(info.Transform, "Previous Mission", RunIcons.Left, TopLeft, new Vector2(20, -20), m, -1);
+        StepButton(info.Transform, "Next Mission", RunIcons.Right, TopRight, new Vector2(-20, -20), m, 1);
         m.txt_CityName = Line(b, "Province", 86, 46, 36, LevelWidgets.Cool);
         m.MissionInfo = Line(b, "Mission Description", 140, 120, 30, Color.White);
         m.MissionInfo.Wrap = true;
@@ -86,6 +88,7 @@ public static class MapPanelsBuilder
             var button = DefaultControls.Button(root.Transform, "Begin Button", LanguageFont.Translate(MapCameraManager.StartTerm),
                 LevelWidgets.Theme, LevelWidgets.Warm, PanelWidth, 130);
             button.PressedScale = 0.95f;
+            button.GameObject.AddComponent<DefaultFocus>();
             button.GameObject.RectTransform.Place(BottomRight, new Vector2(-40, 40), new Vector2(PanelWidth, 130), BottomRight);
             var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
             caption.Font = LanguageFont.Choose(LevelWidgets.EnglishFont, LevelWidgets.PersianFont);
@@ -201,6 +204,18 @@ public static class MapPanelsBuilder
     }
 
     /// <summary>Pointer over an overlay panel: the map does not pan or pick; a drag on it blocks picking.</summary>
+    /// <summary>A round arrow beside the mission number that goes to the neighbouring pin (mouse, keys, gamepad).</summary>
+    private static void StepButton(Transform panel, string name, Sprite icon, Vector2 corner, Vector2 position, MapCameraManager map, int delta)
+    {
+        var face = LevelWidgets.Panel(panel, name, corner, position, new Vector2(64, 64), LevelWidgets.Cool.WithAlpha(0.25f), 32f);
+        Pivot(face, corner);
+        LevelWidgets.Icon(face.Transform, icon, 0.5f);
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.PressedScale = 0.9f;
+        button.OnClick.AddPersistentCall(map, nameof(MapCameraManager.StepPin), delta);
+    }
+
     private static void Overlay(GameObject panel, MapCameraManager map)
     {
         var trigger = panel.AddComponent<EventTrigger>();

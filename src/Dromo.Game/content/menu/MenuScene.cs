@@ -43,14 +43,8 @@ public static class MenuScene
         var garageSfx = Source(audio, "Garage SFX");
         var cameraSfx = Source(audio, "Camera Move SFX");
         cameraSfx.Volume = 0.5f;
-        var music = new GameObject("Main Menu Track");
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.PlayOnAwake = false;
-        musicSource.Volume = 0.8f;
-        var musicManager = music.AddComponent<MusicManager>();
-        // The showroom plays the data asset's menu soundtrack itself; without one the track plays the bank's.
-        if (Dromo_DromoProperties.Instance.mainMenuClips.Count == 0 && SoundBank.Get(SoundNames.MusicMenu) is { } menuMusic)
-            musicManager.musics.Add(menuMusic);
+        var music = new GameObject(SceneMusic.ObjectName);
+        var musicSource = SceneMusic.Build(music, SoundNames.MenuMusic, 0.8f).GetComponent<AudioSource>()!;
 
         var hubObject = new GameObject("Setting Event", active: false);
         var settings = hubObject.AddComponent<SettingEvent>();
@@ -58,6 +52,11 @@ public static class MenuScene
         settings.AS_SFX = sfx;
         hubObject.SetActive(true);
         new GameObject("Game Events").AddComponent<GameEvents>();
+        // After the hub, which it joins when shown.
+        var unlocks = new GameObject("Unlock Sounds").AddComponent<AudioSfxManager>();
+        unlocks.AS = sfx;
+        unlocks.sfx_ContentUnlocked = SoundBank.Get(SoundNames.Unlock);
+        unlocks.sfx_CarPaint = SoundBank.Get(SoundNames.CarPaint);
         new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
         yield return 0.1f;
 

@@ -48,7 +48,18 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         b.TargetGraphic = bg;
         b.PressedScale = 0.9f;
         Icon(bg.Transform, icon, iconShare);
-        return Clicking(b);
+        return Clicking(KeyRole(b, icon));
+    }
+
+    /// <summary>
+    /// What the keys make of a button by its icon: the back arrow is its screen's back button for
+    /// Escape and the gamepad's B; the play arrow is the screen's main action, focused first.
+    /// </summary>
+    private static Button KeyRole(Button b, Sprite icon)
+    {
+        if (icon == MenuIcons.Back) BackButton.On(b);
+        else if (icon == RunIcons.Play && b.GetComponent<DefaultFocus>() == null) b.GameObject.AddComponent<DefaultFocus>();
+        return b;
     }
 
     /// <summary>A wide button with an icon and a translated caption.</summary>
@@ -56,7 +67,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
     {
         var b = MenuButton(parent, name, term, icon, fill, size.X, size.Y);
         b.GameObject.RectTransform.Place(anchor, position, size);
-        return Clicking(b);
+        return Clicking(KeyRole(b, icon));
     }
 
     /// <summary>A tile: icon over a caption, for the garage's shops and the kinds of play.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dromo.Engine;
+using Dromo.Engine.Persistence;
 using Dromo.Engine.UI;
 using Dromo.Kits.Localization;
 
@@ -19,6 +20,8 @@ public sealed class SettingsPanelView : Behaviour
     /// <summary>Placed for a left-to-right layout; mirrored inside their parents for Persian.</summary>
     public List<RectTransform> mirrored = new();
     public Text? sensitivityValue;
+    /// <summary>The controls screen opened from this panel; it closes with it.</summary>
+    public ControlsPanel? controls;
     /// <summary>Whether <see cref="mirrored"/> is laid out right to left now.</summary>
     public bool rightToLeft;
     /// <summary>Hosted by the pause menu: a resume closes the panel without handing back to the host.</summary>
@@ -44,6 +47,7 @@ public sealed class SettingsPanelView : Behaviour
 
     protected override void OnHidden()
     {
+        controls?.Close();
         LocalizationManager.OnLocalizeEvent -= localizeHook;
         if (resumedHook != null) Dromo_GamePlayHandler.OnResumed -= resumedHook;
     }
@@ -60,6 +64,19 @@ public sealed class SettingsPanelView : Behaviour
     }
 
     private void Dismiss() => GameObject.SetActive(false);
+
+    /// <summary>The control options this machine offers now (a gamepad may have come or gone), showing the saved choice.</summary>
+    public void ShowControlChoices()
+    {
+        var dropdown = settings?.DefaultControl;
+        if (settings == null || dropdown == null) return;
+        settings.controlChoices = ControlChoice.Offered(GameObject.World.Input);
+        SettingsWidgets.SetOptionCount(dropdown, settings.controlChoices.Length);
+        for (int i = 0; i < settings.controlChoices.Length; i++)
+            dropdown.Options[i].Text = LanguageFont.Translate(SettingsPanelBuilder.ControlTerms[settings.controlChoices[i]]);
+        dropdown.SetValueWithoutNotify(settings.ControlIndex(Prefs.GetInt(PrefsKeys.SettingDefaultControl, ControlChoice.Tilt)));
+        dropdown.RefreshShownValue();
+    }
 
     /// <summary>Texts, fonts and reading direction of the current language.</summary>
     public void Refresh()
@@ -80,6 +97,7 @@ public sealed class SettingsPanelView : Behaviour
                 set.dropdown.Options[i].Text = LanguageFont.Translate(set.terms[i]);
             set.dropdown.RefreshShownValue();
         }
+        ShowControlChoices();
         settings?.SetDropdownLoanguageSetting();
         if (sensitivityValue != null)
         {

@@ -20,6 +20,7 @@ public static class SettingsWidgets
     public const float ControlWidth = 340;
     public const float ControlHeight = 92;
     private const float BadgeSize = 84;
+    private const float ItemHeight = ControlHeight * 0.9f;
 
     public static readonly Color RowColor = new(0.16f, 0.19f, 0.25f, 0.72f);
     public static readonly Color ListColor = new(0.09f, 0.11f, 0.16f, 1f);
@@ -153,7 +154,7 @@ public static class SettingsWidgets
         arrowBack.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(56, 56));
         Icon(arrowBack.Transform, UiIcons.ChevronDown, 0.55f, Theme.Cool);
 
-        float itemH = ControlHeight * 0.9f;
+        float itemH = ItemHeight;
         var template = Rounded(bg.Transform, "Template", ListColor, Theme.CornerRadius * 0.8f, raycast: true);
         var trt = template.RectTransform;
         trt.AnchorMin = new Vector2(0, 0);
@@ -203,6 +204,14 @@ public static class SettingsWidgets
         dropdown.PressedScale = 0.96f;
         for (int i = 0; i < optionCount; i++) dropdown.Options.Add(new DropdownOption(""));
         return dropdown;
+    }
+
+    /// <summary>Gives a dropdown of this look <paramref name="count"/> options, its list sized to hold them.</summary>
+    public static void SetOptionCount(Dropdown dropdown, int count)
+    {
+        while (dropdown.Options.Count > count) dropdown.Options.RemoveAt(dropdown.Options.Count - 1);
+        while (dropdown.Options.Count < count) dropdown.Options.Add(new DropdownOption(""));
+        if (dropdown.Template != null) dropdown.Template.SizeDelta = new Vector2(0, ItemHeight * count + 20);
     }
 
     /// <summary>A value slider with its figure beside it.</summary>

@@ -6,9 +6,10 @@ using Raylib_cs;
 namespace Dromo.Desktop;
 
 /// <summary>
-/// Copies raylib's device state into the engine's input each frame: keys, typed text, the mouse
-/// (also as the first touch), the wheel, the first gamepad, and a stand-in for device tilt from
-/// the gamepad's right stick or the I/J/K/L keys.
+/// Copies the devices into the engine's input each frame: keys, typed text, the mouse (also as
+/// the first touch), the wheel, the first gamepad, and a stand-in for device tilt from the
+/// gamepad's right stick or the I/J/K/L keys. Key and mouse-button changes are replayed in the
+/// order they happened (see <see cref="GlfwEventHook"/>), so a tap shorter than a frame counts.
 /// </summary>
 internal sealed class InputPoller
 {
@@ -16,11 +17,23 @@ internal sealed class InputPoller
     private const float TiltKeyAmount = 0.6f;
 
     private readonly StringBuilder typed = new();
+    private readonly List<InputEdge> edges = new();
     private Vector2 lastMouse;
     private bool touching;
 
     public void Poll(InputState input)
     {
+        edges.Clear();
+        GlfwEventHook.Drain(edges);
+        foreach (var edge in edges)
+        {
+            if (edge.Source == InputEdgeSource.Key)
+            {
+                if (KeyMap.FromRaylib(edge.Code) is { } key) input.SetKey(key, edge.Down);
+            }
+            else if (edge.Code is >= 0 and < 3) input.SetMouseButton(edge.Code, edge.Down);
+        }
+        // raylib's states agree with the replayed changes; they also cover a window without the hook.
         foreach (var (key, rl) in KeyMap.Keys) input.SetKey(key, Raylib.IsKeyDown(rl));
 
         typed.Clear();
@@ -44,22 +57,28 @@ internal sealed class InputPoller
         input.Acceleration = Tilt(input);
     }
 
-    /// <summary>The left button held is finger 0: began on press, moved or stationary while held, ended on release.</summary>
+    /// <summary>
+    /// The left button held is finger 0: began on press, moved or stationary while held, ended on
+    /// release. A click inside one frame is a finger that begins and ends at once (phase ended, no
+    /// finger before it); a release and press again inside one frame ends the finger now and
+    /// begins a new one in the next frame.
+    /// </summary>
     private void PollTouch(InputState input, Vector2 mouse)
     {
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = input.IsMouseHeld(0);
         var delta = mouse - lastMouse;
-        if (down)
+        if (touching && (!down || input.WasMouseReleased(0)))
+        {
+            input.SetTouches([new Touch(0, mouse, delta, TouchPhase.Ended)]);
+            touching = false;
+        }
+        else if (down)
         {
             var phase = !touching ? TouchPhase.Began : delta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary;
             input.SetTouches([new Touch(0, mouse, touching ? delta : Vector2.Zero, phase)]);
             touching = true;
         }
-        else if (touching)
-        {
-            input.SetTouches([new Touch(0, mouse, delta, TouchPhase.Ended)]);
-            touching = false;
-        }
+        else if (input.WasMousePressed(0)) input.SetTouches([new Touch(0, mouse, Vector2.Zero, TouchPhase.Ended)]);
         else input.SetTouches([]);
     }
 

@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Keys = Build();
 
+    private static readonly Dictionary<int, Key> byCode = Keys.ToDictionary(k => (int)k.Raylib, k => k.Key);
+
+    /// <summary>The engine's key for a raylib (GLFW) key code, or null for a key the game does not know.</summary>
+    public static Key? FromRaylib(int code) => byCode.TryGetValue(code, out var k) ? k : null;
+
     public static readonly (Engine.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] Buttons =
     [
         (Engine.Input.GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),

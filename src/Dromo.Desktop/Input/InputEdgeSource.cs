@@ -1,0 +1,3 @@
+namespace Dromo.Desktop;
+
+internal enum InputEdgeSource { Key, MouseButton }
