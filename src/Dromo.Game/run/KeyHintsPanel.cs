@@ -2,14 +2,16 @@ using System.Collections;
 using Dromo.Engine;
 using Dromo.Engine.Persistence;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 using Dromo.Kits.Vehicles;
 
 namespace Dromo.Game;
 
 /// <summary>
 /// A card listing every driving action with its keys, or its gamepad buttons when the gamepad is
-/// the chosen control, as they are bound now. The pause menu shows it each time it is shown; the
-/// first run shows it once (<see cref="once"/>) for a few seconds, then never again.
+/// the chosen control, as they are bound now (and again when a binding or the language changes
+/// while it shows). The pause menu shows it each time it is shown; the first run shows it once
+/// (<see cref="once"/>) for a few seconds, then never again.
 /// </summary>
 public sealed class KeyHintsPanel : Behaviour
 {
@@ -34,6 +36,7 @@ public sealed class KeyHintsPanel : Behaviour
         watched = Torq_Settings.Of(GameObject.World).bindings;
         changedHook ??= Refresh;
         watched.Changed += changedHook;
+        LocalizationManager.OnLocalizeEvent += changedHook;
         Refresh();
     }
 
@@ -54,6 +57,7 @@ public sealed class KeyHintsPanel : Behaviour
     {
         if (watched != null) watched.Changed -= changedHook;
         watched = null;
+        LocalizationManager.OnLocalizeEvent -= changedHook;
     }
 
     private IEnumerator ShowForAWhile()
