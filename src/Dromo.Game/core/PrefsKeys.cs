@@ -59,6 +59,8 @@ public static class PrefsKeys
     public const string SettingVSync = "SettingVSync";
     public const string SettingFrameRateCap = "SettingFrameRateCap";
     public const string ControllerType = "ControllerType";
+    /// <summary>1 once the first run has shown the driving keys.</summary>
+    public const string KeyHintsShown = "KeyHintsShown";
 
     // Records keyed by number.
 
