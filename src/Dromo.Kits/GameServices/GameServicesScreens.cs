@@ -337,6 +337,10 @@ public static class GameServicesScreens
     {
         var text = DefaultControls.Label(parent, name, value, size, color, alignment, ServicesTexts.Font);
         text.Wrap = false;
+        // A long word in a narrow corner shrinks rather than being cut.
+        text.BestFit = true;
+        text.MaxSize = size;
+        text.MinSize = MathF.Round(size * 0.7f);
         return text;
     }
 }
