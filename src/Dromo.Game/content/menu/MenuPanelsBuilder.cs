@@ -102,6 +102,9 @@ public static class MenuPanelsBuilder
         handler.currency = MoneyPill(top.Transform, "Money", TopRight, new Vector2(-300, -84), new Vector2(360, 96));
         var free = w.IconButton(top.Transform, "Free Coins", MenuIcons.Video, TopRight, new Vector2(-76, -84), 96, Warm, round: true);
         free.OnClick.AddListener(() => { if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu); });
+        // Read from the right: home first at the top right, the money at the top left.
+        MirrorForReading(home.GameObject, settings.GameObject, records.GameObject, leaderboards.GameObject, achievements.GameObject,
+            handler.currency.Transform.Parent!.GameObject, free.GameObject);
         return title;
     }
 

@@ -122,15 +122,27 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         return t;
     }
 
-    /// <summary>The coin read-out: a pill with the coin icon and a figure.</summary>
+    /// <summary>The coin read-out: a pill with the coin icon at the start of the reading and the figure at its end.</summary>
     public static Text MoneyPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var pill = Panel(parent, name, anchor, position, size, Dark, size.Y * 0.5f);
         var coinBack = GameObject.CreateUI("Coin", pill.Transform);
         coinBack.RectTransform.Place(Left, new Vector2(size.Y * 0.5f + 4, 0), new Vector2(size.Y * 0.72f, size.Y * 0.72f));
         Icon(coinBack.Transform, MenuIcons.Coin, 1f, Gold);
-        var figure = Figure(pill.Transform, "Currency", "0", size.Y * 0.52f, Color.White, TextAnchor.MiddleRight);
+        var figure = Figure(pill.Transform, "Currency", "0", size.Y * 0.52f, Color.White, LayoutMirror.For(TextAnchor.MiddleRight));
         figure.RectTransform.Stretch(size.Y + 4, 0, size.Y * 0.4f, 0);
+        MirrorForReading(coinBack, figure.GameObject);
         return figure;
+    }
+
+    /// <summary>
+    /// In Persian, puts each widget at its mirror place inside its parent: a part of a screen laid
+    /// out for left-to-right reading, read from the right.
+    /// </summary>
+    public static void MirrorForReading(params GameObject?[] widgets)
+    {
+        if (LanguageFont.IsEnglish) return;
+        foreach (var w in widgets)
+            if (w != null) LayoutMirror.MirrorHorizontally(w.RectTransform);
     }
 }
