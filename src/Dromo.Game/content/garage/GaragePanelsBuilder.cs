@@ -172,7 +172,7 @@ public static class GaragePanelsBuilder
 
             // Child 0: the price tag, a warm buy pill.
             var tag = Panel(bg.Transform, "Price Tag", Right, new Vector2(-16, 0), new Vector2(150, 54), Warm, 27);
-            var label = Figure(tag.Transform, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Color.White, TextAnchor.MiddleCenter);
+            var label = Figure(tag.Transform, "Price", LanguageFont.Number(price), 30, Color.White, TextAnchor.MiddleCenter);
             label.RectTransform.Stretch(48, 0, 12, 0);
             var coin = Group(tag.Transform, "Coin", Left, new Vector2(14, 0), new Vector2(30, 30));
             Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);

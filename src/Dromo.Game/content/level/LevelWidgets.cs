@@ -64,10 +64,10 @@ public static class LevelWidgets
     public static Text Term(Transform parent, string name, string term, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Label(parent, name, LanguageFont.Translate(term), size, color, alignment);
 
-    /// <summary>A figure: digits read the same in both languages, so it keeps its alignment.</summary>
+    /// <summary>A figure in the language's digits; digits read left to right in both languages, so it keeps its alignment.</summary>
     public static Text Figure(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Label(parent, name, value, size, color, TextAnchor.MiddleCenter);
+        var text = Label(parent, name, LanguageFont.Digits(value), size, color, TextAnchor.MiddleCenter);
         text.Alignment = alignment;
         return text;
     }

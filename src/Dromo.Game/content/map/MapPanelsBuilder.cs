@@ -174,7 +174,7 @@ public static class MapPanelsBuilder
                 PinBadge, new Color(0.08f, 0.09f, 0.13f, 0.85f), 14f);
             holder.RaycastTarget = false;
             Pivot(holder, new Vector2(0.5f, 0));
-            LevelWidgets.Figure(holder.Transform, "Number", pin.missionLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), 28,
+            LevelWidgets.Figure(holder.Transform, "Number", LanguageFont.Number(pin.missionLevel), 28,
                 Color.White).RectTransform.Stretch();
             var label = holder.GameObject.AddComponent<MapLabel>();
             label.target = pin.Transform;

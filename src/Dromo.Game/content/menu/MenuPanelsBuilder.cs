@@ -103,7 +103,7 @@ public static class MenuPanelsBuilder
         var free = w.IconButton(top.Transform, "Free Coins", MenuIcons.Video, TopRight, new Vector2(-76, -84), 96, Warm, round: true);
         free.OnClick.AddListener(() => { if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu); });
         // Read from the right: home first at the top right, the money at the top left.
-        MirrorForReading(home.GameObject, settings.GameObject, records.GameObject, leaderboards.GameObject, achievements.GameObject,
+        MirrorForReading(settings.GameObject, records.GameObject, leaderboards.GameObject, achievements.GameObject,
             handler.currency.Transform.Parent!.GameObject, free.GameObject);
         return title;
     }
@@ -123,8 +123,12 @@ public static class MenuPanelsBuilder
     private static void BackToGarage(Button b, Dromo_MainMenuHandler handler) =>
         b.OnClick.AddListener(() => { if (handler.carSelectionMenu != null) handler.EnableMenu(handler.carSelectionMenu); });
 
-    private static Button CloseButton(Transform panel, MenuWidgets w, Vector2 size) =>
-        w.IconButton(panel, "Close", MenuIcons.Back, TopLeft, new Vector2(70, -70), 90, Surface, round: true, 0.5f);
+    private static Button CloseButton(Transform panel, MenuWidgets w, Vector2 size)
+    {
+        var b = w.IconButton(panel, "Close", MenuIcons.Back, TopLeft, new Vector2(70, -70), 90, Surface, round: true, 0.5f);
+        MirrorForReading(b.GameObject);
+        return b;
+    }
 
     /// <summary>
     /// The settings panel, shown in its touch and keyboard forms alike. Closing it goes back to the

@@ -47,7 +47,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         var b = bg.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.PressedScale = 0.9f;
-        Icon(bg.Transform, icon, iconShare);
+        Icon(bg.Transform, MenuIcons.ForReading(icon), iconShare);
         return Clicking(KeyRole(b, icon));
     }
 
@@ -65,7 +65,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
     /// <summary>A wide button with an icon and a translated caption.</summary>
     public Button TextButton(Transform parent, string name, string term, Sprite icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var b = MenuButton(parent, name, term, icon, fill, size.X, size.Y);
+        var b = MenuButton(parent, name, term, MenuIcons.ForReading(icon), fill, size.X, size.Y);
         b.GameObject.RectTransform.Place(anchor, position, size);
         return Clicking(KeyRole(b, icon));
     }
@@ -109,9 +109,13 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         return bar;
     }
 
-    /// <summary>The way back (or home) of a screen, at the top left where every screen has it.</summary>
-    public Button CornerButton(Transform parent, string name, Sprite icon) =>
-        IconButton(parent, name, icon, TopLeft, new Vector2(96, -84), 110);
+    /// <summary>The way back (or home) of a screen, at the top corner where every screen has it: left, or right in Persian.</summary>
+    public Button CornerButton(Transform parent, string name, Sprite icon)
+    {
+        var b = IconButton(parent, name, icon, TopLeft, new Vector2(96, -84), 110);
+        MirrorForReading(b.GameObject);
+        return b;
+    }
 
     /// <summary>A paragraph of translated text that wraps inside its box.</summary>
     public static Text Paragraph(Transform parent, string name, string term, float size, Color color)
