@@ -104,7 +104,12 @@ public static class GaragePanelsBuilder
         return (panelRoot, list.Transform);
     }
 
-    private static Vector2 Cell(int i) => new((i % Columns) * (TileSize.X + Gap), -(i / Columns) * (TileSize.Y + Gap));
+    /// <summary>Place of tile <paramref name="i"/> in the grid, rows filled from the right in Persian.</summary>
+    private static Vector2 Cell(int i)
+    {
+        int column = LanguageFont.IsEnglish ? i % Columns : Columns - 1 - i % Columns;
+        return new(column * (TileSize.X + Gap), -(i / Columns) * (TileSize.Y + Gap));
+    }
 
     private static List<Dromo_ModificationColor> BuildSwatches(Transform list, AudioSource sfx)
     {

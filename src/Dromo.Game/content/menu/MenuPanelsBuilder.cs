@@ -50,6 +50,7 @@ public static class MenuPanelsBuilder
         play.OnClick.AddListener(() => MenuFlow.EnterGarage(handler, cameras));
         var credits = w.TextButton(t, "Credits Button", "Menu.Credits", MenuIcons.Info, Surface, BottomCentre, new Vector2(-180, 90), new Vector2(330, 96));
         var quit = w.TextButton(t, "Quit Button", "Menu.Quit", MenuIcons.Power, Surface, BottomCentre, new Vector2(180, 90), new Vector2(330, 96));
+        MirrorForReading(credits.GameObject, quit.GameObject);
         // Bound once the menus exist (they are built after the title).
         credits.OnClick.AddListener(() => { if (handler.creditsMenu != null) handler.EnableMenu(handler.creditsMenu); });
         quit.OnClick.AddListener(() => { if (handler.topMenuSelection != null) handler.EnableMenu(handler.topMenuSelection); });
@@ -163,6 +164,7 @@ public static class MenuPanelsBuilder
         {
             var card = Panel(body, RunModes[i].Term, TopLeft, new Vector2(70 + i * 300, -220), new Vector2(280, 360), Surface);
             card.RectTransform.Pivot = new Vector2(0, 1);
+            MirrorForReading(card.GameObject);
             var iconBox = Group(card.Transform, "Icon", TopCentre, new Vector2(0, -34), new Vector2(110, 110));
             iconBox.RectTransform.Pivot = new Vector2(0.5f, 1);
             Icon(iconBox.Transform, RunModes[i].Icon(), 1f, i == 3 ? Warm : Cool);
@@ -187,6 +189,7 @@ public static class MenuPanelsBuilder
         {
             var (term, icon) = ModePanelBuilder.Environments[e];
             var tile = w.Tile(body, term, term, icon(), TopLeft, new Vector2(60 + e * 300, -190), new Vector2(270, 260), Surface);
+            MirrorForReading(tile.GameObject);
             tile.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.SelectScene), e + 1);
         }
     }
