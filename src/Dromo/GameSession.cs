@@ -10,33 +10,49 @@ namespace Dromo;
 internal sealed class GameSession : IDisposable
 {
     private readonly CommandLine commandLine;
+    private readonly DataFolderLock folderLock;
     private readonly PrefsStore store;
 
     public World World { get; }
 
-    private GameSession(CommandLine cl, World world, PrefsStore store)
+    /// <summary>The data folder the session holds.</summary>
+    public string DataFolder => store.Folder;
+
+    private GameSession(CommandLine cl, World world, DataFolderLock folderLock, PrefsStore store)
     {
         commandLine = cl;
         World = world;
+        this.folderLock = folderLock;
         this.store = store;
     }
 
-    public static GameSession Start(CommandLine cl, string dataDir)
+    /// <summary>
+    /// Takes the data folder (the default one when <paramref name="dataDir"/> is null) for this
+    /// process alone, opens its saved state and loads the game's data. A folder that cannot be
+    /// used throws <see cref="DataFolderException"/> before anything is shown.
+    /// </summary>
+    public static GameSession Start(CommandLine cl, string? dataDir)
     {
-        var store = new PrefsStore(dataDir);
-        Prefs.Current = store;
-        var world = new World { Random = new Random(cl.Seed) };
+        var folder = Engine.Persistence.DataFolder.Resolve(dataDir);
+        var folderLock = DataFolderLock.Acquire(folder);
+        PrefsStore? store = null;
+        World? world = null;
         try
         {
+            store = new PrefsStore(folder);
+            Prefs.Current = store;
+            world = new World { Random = new Random(cl.Seed) };
             GameStartup.Initialize(world, cl.Language);
+            return new GameSession(cl, world, folderLock, store);
         }
         catch
         {
-            world.Dispose();
-            store.Dispose();
+            world?.Dispose();
+            if (Prefs.Current == store) Prefs.Current = null;
+            store?.Dispose();
+            folderLock.Dispose();
             throw;
         }
-        return new GameSession(cl, world, store);
     }
 
     /// <summary>The build index of --scene (a number or a scene name), else the menu.</summary>
@@ -93,5 +109,6 @@ internal sealed class GameSession : IDisposable
         World.Dispose();
         if (Prefs.Current == store) Prefs.Current = null;
         store.Dispose();
+        folderLock.Dispose();
     }
 }

@@ -12,6 +12,11 @@ catch (Dromo.Engine.DataAssetException e)
     Console.Error.WriteLine($"dromo: a game data file is broken: {e.Message}");
     return 4;
 }
+catch (Dromo.Engine.Persistence.DataFolderException e)
+{
+    Console.Error.WriteLine($"dromo: {e.Message}");
+    return 5;
+}
 catch (UsageException e)
 {
     if (e.Message.Length > 0) Console.Error.WriteLine($"dromo: {e.Message}");

@@ -16,6 +16,7 @@ public static class GameStartup
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         if (language != null) LocalizationManager.CurrentLanguage = language;
         SceneCatalog.RegisterAll(world.Scenes);
+        SaveStateNotice.Build(world);
         // The graphics level chosen last time holds from the first frame, in the menu or a level.
         if (Prefs.HasKey(PrefsKeys.SettingQuality))
             QualitySettings.Level = Math.Clamp(Prefs.GetInt(PrefsKeys.SettingQuality), QualitySettings.LowestLevel, QualitySettings.HighestLevel);
