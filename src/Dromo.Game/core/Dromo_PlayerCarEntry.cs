@@ -13,7 +13,9 @@ public sealed class Dromo_PlayerCarEntry
     /// <summary>The body style the model builder uses.</summary>
     [JsonInclude] public string body = "";
     [JsonInclude] public float maxSpeed;
+    /// <summary>The car's own handling on the vehicle's helper scale (0 to 10): grip and stability in corners.</summary>
     [JsonInclude] public float maxHandling;
+    /// <summary>The car's own braking on the vehicle's helper scale (0 to 10): stopping power on top of the tyres.</summary>
     [JsonInclude] public float maxBraking;
     [JsonInclude] public bool unlocked;
     [JsonInclude] public int price;

@@ -9,6 +9,8 @@ public sealed class Dromo_PlayerCars : IDataAsset
     public const string ResourcePath = "Dromo_Assets/Dromo_PlayerCars";
     /// <summary>The Urban Legend challenge is driven with this car.</summary>
     public const int ChallengeCarIndex = 20;
+    /// <summary>Handling and braking are on the vehicle's helper scale, 0 to 10.</summary>
+    public const float MaxHelper = 10f;
 
     private static Dromo_PlayerCars? instance;
 
@@ -36,6 +38,8 @@ public sealed class Dromo_PlayerCars : IDataAsset
             if (string.IsNullOrWhiteSpace(c.playerCarName)) yield return ($"cars[{i}].playerCar", "is empty");
             if (Array.IndexOf(makes, c.make) < 0) yield return ($"cars[{i}].make", $"'{c.make}' is not a known make");
             if (c.maxSpeed <= 0) yield return ($"cars[{i}].maxSpeed", "must be above 0");
+            if (c.maxHandling is <= 0 or > MaxHelper) yield return ($"cars[{i}].maxHandling", $"must be above 0 and at most {MaxHelper}");
+            if (c.maxBraking is <= 0 or > MaxHelper) yield return ($"cars[{i}].maxBraking", $"must be above 0 and at most {MaxHelper}");
         }
     }
 

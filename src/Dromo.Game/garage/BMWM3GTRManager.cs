@@ -59,6 +59,14 @@ public sealed class BMWM3GTRManager : Behaviour
         if (cars != null && cars.Length > Dromo_PlayerCars.ChallengeCarIndex) cars[Dromo_PlayerCars.ChallengeCarIndex].vehicleName = name;
     }
 
+    // What was fitted before, in the showroom or a level, shows from the first frame.
+    protected override void OnStart()
+    {
+        if (GetComponent<Dromo_ModApplier>() is not { } own) return;
+        ShowCalipers(own);
+        ShowOwnWing(own);
+    }
+
     protected override void OnUpdate() => BrakeManager();
 
     /// <summary>The lens glows exactly while the brake light gives light.</summary>
@@ -69,20 +77,32 @@ public sealed class BMWM3GTRManager : Behaviour
         else M3BrakeLight.Material.EnableKeyword(ShaderProperty.EmissionKeyword);
     }
 
+    /// <summary>The shown car's calipers and own wing after a car, wheel or spoiler change, when it is the challenge car.</summary>
+    public static void RefreshShownCar()
+    {
+        var m3 = Dromo_ModApplier._instance?.GetComponent<BMWM3GTRManager>();
+        m3?.ActiveDeactiveWheelCaliper();
+        m3?.SetDefaultSpoiler();
+    }
+
     /// <summary>Calipers show only behind the car's own wheel (no catalogue wheel fitted).</summary>
     public void ActiveDeactiveWheelCaliper()
     {
-        var applier = Dromo_ModApplier._instance;
-        if (applier == null) return;
-        bool show = Prefs.GetInt(PrefsKeys.SelectedWheel(applier.GameObject.Name)) == 0;
-        foreach (var c in wheelCalliper) c?.SetActive(show);
+        if (Dromo_ModApplier._instance is { } applier) ShowCalipers(applier);
     }
 
     /// <summary>The car's own wing shows only while no shop spoiler is fitted.</summary>
     public void SetDefaultSpoiler()
     {
-        var applier = Dromo_ModApplier._instance;
-        if (applier == null) return;
-        defaultSpoiler?.SetActive(Prefs.GetInt(PrefsKeys.CarSpoiler(applier.GameObject.Name)) == 0);
+        if (Dromo_ModApplier._instance is { } applier) ShowOwnWing(applier);
     }
+
+    private void ShowCalipers(Dromo_ModApplier applier)
+    {
+        bool show = Prefs.GetInt(PrefsKeys.SelectedWheel(applier.GameObject.Name)) == 0;
+        foreach (var c in wheelCalliper) c?.SetActive(show);
+    }
+
+    private void ShowOwnWing(Dromo_ModApplier applier) =>
+        defaultSpoiler?.SetActive(Prefs.GetInt(PrefsKeys.CarSpoiler(applier.GameObject.Name)) == 0);
 }

@@ -53,12 +53,7 @@ public sealed class CarDecalManager : Behaviour
     {
         if (CarName is not { } car) return;
         string key = PrefsKeys.OwnedDecal(car, decalIndex);
-        if (DecalPrice <= 0 && !unlocked)
-        {
-            Prefs.SetInt(key, 1);
-            unlocked = true;
-        }
-        unlocked = Prefs.HasKey(key);
+        unlocked = ShopItemLook.RefreshOwnership(DecalPrice, key);
         ShopItemLook.ShowPrice(unlocked, DecalPrice, priceLabel, priceImage);
     }
 

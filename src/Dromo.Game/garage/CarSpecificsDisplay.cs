@@ -6,12 +6,15 @@ namespace Dromo.Game;
 
 /// <summary>
 /// The showroom's figures of the shown car: top speed, handling and brakes as bars (upgrades
-/// included, against the car's fully upgraded figures) and the top speed in km/h.
+/// included) on one scale for every car, so cars compare at a glance, and the top speed in km/h.
 /// </summary>
 public sealed class CarSpecificsDisplay : Behaviour
 {
-    /// <summary>The speed bar is full at this top speed.</summary>
+    /// <summary>The speed bar is full at this top speed (the best car fully upgraded).</summary>
     public float fullSpeed = 320f;
+    /// <summary>The handling and brake bars are full at these helper strengths (the best car fully upgraded).</summary>
+    public float fullHandling = 6.2f;
+    public float fullBrake = 6.2f;
     public Image? speedBar;
     public Image? handlingBar;
     public Image? brakeBar;
@@ -24,12 +27,9 @@ public sealed class CarSpecificsDisplay : Behaviour
     {
         var car = (showroom ?? Dromo_MainMenuHandler.Instance)?.currentCar;
         if (car == null) return;
-        var applier = car.GetComponent<Dromo_ModApplier>();
-        float maxHandling = applier?.maxUpgradeHandling ?? 4f;
-        float maxBrake = applier?.maxUpgradeBrake ?? 4f;
         SetFill(speedBar, car.maxspeed / fullSpeed);
-        SetFill(handlingBar, maxHandling > 0f ? car.highwaySteeringHelper / maxHandling : 0f);
-        SetFill(brakeBar, maxBrake > 0f ? car.highwayBrakingHelper / maxBrake : 0f);
+        SetFill(handlingBar, car.highwaySteeringHelper / fullHandling);
+        SetFill(brakeBar, car.highwayBrakingHelper / fullBrake);
         int speed = (int)MathF.Round(car.maxspeed);
         if (speedValue != null && speed != shownSpeed)
         {

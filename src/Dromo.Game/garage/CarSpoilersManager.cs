@@ -50,12 +50,7 @@ public sealed class CarSpoilersManager : Behaviour
     {
         if (CarName is not { } car) return;
         string key = PrefsKeys.OwnedSpoiler(car, SpoilerIndex);
-        if (SpoilerPrice <= 0 && !unlocked)
-        {
-            Prefs.SetInt(key, 1);
-            unlocked = true;
-        }
-        unlocked = Prefs.HasKey(key);
+        unlocked = ShopItemLook.RefreshOwnership(SpoilerPrice, key);
         ShopItemLook.ShowPrice(unlocked, SpoilerPrice, priceLabel, priceImage);
     }
 

@@ -82,6 +82,8 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     public GameObject? UL_Description_FA;
     public GameObject? NoEnoughMenoryPanel;
     public GameObject? MoneyPanel;
+    /// <summary>The question the buy button asks before a car is bought.</summary>
+    public CarPurchaseDialog? buyCarDialog;
     public GameObject? Cameras;
 
     // Widgets.
@@ -305,7 +307,21 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         GameEvents.Current?.CarChange();
     }
 
-    /// <summary>Buys the shown car when the balance covers its price; a short balance opens the not-enough-money panel.</summary>
+    /// <summary>
+    /// The buy button: a car the balance covers is bought only once the player says yes to its name
+    /// and price; a short balance goes straight to the not-enough-money panel.
+    /// </summary>
+    public void AskToBuyCar()
+    {
+        var entry = Entry;
+        if (buyCarDialog == null || entry == null || Prefs.GetInt(PrefsKeys.Currency) < entry.price) BuyCar();
+        else buyCarDialog.Ask(entry.vehicleName, entry.price);
+    }
+
+    /// <summary>
+    /// Buys the shown car when the balance covers its price and chooses it for play; a short balance
+    /// opens the not-enough-money panel.
+    /// </summary>
     public void BuyCar()
     {
         int price = Entry?.price ?? 0;
@@ -317,7 +333,12 @@ public sealed class Dromo_MainMenuHandler : Behaviour
             return;
         }
         if (ShownCarName is not { } name) return;
-        Wallet.Pay(price, PrefsKeys.Owned(name));
+        // A car just bought is the one the player means to drive: paid, owned and chosen in one commit.
+        Prefs.Atomically(() =>
+        {
+            Wallet.Pay(price, PrefsKeys.Owned(name));
+            SelectCar();
+        });
         PlayOnce(sfx_CarPurchase);
         if (CarPurchaseAchievements.For(carIndex) is { } achievement) ReportAchievementProgress?.Invoke(achievement, 100.0);
         SpawnCar();

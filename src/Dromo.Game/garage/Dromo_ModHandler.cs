@@ -73,9 +73,11 @@ public sealed class Dromo_ModHandler : Behaviour
     public GameObject? NumberPanel;
     public GameObject? LetterPanel;
 
-    private Action? numberListener;
-    private Action? letterListener;
-    private Action? carChangeListener;
+    [NotCopied] private Action? numberListener;
+    [NotCopied] private Action? letterListener;
+    [NotCopied] private Action? carChangeListener;
+    /// <summary>The hub joined at the start: the one to leave, whichever is current by then.</summary>
+    [NotCopied] private GameEvents? joined;
 
     private GameObject?[] ClassPanels => [colorClass, wheelClass, upgradesClass, DecalClass, SpoilerClass, PlaqueClass];
     private Button?[] ClassButtons => [bodyPaintButton, rimButton, upgradeButton, DecalButton, SpoilerButton, PlaqueButton];
@@ -91,7 +93,7 @@ public sealed class Dromo_ModHandler : Behaviour
     protected override void OnStart()
     {
         OnSelectedWheel();
-        var hub = GameEvents.Current;
+        var hub = joined = GameEvents.Current;
         if (hub == null) return;
         numberListener = EnableNumberPanel;
         letterListener = EnableLetterPanel;
@@ -103,7 +105,8 @@ public sealed class Dromo_ModHandler : Behaviour
 
     protected override void OnDestroyed()
     {
-        var hub = GameEvents.Current;
+        var hub = joined;
+        joined = null;
         if (hub == null) return;
         hub.onCarPlaqueEditingNumber -= numberListener;
         hub.onCarPlaqueEditingLetter -= letterListener;

@@ -25,7 +25,7 @@ public sealed class Dromo_ModificationColor : Behaviour
     public AudioClip? sfx_selectedColor;
     public AudioClip? sfx_LockedContent;
 
-    private static string? CarName => ShopItems.ShownCarName;
+    private static string? CarName => ShopItemLook.ShownCarName;
 
     private string? OwnedKey => CarName is { } car ? PrefsKeys.OwnedColor(car, pickedColor) : null;
 
@@ -33,25 +33,19 @@ public sealed class Dromo_ModificationColor : Behaviour
     {
         SetLanguageFontChange();
         int s = CarName is { } car ? Prefs.GetInt(PrefsKeys.ShopSelectedColor(car)) : 0;
-        if (colorIndex == s) ShopItems.MarkSelected(GameObject, s, Unselected, Selected);
+        if (colorIndex == s) ShopItemLook.MarkRow(Transform, s, Unselected, Selected);
         BuyCheker();
     }
 
-    public void SetLanguageFontChange() => ShopItems.SetCaptionFont(GameObject);
+    public void SetLanguageFontChange() => ShopItemLook.SetCaptionFont(Transform);
 
     /// <summary>Refreshes ownership (a free colour becomes owned) and the price tag.</summary>
     public void BuyCheker()
     {
         var key = OwnedKey;
         if (key == null) return;
-        // Ownership is per car: `unlocked` may still describe the car shown before.
-        if (colorPrice <= 0 && !(unlocked && Prefs.HasKey(key)))
-        {
-            Prefs.SetInt(key, 1);
-            unlocked = true;
-        }
-        unlocked = Prefs.HasKey(key);
-        ShopItems.ShowPrice(priceLabel, priceImage, unlocked, colorPrice);
+        unlocked = ShopItemLook.RefreshOwnership(colorPrice, key);
+        ShopItemLook.ShowPrice(unlocked, colorPrice, priceLabel, priceImage);
     }
 
     public void OnClick()
@@ -63,9 +57,9 @@ public sealed class Dromo_ModificationColor : Behaviour
         }
         var car = CarName;
         if (car == null) return;
-        ShopItems.MarkSelected(GameObject, Transform.GetSiblingIndex(), Unselected, Selected);
+        ShopItemLook.MarkRow(Transform, Transform.GetSiblingIndex(), Unselected, Selected);
         Prefs.SetInt(PrefsKeys.ShopSelectedColor(car), colorIndex);
-        ShopItems.Hub?.ChangeChassisColor(pickedColor);
+        ShopItemLook.Hub?.ChangeChassisColor(pickedColor);
     }
 
     /// <summary>Pays for the colour when the balance covers it; fitting waits for the next click.</summary>
@@ -73,25 +67,10 @@ public sealed class Dromo_ModificationColor : Behaviour
     {
         var key = OwnedKey;
         if (key == null) return;
-        if (Prefs.GetInt(PrefsKeys.Currency) < colorPrice)
-        {
-            AS?.PlayOneShot(sfx_LockedContent);
-            GameEvents.Current?.NoEnoughMoneyPanel();
-        }
-        else
-        {
-            ShopItems.Hub?.BuyProperty(colorPrice, key);
-            AS?.PlayOneShot(sfx_ContentUnlocked);
-        }
+        ShopItemLook.Buy(colorPrice, key, AS, sfx_LockedContent, sfx_ContentUnlocked);
         BuyCheker();
     }
 
-    public void CarPainSoundManager()
-    {
-        if (Prefs.GetInt(PrefsKeys.SettingSFX) != 1 || !unlocked) return;
-        var marker = ShopItems.Marker(GameObject);
-        if (marker == null) return;
-        if (marker.Sprite == Selected) AS?.PlayOneShot(sfx_selectedColor);
-        else if (marker.Sprite == Unselected) AS?.PlayOneShot(sfx_carPaint);
-    }
+    public void CarPainSoundManager() =>
+        ShopItemLook.ClickSound(Transform, unlocked, Selected, Unselected, AS, sfx_selectedColor, sfx_carPaint);
 }

@@ -37,7 +37,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
 
     protected override void OnCreated()
     {
-        priceImage = ShopItems.ImageOnOrAbove(priceLabel);
+        priceImage = ShopItemLook.ImageOnOrAbove(priceLabel);
         Dromo_MMH = Dromo_MainMenuHandler.Instance;
     }
 
@@ -101,7 +101,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
     public void OnClick()
     {
         int balance = Prefs.GetInt(PrefsKeys.Currency);
-        var hub = ShopItems.Hub;
+        var hub = ShopItemLook.Hub;
         if (fullyUpgraded)
         {
             if (upgradeClass == UpgradeClass.Siren) hub?.UpgradeSiren();
@@ -133,7 +133,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
     {
         int balance = Prefs.GetInt(PrefsKeys.Currency);
         var shown = GameObject.World.FindFirstOfType<Dromo_ModApplier>();
-        var hub = ShopItems.Hub;
+        var hub = ShopItemLook.Hub;
         if (balance < upgradePrice || shown == null || hub == null) return;
         bool upgradable = upgradeClass switch
         {

@@ -35,34 +35,29 @@ public sealed class Dromo_ModificationWheel : Behaviour
     /// <summary>The catalogue price of this rim.</summary>
     public int wheelPrice => Entry?.price ?? 0;
 
-    private static string? CarName => ShopItems.ShownCarName;
+    private static string? CarName => ShopItemLook.ShownCarName;
 
     protected override void OnStart()
     {
         priceLabel = GetComponentInChildren<Text>(includeInactive: true);
-        priceImage = ShopItems.ImageOnOrAbove(priceLabel);
+        priceImage = ShopItemLook.ImageOnOrAbove(priceLabel);
         unlocked = Entry?.unlocked ?? false;
     }
 
     protected override void OnShown()
     {
-        ShopItems.SetCaptionFont(GameObject);
+        ShopItemLook.SetCaptionFont(Transform);
         int s = CarName is { } car ? Prefs.GetInt(PrefsKeys.ShopSelectedWheel(car)) : 0;
-        if (wheelIndex == s) ShopItems.MarkSelected(GameObject, s, Unselected, Selected);
+        if (wheelIndex == s) ShopItemLook.MarkRow(Transform, s, Unselected, Selected);
     }
 
     protected override void OnUpdate()
     {
         var car = CarName;
         if (car == null) return;
-        var key = PrefsKeys.OwnedWheel(car, wheelIndex);
-        if (wheelPrice <= 0 && !unlocked)
-        {
-            Prefs.SetInt(key, 1);
-            unlocked = true;
-        }
-        unlocked = Prefs.HasKey(key) || (Entry?.unlocked ?? false);
-        ShopItems.ShowPrice(priceLabel, priceImage, unlocked, wheelPrice);
+        // A rim the catalogue gives every car needs no key of its own.
+        unlocked = (Entry?.unlocked ?? false) || ShopItemLook.RefreshOwnership(wheelPrice, PrefsKeys.OwnedWheel(car, wheelIndex));
+        ShopItemLook.ShowPrice(unlocked, wheelPrice, priceLabel, priceImage);
     }
 
     public void OnClick()
@@ -74,8 +69,8 @@ public sealed class Dromo_ModificationWheel : Behaviour
         }
         var car = CarName;
         if (car == null) return;
-        ShopItems.Hub?.ChangeWheels(wheelIndex);
-        ShopItems.MarkSelected(GameObject, Transform.GetSiblingIndex(), Unselected, Selected);
+        ShopItemLook.Hub?.ChangeWheels(wheelIndex);
+        ShopItemLook.MarkRow(Transform, Transform.GetSiblingIndex(), Unselected, Selected);
         Prefs.SetInt(PrefsKeys.ShopSelectedWheel(car), wheelIndex);
     }
 
@@ -84,22 +79,9 @@ public sealed class Dromo_ModificationWheel : Behaviour
     {
         var car = CarName;
         if (car == null) return;
-        if (Prefs.GetInt(PrefsKeys.Currency) < wheelPrice)
-        {
-            AS?.PlayOneShot(sfx_LockedContent);
-            GameEvents.Current?.NoEnoughMoneyPanel();
-            return;
-        }
-        ShopItems.Hub?.BuyProperty(wheelPrice, PrefsKeys.OwnedWheel(car, wheelIndex));
-        AS?.PlayOneShot(sfx_ContentUnlocked);
+        ShopItemLook.Buy(wheelPrice, PrefsKeys.OwnedWheel(car, wheelIndex), AS, sfx_LockedContent, sfx_ContentUnlocked);
     }
 
-    public void CarWheelsSoundManager()
-    {
-        if (Prefs.GetInt(PrefsKeys.SettingSFX) != 1 || !unlocked) return;
-        var marker = ShopItems.Marker(GameObject);
-        if (marker == null) return;
-        if (marker.Sprite == Selected) AS?.PlayOneShot(sfx_selectedWheel);
-        else if (marker.Sprite == Unselected) AS?.PlayOneShot(sfx_carWheels);
-    }
+    public void CarWheelsSoundManager() =>
+        ShopItemLook.ClickSound(Transform, unlocked, Selected, Unselected, AS, sfx_selectedWheel, sfx_carWheels);
 }

@@ -6,13 +6,35 @@ using Dromo.Engine.UI;
 namespace Dromo.Game;
 
 /// <summary>
-/// What every garage shop item shares: its marker (the image of child 1), its caption (child 0 of
-/// child 0) in the language's font, the price tag, the row of markers over its siblings and the
-/// payment of an owned-by-key item.
+/// What every garage shop item shares: siblings in item-index order, its marker (the image of
+/// child 1), its caption (child 0 of child 0) in the language's font, the price tag, the row of
+/// markers over its siblings, the shown car whose keys it uses and the payment of an
+/// owned-by-key item.
 /// </summary>
 public static class ShopItemLook
 {
     public const string UnlockedText = "UNLOCKED";
+
+    /// <summary>The showroom's shown car's object name, or null when there is no showroom or car.</summary>
+    public static string? ShownCarName => Dromo_ModHandler.ShownCarName(Dromo_MainMenuHandler.Instance);
+
+    /// <summary>The garage's modification hub, when the scene has one.</summary>
+    public static Dromo_ModHandler? Hub => World.Current.FindFirstOfType<Dromo_ModHandler>(includeInactive: true);
+
+    /// <summary>The caption: the text on child 0 of child 0.</summary>
+    public static Text? Caption(Transform item) =>
+        item.ChildCount > 0 && item.GetChild(0).ChildCount > 0 ? item.GetChild(0).GetChild(0).GameObject.GetComponent<Text>() : null;
+
+    /// <summary>The image on the object or its nearest parent that has one.</summary>
+    public static Image? ImageOnOrAbove(Component? c)
+    {
+        for (var t = c?.Transform; t != null; t = t.Parent)
+        {
+            var image = t.GameObject.GetComponent<Image>();
+            if (image != null) return image;
+        }
+        return null;
+    }
 
     /// <summary>The marker image of an item: the image on its second child.</summary>
     public static Image? Marker(Transform item) =>
@@ -31,12 +53,21 @@ public static class ShopItemLook
     /// <summary>The caption takes the fonts of the showroom's make logo ("Car Selection").</summary>
     public static void SetCaptionFont(Transform item)
     {
+        var caption = Caption(item);
+        if (caption == null) return;
         var logo = GameObject.Find("Car Selection")?.GetComponent<CarLogoManager>();
-        if (item.ChildCount == 0) return;
-        var first = item.GetChild(0);
-        if (first.ChildCount == 0) return;
-        var caption = first.GetChild(0).GameObject.GetComponent<Text>();
-        if (caption != null) caption.Font = logo != null ? LanguageFont.Choose(logo.English, logo.Persian) : GarageFonts.Current;
+        caption.Font = logo != null ? LanguageFont.Choose(logo.English, logo.Persian) : GarageFonts.Current;
+    }
+
+    /// <summary>
+    /// Whether the shown car owns the item under <paramref name="ownershipKey"/>. A free item is
+    /// owned by every car: its key is written for the car shown now whenever it is missing (the
+    /// item's own flag may still describe the car shown before).
+    /// </summary>
+    public static bool RefreshOwnership(int price, string ownershipKey)
+    {
+        if (price <= 0 && !Prefs.HasKey(ownershipKey)) Prefs.SetInt(ownershipKey, 1);
+        return Prefs.HasKey(ownershipKey);
     }
 
     /// <summary>Owned: the tag hidden and "UNLOCKED"; not owned: the tag shown with the price.</summary>
@@ -68,7 +99,7 @@ public static class ShopItemLook
             GameEvents.Current?.NoEnoughMoneyPanel();
             return;
         }
-        if (ShopItems.Hub is { } hub) hub.BuyProperty(price, ownershipKey);
+        if (Hub is { } hub) hub.BuyProperty(price, ownershipKey);
         else Wallet.Pay(price, ownershipKey);
         PlayOnce(source, unlockedClip);
     }

@@ -28,6 +28,8 @@ public sealed class CarPlateManager : Behaviour
     public int[] OldPlaqueNumber = new int[Positions];
 
     [NotCopied] private Action? loadLetters, backPlaque, checkSame, changeLetters, disableSelector, enableSelector, keepOld, paid, failed;
+    /// <summary>The hub joined at the start: the one to leave, whichever is current by then.</summary>
+    [NotCopied] private GameEvents? joined;
 
     private GameObject?[] PositionObjects =>
         [firstNumber, secondNumber, Letter, thirdNumber, forthNumber, fifthNumber, iranNumber1, iranNumber2];
@@ -43,7 +45,7 @@ public sealed class CarPlateManager : Behaviour
 
     protected override void OnStart()
     {
-        var hub = GameEvents.Current;
+        var hub = joined = GameEvents.Current;
         if (hub != null)
         {
             loadLetters = LoadLetters;
@@ -72,7 +74,8 @@ public sealed class CarPlateManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        var hub = GameEvents.Current;
+        var hub = joined;
+        joined = null;
         if (hub == null || loadLetters == null) return;
         hub.onCarChange -= loadLetters;
         hub.onCarChange -= backPlaque;

@@ -16,6 +16,8 @@ public sealed class PlaqueManager : Behaviour
     public Sprite? Selected;
 
     [NotCopied] private Action? update;
+    /// <summary>The hub joined at the start: the one to leave, whichever is current by then.</summary>
+    [NotCopied] private GameEvents? joined;
 
     private static int? CarIndex => Dromo_ModApplier._instance?.carIndex;
 
@@ -34,7 +36,7 @@ public sealed class PlaqueManager : Behaviour
 
     protected override void OnStart()
     {
-        var hub = GameEvents.Current;
+        var hub = joined = GameEvents.Current;
         if (hub == null) return;
         update = SelectionUpdate;
         hub.onCarPlaqueEditingNumber += update;
@@ -43,7 +45,8 @@ public sealed class PlaqueManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        var hub = GameEvents.Current;
+        var hub = joined;
+        joined = null;
         if (hub == null || update == null) return;
         hub.onCarPlaqueEditingNumber -= update;
         hub.onCarPlaqueEditingLetter -= update;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dromo.Engine.UI;
 using Dromo.Kits.Localization;
 
@@ -22,4 +23,29 @@ public static class LanguageFont
     /// <summary>The term's text in the current language, ready for a left-to-right renderer.</summary>
     public static string Translate(string term) =>
         LocalizationManager.IsLoaded ? LocalizationManager.GetTranslation(term, fixForRtl: true) : term;
+
+    /// <summary>
+    /// The term's text with its {0}, {1}... filled in, ready for a left-to-right renderer. Numbers
+    /// are written with the language's own digits; names keep theirs.
+    /// </summary>
+    public static string Format(string term, params object[] args)
+    {
+        if (!LocalizationManager.IsLoaded) return term;
+        bool persian = !IsEnglish;
+        var values = new object[args.Length];
+        for (int i = 0; i < args.Length; i++)
+            values[i] = persian && args[i] is int or long or float or double
+                ? PersianDigits(Convert.ToString(args[i], CultureInfo.InvariantCulture)!)
+                : Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "";
+        var text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(term, fixForRtl: false), values);
+        return LocalizationManager.IsRight2Left ? RtlFixer.Fix(text, TextBaseDirection.RightToLeft) : text;
+    }
+
+    private static string PersianDigits(string s)
+    {
+        var chars = s.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (chars[i] is >= '0' and <= '9') chars[i] = (char)('\u06F0' + (chars[i] - '0'));
+        return new string(chars);
+    }
 }

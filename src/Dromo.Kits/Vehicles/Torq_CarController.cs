@@ -75,8 +75,13 @@ public sealed class Torq_CarController : Behaviour
     public float brakeHelperDeceleration = 1.2f;
     /// <summary>The rear tyres' sideways grip with the handbrake pulled (share of normal).</summary>
     public float handbrakeGrip = 0.35f;
-    /// <summary>How strongly the car is kept straight and stable at speed (0 none, 10 on rails).</summary>
+    /// <summary>
+    /// The car's handling (0 none, 10 on rails): how strongly it is kept straight and stable at
+    /// speed, and how much more sideways grip its tyres find, so a better-handling car turns tighter.
+    /// </summary>
     public float highwaySteeringHelper = 1f;
+    /// <summary>Extra sideways grip per point of <see cref="highwaySteeringHelper"/>, as a share of <see cref="tyreGrip"/>.</summary>
+    public float handlingGripPerPoint = 0.06f;
     /// <summary>Brake strength on top of the tyres (0 none, 10 very strong).</summary>
     public float highwayBrakingHelper = 1f;
     public bool useNOS;
@@ -126,6 +131,9 @@ public sealed class Torq_CarController : Behaviour
     public int groundedWheels;
     /// <summary>How many times the highway rule put the car back.</summary>
     public int recoveries;
+
+    /// <summary>The tyres' sideways grip with the handling's share: what cornering and steering lock are limited by.</summary>
+    public float CorneringGrip => tyreGrip * (1f + handlingGripPerPoint * MathF.Max(0f, highwaySteeringHelper));
 
     [NotCopied] private Rigidbody? rb;
     [NotCopied] private float throttleApplied;
@@ -351,7 +359,7 @@ public sealed class Torq_CarController : Behaviour
 
         // Steering: full lock when parking, at speed only as much as the front tyres can use.
         float v2 = vLong * vLong;
-        float gripLock = v2 > 1f ? MathF.Atan(geometry.wheelbase * tyreGrip * Gravity * 1.25f / v2) * MathUtil.Rad2Deg : 90f;
+        float gripLock = v2 > 1f ? MathF.Atan(geometry.wheelbase * CorneringGrip * Gravity * 1.25f / v2) * MathUtil.Rad2Deg : 90f;
         steerAngle = steerApplied * MathF.Min(maxSteerAngle, gripLock);
         var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathUtil.Deg2Rad);
         var frontFwd = Vector3.Transform(fwd, steer);
@@ -363,6 +371,7 @@ public sealed class Torq_CarController : Behaviour
 
         float totalLoad = 0f;
         for (int i = 0; i < 4; i++) totalLoad += load[i];
+        float cornering = CorneringGrip;
 
         for (int i = 0; i < 4; i++)
         {
@@ -392,7 +401,8 @@ public sealed class Torq_CarController : Behaviour
 
             float alpha = MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), SlipSpeedFloor));
             float fy = -corneringStiffness * n * alpha;
-            float lateralGrip = front ? grip : grip * (1f - handbrakeApplied * (1f - handbrakeGrip));
+            float sideGrip = cornering * n;
+            float lateralGrip = front ? sideGrip : sideGrip * (1f - handbrakeApplied * (1f - handbrakeGrip));
             float used = grip > 0f ? fx / grip : 0f;
             float cap = lateralGrip * MathF.Max(0.5f, MathF.Sqrt(MathF.Max(0f, 1f - used * used)));
             fy = Math.Clamp(fy, -cap, cap);
@@ -478,7 +488,7 @@ public sealed class Torq_CarController : Behaviour
             // Steering helper: follow the yaw the steering asks for, no more, no less...
             var geometry = Geometry();
             float target = vLong * MathF.Tan(steerAngle * MathUtil.Deg2Rad) / geometry.wheelbase;
-            float yawLimit = tyreGrip * Gravity * 1.15f / MathF.Max(along, 1f);
+            float yawLimit = CorneringGrip * Gravity * 1.15f / MathF.Max(along, 1f);
             target = Math.Clamp(target, -yawLimit, yawLimit);
             body.AddTorque(up * ((target - yawRate) * (3f + 2f * h)), ForceMode.Acceleration);
 

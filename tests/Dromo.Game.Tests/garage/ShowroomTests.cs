@@ -58,8 +58,8 @@ public sealed class ShowroomTests
         Assert.Equal(!bought, s.Handler.NoEnoughMenoryPanel!.ActiveSelf);
         Assert.Equal(bought, s.Handler.selectCarButton!.ActiveSelf);
         Assert.Equal(!bought, s.Handler.buyCarButton!.ActiveSelf);
-        // Buying does not choose the car for play.
-        Assert.Equal(0, s.F.Prefs.Store.GetInt(PrefsKeys.SelectedPlayerCarIndex));
+        // A car bought is chosen for play; a refused purchase leaves the choice.
+        Assert.Equal(bought ? car : 0, s.F.Prefs.Store.GetInt(PrefsKeys.SelectedPlayerCarIndex));
     }
 
     [Fact]

@@ -62,5 +62,17 @@ public sealed class MenuSceneWorld : IDisposable
 
     public int Int(string key) => F.Prefs.Store.GetInt(key);
 
+    /// <summary>Clicks the shown, interactable button of that name under <paramref name="root"/> (the whole scene when none), then runs a frame.</summary>
+    public void Press(string name, GameObject? root = null)
+    {
+        var buttons = root != null
+            ? root.GetComponentsInChildren<Dromo.Engine.UI.Button>()
+            : F.World.FindAllOfType<Dromo.Engine.UI.Button>();
+        var button = buttons.FirstOrDefault(b => b.Name == name && b.IsActiveAndEnabled && b.Interactable)
+            ?? throw new InvalidOperationException($"no shown button '{name}'");
+        button.OnClick.Invoke();
+        F.Step();
+    }
+
     public void Dispose() => F.Dispose();
 }

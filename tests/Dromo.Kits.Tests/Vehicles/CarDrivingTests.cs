@@ -58,6 +58,33 @@ public class CarDrivingTests
     }
 
     [Fact]
+    public void A_higher_steering_helper_turns_tighter_at_speed()
+    {
+        // Full lock at 100 km/h for a second: the radius the car settles on, from its speed and yaw rate.
+        float Radius(float helper)
+        {
+            using var world = new World();
+            Road(width: 400f);
+            var car = SpawnCar(c => c.highwaySteeringHelper = helper);
+            Assert.True(AccelerateTo(world, car, 100f));
+            float yaw = 0f, speed = 0f;
+            Run(world, 1f, t =>
+            {
+                car.throttleInput = 0.6f;
+                car.steerInput = 1f;
+                if (t > 0.7f) (yaw, speed) = (Vector3.Dot(car.Rigidbody!.AngularVelocity, car.Transform.Up), car.speed / 3.6f);
+            });
+            Assert.True(yaw > 0.1f, "it turned right");
+            return speed / yaw;
+        }
+
+        float stock = Radius(1f), sporty = Radius(3f), upgraded = Radius(6f);
+
+        Assert.InRange(stock, 45f, 80f);
+        Assert.True(stock > sporty * 1.05f && sporty > upgraded * 1.05f, $"radii {stock:F1}, {sporty:F1}, {upgraded:F1} m");
+    }
+
+    [Fact]
     public void Hard_steering_at_speed_never_tips_the_car()
     {
         using var world = new World();

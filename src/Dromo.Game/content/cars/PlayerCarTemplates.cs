@@ -14,6 +14,9 @@ namespace Dromo.Game;
 /// </summary>
 public static class PlayerCarTemplates
 {
+    /// <summary>What five levels of handling or brake upgrades add to a car's own figure.</summary>
+    public const float UpgradeHelperGain = 3f;
+
     public static void Register(Dromo_PlayerCars list)
     {
         for (int i = 0; i < list.cars.Length; i++)
@@ -73,6 +76,9 @@ public static class PlayerCarTemplates
         applier.Tr_Plaque = model.PlateBack?.Transform;
         applier.AllCarSFX = sounds;
         applier.maxUpgradeSpeed = MathF.Max(220f, entry.maxSpeed + 40f);
+        // Five levels of handling or brakes add the same to every car, so the order by price holds.
+        applier.maxUpgradeHandling = entry.maxHandling + UpgradeHelperGain;
+        applier.maxUpgradeBrake = entry.maxBraking + UpgradeHelperGain;
 
         root.AddComponent<CarPlatePicture>();
         if (carIndex == Dromo_PlayerCars.ChallengeCarIndex) SpecialCarParts.Fit(root, model, info);
@@ -102,14 +108,17 @@ public static class PlayerCarTemplates
         ComForward = info.CentreOfMass.Z,
     };
 
-    /// <summary>Engine power grows with the car's top speed so faster cars also pull harder.</summary>
+    /// <summary>
+    /// Engine power grows with the car's top speed so faster cars also pull harder; handling and
+    /// braking are the car's own, from the list.
+    /// </summary>
     private static void Tune(Torq_CarController car, Dromo_PlayerCarEntry entry)
     {
         car.maxspeed = entry.maxSpeed;
         float k = Math.Clamp((entry.maxSpeed - 150f) / 130f, 0f, 1f);
         car.drivetrain.maxEngineTorque = MathUtil.Lerp(230f, 520f, k);
-        car.highwaySteeringHelper = 1f;
-        car.highwayBrakingHelper = 1f;
+        car.highwaySteeringHelper = entry.maxHandling;
+        car.highwayBrakingHelper = entry.maxBraking;
         car.driveType = entry.body is "hatch" or "hatch-small" or "saloon-small" ? Torq_DriveType.FrontWheelDrive : Torq_DriveType.RearWheelDrive;
     }
 

@@ -144,7 +144,7 @@ public sealed class CosmeticShopsScene : Behaviour
             m3.CarCover?.SetActive(false);
             m3.mainCar?.SetActive(true);
         }
-        GarageShopsHost.RefreshSpecialCar();
+        BMWM3GTRManager.RefreshShownCar();
     }
 
     private void Open(int n)
@@ -164,7 +164,7 @@ public sealed class CosmeticShopsScene : Behaviour
         var wing = panels[1]?.GetComponentsInChildren<CarSpoilersManager>(includeInactive: true).ElementAtOrDefault(2);
         wing?.OnClick();
         wing?.OnClick();
-        GarageShopsHost.RefreshSpecialCar();
+        BMWM3GTRManager.RefreshShownCar();
         Open(3);
         GameEvents.Current?.CarPlaqueEditingEnterState();
         var editor = GameObject.FindFirstObjectOfType<CarPlateManager>();

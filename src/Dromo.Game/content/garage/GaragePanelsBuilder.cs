@@ -149,6 +149,8 @@ public static class GaragePanelsBuilder
             var button = item.GetComponent<Button>()!;
             button.OnClick.AddPersistentCall(w, nameof(Dromo_ModificationWheel.CarWheelsSoundManager));
             button.OnClick.AddPersistentCall(w, nameof(Dromo_ModificationWheel.OnClick));
+            // The challenge car's calipers show only behind its own wheels.
+            button.OnClick.AddListener(BMWM3GTRManager.RefreshShownCar);
             items.Add(w);
         }
         return items;

@@ -51,17 +51,9 @@ public static class GarageShopsHost
             if (b.Name is "Previous Car" or "Next Car")
             {
                 b.OnClick.AddListener(logo.setLogo);
-                b.OnClick.AddListener(RefreshSpecialCar);
+                b.OnClick.AddListener(BMWM3GTRManager.RefreshShownCar);
             }
         return logo;
-    }
-
-    /// <summary>The challenge car's calipers and own wing after a car, wheel or spoiler change.</summary>
-    public static void RefreshSpecialCar()
-    {
-        var m3 = Dromo_ModApplier._instance?.GetComponent<BMWM3GTRManager>();
-        m3?.ActiveDeactiveWheelCaliper();
-        m3?.SetDefaultSpoiler();
     }
 
     /// <summary>A small kinematic box on the camera, so trigger volumes notice it.</summary>

@@ -72,11 +72,10 @@ public static class SpecialCarParts
         return calipers;
     }
 
-    /// <summary>Its own wing: the tall wing's shape in bare carbon, standing while no shop spoiler is fitted.</summary>
+    /// <summary>Its own wing, standing while no shop spoiler is fitted: the race kit's, else the tall wing's shape in bare carbon.</summary>
     private static GameObject? Wing(GameObject root, CarModel model)
     {
-        // A body built with the race kit already wears its wing in the body and trim meshes.
-        if (model.Spec?.RaceKit == true) return null;
+        if (model.RaceWing != null) return model.RaceWing;
         int gt = (int)SpoilerStyle.GtWing - 1;
         if (gt >= model.SpoilerMounts.Length) return null;
         var source = model.SpoilerMounts[gt];

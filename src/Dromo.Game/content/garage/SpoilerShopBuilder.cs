@@ -38,7 +38,7 @@ public static class SpoilerShopBuilder
             button.OnClick.AddListener(s.CarSpoilersSoundManager);
             button.OnClick.AddListener(s.OnClick);
             // The challenge car's own wing gives way to a shop spoiler.
-            button.OnClick.AddListener(GarageShopsHost.RefreshSpecialCar);
+            button.OnClick.AddListener(BMWM3GTRManager.RefreshShownCar);
             items[i] = s;
         }
         return new SpoilerShopView { Root = root, Items = items };

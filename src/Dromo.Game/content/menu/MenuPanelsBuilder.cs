@@ -180,7 +180,10 @@ public static class MenuPanelsBuilder
         var coin = Group(body, "Coin", TopCentre, new Vector2(0, -150), new Vector2(130, 130));
         coin.RectTransform.Pivot = new Vector2(0.5f, 1);
         Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
-        Paragraph(body, "Offer", "Menu.FreeCoins", 36, Color.White).RectTransform.TopStretch(300, 90, 60, 60);
+        var offer = Paragraph(body, "Offer", "Menu.FreeCoins", 36, Color.White);
+        offer.RectTransform.TopStretch(300, 90, 60, 60);
+        var offerText = offer.GameObject.AddComponent<RewardOfferText>();
+        (offerText.ad, offerText.text) = (ads.Rewarded, offer);
         var reward = DefaultControls.Label(body, "Rewarded Text", "", 48, Gold, TextAnchor.MiddleCenter, EnglishFont);
         reward.RectTransform.TopStretch(380, 60, 60, 60);
         handler.RewardedText = reward;
@@ -271,6 +274,8 @@ public static class MenuPanelsBuilder
         var ok = w.TextButton(body, "OK", "Common.OK", UiIcons.Check, Surface, BottomCentre, new Vector2(200, 70), new Vector2(360, 110));
         ok.OnClick.AddListener(() => noMoney.SetActive(false));
 
+        BuildBuyCar(canvas, w, handler);
+
         var (fee, feeBody) = Modal(canvas, "Money Panel", "Plate.Title", new Vector2(900, 500));
         handler.MoneyPanel = fee;
         Paragraph(feeBody, "Fee", "Menu.PlateFee", 36, Color.White).RectTransform.TopStretch(160, 110, 60, 60);
@@ -279,6 +284,21 @@ public static class MenuPanelsBuilder
         var cancel = w.TextButton(feeBody, "Cancel", "Common.Cancel", MenuIcons.Back, Surface, BottomCentre, new Vector2(200, 70), new Vector2(360, 110));
         cancel.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.PlaquePaymentFailed));
         cancel.OnClick.AddListener(() => fee.SetActive(false));
+    }
+
+    /// <summary>The question before a car is bought: its name and price, buy or cancel.</summary>
+    private static void BuildBuyCar(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler)
+    {
+        var (root, body) = Modal(canvas, "Buy Car Panel", "Menu.BuyCarTitle", new Vector2(900, 500));
+        var dialog = root.AddComponent<CarPurchaseDialog>();
+        dialog.showroom = handler;
+        dialog.question = Paragraph(body, "Question", CarPurchaseDialog.QuestionTerm, 38, Color.White);
+        dialog.question.RectTransform.TopStretch(160, 130, 60, 60);
+        var buy = w.TextButton(body, "Buy", "Common.Buy", MenuIcons.Coin, Warm, BottomCentre, new Vector2(-200, 70), new Vector2(360, 110));
+        buy.OnClick.AddPersistentCall(dialog, nameof(CarPurchaseDialog.Confirm));
+        var cancel = w.TextButton(body, "Cancel", "Common.Cancel", MenuIcons.Back, Surface, BottomCentre, new Vector2(200, 70), new Vector2(360, 110));
+        cancel.OnClick.AddPersistentCall(dialog, nameof(CarPurchaseDialog.Cancel));
+        handler.buyCarDialog = dialog;
     }
 
     /// <summary>The first seconds of a launch: the name fades in on black, then the title screen and the music come up.</summary>

@@ -161,7 +161,7 @@ public static class ShowroomUiBuilder
         buy.TargetGraphic = buyBack;
         buy.PressedScale = 0.94f;
         buy.OnClick.AddListener(w.Click);
-        buy.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.BuyCar));
+        buy.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.AskToBuyCar));
         // The price is the button's first text: the showroom writes it there.
         var price = Figure(buyBack.Transform, "Price", "0", 56, Color.White, TextAnchor.MiddleLeft);
         price.RectTransform.Stretch(size.Y + 6, 0, 140, 0);

@@ -25,12 +25,17 @@ public sealed class CarGeometry
     public required Mesh IndicatorsRight { get; init; }
     public required Mesh ReverseLights { get; init; }
     public required Mesh[] Spoilers { get; init; }
+    /// <summary>The race kit's own wing, a part apart from the body so that a shop spoiler can replace it; null without the kit.</summary>
+    public Mesh? RaceWing { get; init; }
     public required Vector3 PlateFront { get; init; }
     public required Vector3 PlateBack { get; init; }
     public required Vector3 Exhaust { get; init; }
     public required Vector3 HoodCamera { get; init; }
     public required Vector3 ChaseCamera { get; init; }
     public required Vector3 SirenPoint { get; init; }
+
+    /// <summary>The race kit's wing is a little larger than the shop's tall wing.</summary>
+    public const float RaceWingScale = 1.1f;
 
     public static CarGeometry For(CarBodySpec spec)
     {
@@ -58,11 +63,11 @@ public sealed class CarGeometry
         FeatureBuilder.Build(shape, surface, parts, DoorLines.For(shape));
         if (spec.HighBrakeLight) HighBrakeLight(shape, surface, parts);
         var exhaust = CarTrimBuilder.Build(shape, surface, parts);
-        if (spec.RaceKit) SpoilerBuilder.Add(shape, surface, SpoilerStyle.GtWing, parts.Body, 0, parts.Trim, CarPartMeshes.TrimMatte, 1.1f);
         extra?.Invoke(shape, surface, parts);
         parts.Body.SubMesh(0);
         parts.Trim.SubMesh(0);
 
+        var raceWing = spec.RaceKit ? SpoilerBuilder.Build(shape, surface, SpoilerStyle.GtWing, RaceWingScale) : null;
         var spoilers = new Mesh[spec.Decals ? SpoilerBuilder.Count : 0];
         for (int i = 0; i < spoilers.Length; i++) spoilers[i] = SpoilerBuilder.Build(shape, surface, (SpoilerStyle)(i + 1));
 
@@ -85,6 +90,7 @@ public sealed class CarGeometry
             IndicatorsRight = parts.IndicatorsRight.ToMesh($"{spec.Id} IndicatorsRight"),
             ReverseLights = parts.ReverseLights.ToMesh($"{spec.Id} ReverseLights"),
             Spoilers = spoilers,
+            RaceWing = raceWing,
             PlateFront = PlateBuilder.Mount(shape, surface, spec.PlateFrontY, 1),
             PlateBack = PlateBuilder.Mount(shape, surface, spec.PlateRearY, -1),
             Exhaust = exhaust,

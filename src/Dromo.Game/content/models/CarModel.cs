@@ -29,6 +29,8 @@ public sealed class CarModel : Component
     public Transform[] WheelColliders = [];
     /// <summary>Spoiler mounts 1..n (index 0 is mount 1), each inactive until chosen.</summary>
     public GameObject[] SpoilerMounts = [];
+    /// <summary>The race kit's own wing, when the body has one.</summary>
+    public GameObject? RaceWing;
     public GameObject? Siren;
     public Transform? CentreOfMass;
     public Transform? HoodCamera;

@@ -75,6 +75,7 @@ public static class CarModelBuilder
         model.PlateBack.Transform.LocalPosition = g.PlateBack;
         model.PlateBack.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
+        if (g.RaceWing != null) model.RaceWing = Part(root, "Race Wing", g.RaceWing, paint, CarMaterials.MatteTrim).GameObject;
         if (!spec.Decals) return new CarModelTemplate(root, g.Info);
 
         var mounts = new GameObject("SpoilerMounts", root.Transform);

@@ -56,7 +56,7 @@ public sealed class LaneSteering
 
         // The yaw rate that full lock gives at this speed (the car limits lock to what the tyres hold).
         float wheelbase = WheelBase(car);
-        float gripLock = MathF.Atan(wheelbase * car.tyreGrip * 9.81f * 1.25f / (along * along));
+        float gripLock = MathF.Atan(wheelbase * car.CorneringGrip * 9.81f * 1.25f / (along * along));
         float lockRad = MathF.Min(car.maxSteerAngle * MathF.PI / 180f, gripLock);
         float fullYaw = along * MathF.Tan(lockRad) / wheelbase;
         return Math.Clamp((wantYaw + YawFeedback * (wantYaw - yaw)) / fullYaw, -1f, 1f);

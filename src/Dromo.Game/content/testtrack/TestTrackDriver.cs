@@ -8,8 +8,9 @@ namespace Dromo.Game;
 /// <summary>
 /// The "drive" bot of the proving ground. Through the gamepad it launches the car from rest to
 /// its top speed and holds it, changes lanes at 150 km/h and back, stops hard from 100 km/h,
-/// then drives into a parked box and lets the highway rule put the car back on the road. It
-/// reports what it measured on the way.
+/// drives into a parked box and lets the highway rule put the car back on the road, and last
+/// holds full lock for a second at 100 km/h to find how tight the car turns. It reports what it
+/// measured on the way.
 /// </summary>
 public sealed class TestTrackDriver : IAutoplayDriver
 {
@@ -21,8 +22,12 @@ public sealed class TestTrackDriver : IAutoplayDriver
     /// <summary>Braking starts this far before the box, so the car stands about 80 m short of it.</summary>
     private const float BrakeBeforeBox = 120f;
     private const float CrashSpeed = 60f;
+    private const float TurnSpeed = 100f;
+    private const float TurnHold = 1f;
+    /// <summary>The radius is read over the end of the hold, once the yaw has settled.</summary>
+    private const float TurnReadFrom = 0.7f;
 
-    private enum Phase { Waiting, Launch, HoldTop, SlowForLanes, LaneOut, LaneBack, Cruise, Brake, Stopped, CrashRun, AfterCrash, Done }
+    private enum Phase { Waiting, Launch, HoldTop, SlowForLanes, LaneOut, LaneBack, Cruise, Brake, Stopped, CrashRun, AfterCrash, TurnRun, Turn, TurnBack, Done }
 
     private readonly LaneSteering steering = new();
     private Phase phase;
@@ -39,6 +44,7 @@ public sealed class TestTrackDriver : IAutoplayDriver
     private float laneSettled = -1f;
     private float crashBoxZ;
     private float crashPush = -1f;
+    private float turnRadius = -1f;
     private readonly Dictionary<string, object?> phaseTimes = new();
     private readonly Dictionary<string, object?> phasePlaces = new();
     private TestTrackTelemetry? telemetry;
@@ -131,12 +137,40 @@ public sealed class TestTrackDriver : IAutoplayDriver
                 if (now - phaseStart > 2.5f)
                 {
                     crashPush = telemetry?.CrashPush ?? -1f;
-                    Next(Phase.Done, now);
+                    steering.MoveTo(pos.X, TestTrackLayout.LaneCentre(2), now, 3f);
+                    Next(Phase.TurnRun, now);
                 }
+                break;
+            case Phase.TurnRun:
+                (throttle, brake) = Cruise(speed, TurnSpeed);
+                if (MathF.Abs(speed - TurnSpeed) < 2f && now - phaseStart > 4f) Next(Phase.Turn, now);
+                else if (now - phaseStart > 25f) Next(Phase.Done, now);
+                break;
+            case Phase.Turn:
+                throttle = Cruise(speed, TurnSpeed).throttle;
+                if (now - phaseStart >= TurnReadFrom)
+                {
+                    float yaw = System.Numerics.Vector3.Dot(car.Rigidbody!.AngularVelocity, car.Transform.Up);
+                    if (yaw > 0.01f) turnRadius = speed / 3.6f / yaw;
+                }
+                if (now - phaseStart >= TurnHold)
+                {
+                    steering.MoveTo(pos.X, TestTrackLayout.LaneCentre(2), now, 4f);
+                    Next(Phase.TurnBack, now);
+                }
+                break;
+            case Phase.TurnBack:
+                (throttle, brake) = Cruise(speed, TurnSpeed);
+                if (now - phaseStart > 5f) Next(Phase.Done, now);
                 break;
         }
 
-        float steer = phase is Phase.AfterCrash ? 0f : steering.Steer(car, now);
+        float steer = phase switch
+        {
+            Phase.AfterCrash => 0f,
+            Phase.Turn => 1f,
+            _ => steering.Steer(car, now),
+        };
         var pad = world.Input.Gamepad;
         pad.Connected = true;
         pad.SetAxis(GamepadAxis.RightTrigger, throttle);
@@ -208,6 +242,7 @@ public sealed class TestTrackDriver : IAutoplayDriver
         report["laneChangeOvershootMeters"] = laneOvershoot;
         report["crashImpactKmh"] = telemetry is { crashImpactKmh: >= 0f } t ? t.crashImpactKmh : null;
         report["crashBoxPushedMeters"] = crashPush >= 0f ? crashPush : null;
+        report["turnRadius100Meters"] = turnRadius >= 0f ? turnRadius : null;
         report["flipped"] = telemetry?.flipped ?? false;
         report["phaseReached"] = phase.ToString();
         report["phaseStartSeconds"] = phaseTimes;

@@ -9,19 +9,30 @@ namespace Dromo.Game;
 /// <summary>
 /// The proving ground: a straight, flat four-lane road six kilometres long with lane markings and
 /// distance posts, a few parked boxes to hit, and one stock car to drive (arrows or WASD, Space
-/// handbrake, Shift nitrous, H horn, L lights, C camera). The "drive" bot puts it through its paces.
+/// handbrake, Shift nitrous, H horn, L lights, C camera), or with `--car C` the player's car C.
+/// The "drive" bot puts it through its paces.
 /// </summary>
 public sealed class TestTrackScene : Behaviour
 {
     public const int BuildIndex = 100;
     public const string SceneName = "testtrack";
 
-    public static SceneDefinition Definition { get; } = SceneDefinition.Simple(BuildIndex, SceneName, Build);
+    public static SceneDefinition Definition { get; } =
+        SceneDefinition.Simple(BuildIndex, SceneName, scene => Build(scene, CarArg(Environment.GetCommandLineArgs())));
 
     public Torq_CarController? car;
     public readonly List<GameObject> crashBoxes = new();
 
-    public static void Build(Scene scene)
+    /// <summary>The --car number of a command line, or -1 for the stock car.</summary>
+    public static int CarArg(string[] args)
+    {
+        for (int i = 0; i + 1 < args.Length; i++)
+            if (args[i] == "--car" && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)) return v;
+        return -1;
+    }
+
+    /// <param name="playerCar">The player's car to drive (its index in the car list), or -1 for the stock car.</param>
+    public static void Build(Scene scene, int playerCar = -1)
     {
         var settings = RenderSettings.Current;
         settings.Reset();
@@ -59,8 +70,16 @@ public sealed class TestTrackScene : Behaviour
             track.crashBoxes.Add(ParkedBox("Crash Box", new Vector3(TestTrackLayout.CrashLaneX, 0f, z)));
 
         new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
-        track.car = Torq_SceneManager.SpawnVehicle(TestTrackCar.Template(), TestTrackLayout.CarStart, Quaternion.Identity,
+        track.car = Torq_SceneManager.SpawnVehicle(CarTemplate(playerCar), TestTrackLayout.CarStart, Quaternion.Identity,
             registerAsPlayerVehicle: true, isControllable: true, isEngineRunning: true);
+        if (track.car.GetComponent<TestTrackTelemetry>() == null) track.car.GameObject.AddComponent<TestTrackTelemetry>();
+    }
+
+    private static Torq_CarController CarTemplate(int playerCar)
+    {
+        var cars = Dromo_PlayerCars.Instance.cars;
+        if (playerCar < 0 || cars.Length == 0) return TestTrackCar.Template();
+        return cars[Math.Min(playerCar, cars.Length - 1)].playerCar?.GetComponent<Torq_CarController>() ?? TestTrackCar.Template();
     }
 
     private static void BuildGround()

@@ -31,9 +31,9 @@ public sealed class GaragePanelsBuilderTests : IDisposable
         {
             var item = p.Swatches[i];
             Assert.Equal(i, item.Transform.GetSiblingIndex());
-            Assert.Same(item.priceLabel, ShopItems.Caption(item.GameObject));
-            Assert.Same(item.priceImage, ShopItems.ImageOnOrAbove(item.priceLabel));
-            Assert.NotNull(ShopItems.Marker(item.GameObject));
+            Assert.Same(item.priceLabel, ShopItemLook.Caption(item.Transform));
+            Assert.Same(item.priceImage, ShopItemLook.ImageOnOrAbove(item.priceLabel));
+            Assert.NotNull(ShopItemLook.Marker(item.Transform));
         }
         Assert.All(p.UpgradeItems, u => Assert.NotNull(u.Transform.GetChild(1).GameObject.GetComponent<Text>()));
     }

@@ -7,8 +7,8 @@ namespace Dromo.Game.Tests.Content.TestTrack;
 
 public class TestTrackTests
 {
-    /// <summary>Runs the proving ground with its bot for a minute, as the headless host does.</summary>
-    private static Dictionary<string, object?> DriveAMinute()
+    /// <summary>Runs the proving ground with its bot for a minute and a quarter, as the headless host does.</summary>
+    private static Dictionary<string, object?> DriveTheCourse()
     {
         using var world = new World { Random = new Random(1) };
         SceneCatalog.RegisterAll(world.Scenes);
@@ -17,7 +17,7 @@ public class TestTrackTests
         var driver = AutoplayCatalog.Create(new AutoplayOptions(TestTrackDriver.Name, 1, null, null, null, false))!;
         platform.InputScript = w => driver.BeforeFrame(w);
         world.Scenes.LoadScene(TestTrackScene.BuildIndex);
-        loop.Run(60 * 60);
+        loop.Run(75 * 60);
         var report = new Dictionary<string, object?>();
         driver.Report(report);
         Assert.Empty(world.Exceptions);
@@ -51,8 +51,8 @@ public class TestTrackTests
     [Fact]
     public void The_bot_run_measures_an_arcade_car_and_repeats_exactly()
     {
-        var first = DriveAMinute();
-        var second = DriveAMinute();
+        var first = DriveTheCourse();
+        var second = DriveTheCourse();
 
         Assert.Equal("Done", first["phaseReached"]);
         Assert.InRange((float)first["topSpeedKmh"]!, TestTrackLayout.CarTopSpeed - 0.5f, TestTrackLayout.CarTopSpeed + 0.5f);
@@ -65,6 +65,7 @@ public class TestTrackTests
         Assert.True((float)first["crashImpactKmh"]! > 40f);
         Assert.True((float)first["crashBoxPushedMeters"]! > 1f);
         Assert.True((int)first["recoveries"]! >= 1);
+        Assert.InRange((float)first["turnRadius100Meters"]!, 45f, 80f);
         foreach (var (key, value) in first)
             if (value is float or int or bool or string) Assert.Equal(value, second[key]);
     }
