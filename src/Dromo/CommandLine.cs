@@ -24,6 +24,12 @@ internal sealed class CommandLine
     /// <summary>Kind of play a level starts as: 0 missions, 1 endless, 2 challenge (endless unless asked).</summary>
     public int Play = 1;
 
+    /// <summary>The longest run asked for: a day of game time (a longer one would only fill memory with frame times).</summary>
+    public const float MaxSeconds = 24 * 60 * 60;
+    public const int MaxFrames = (int)(MaxSeconds * 60);
+    public const int RunModes = 4;
+    public const int Weathers = 3;
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -31,24 +37,40 @@ internal sealed class CommandLine
         {
             string a = args[i];
             string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"{a} needs a value");
-            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new UsageException($"{a} needs a whole number");
-            float NextFloat() => float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw new UsageException($"{a} needs a number of 0 or more");
+            string NextText() => Next() is { Length: > 0 } text ? text : throw new UsageException($"{a} needs a value");
+            int NextInt(int min = int.MinValue, int max = int.MaxValue)
+            {
+                var text = Next();
+                if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                    throw new UsageException($"{a} needs a whole number, not '{text}'");
+                if (v < min || v > max) throw new UsageException($"{a} takes {Range(min, max)}, not {v}");
+                return v;
+            }
+            float NextSeconds()
+            {
+                var text = Next();
+                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                    throw new UsageException($"{a} needs a number of seconds, not '{text}'");
+                if (v <= 0 || v > MaxSeconds) throw new UsageException($"{a} takes more than 0 and at most {MaxSeconds} seconds, not {text}");
+                return v;
+            }
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
-                case "--frames": c.Frames = NextInt(); break;
-                case "--seconds": c.Seconds = NextFloat(); break;
-                case "--report": c.ReportPath = Next(); break;
-                case "--scene": c.Scene = Next(); break;
-                case "--autoplay": c.Autoplay = Next(); break;
+                case "--frames": c.Frames = NextInt(1, MaxFrames); break;
+                case "--seconds": c.Seconds = NextSeconds(); break;
+                case "--report": c.ReportPath = NextText(); break;
+                case "--scene": c.Scene = NextText(); break;
+                case "--autoplay": c.Autoplay = NextText(); break;
                 case "--seed": c.Seed = NextInt(); break;
-                case "--data-dir": c.DataDir = Next(); break;
-                case "--mode": c.Mode = NextInt(); break;
-                case "--weather": c.Weather = NextInt(); break;
-                case "--car": c.Car = NextInt(); break;
+                case "--data-dir": c.DataDir = NextText(); break;
+                case "--mode": c.Mode = NextInt(0, RunModes - 1); break;
+                case "--weather": c.Weather = NextInt(0, Weathers - 1); break;
+                // The number of cars comes with the game's data: GameSession checks the top.
+                case "--car": c.Car = NextInt(0); break;
                 case "--crash": c.Crash = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
-                case "--language": c.Language = Next(); break;
+                case "--language": c.Language = NextText(); break;
                 case "--play":
                     c.Play = Next() switch
                     {
@@ -59,15 +81,39 @@ internal sealed class CommandLine
                     };
                     break;
                 case "--screenshot-at":
-                    c.ScreenshotAt = NextFloat();
-                    c.ScreenshotPath = Next();
+                    c.ScreenshotAt = NextSeconds();
+                    c.ScreenshotPath = NextText();
                     break;
                 case "--help" or "-h": throw new UsageException(null);
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
-        if (c.Frames is <= 0) throw new UsageException("--frames needs a number above 0");
+        // A report or a picture that cannot be written would be lost after the whole run: say so first.
+        if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
+        if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);
         return c;
+    }
+
+    private static string Range(int min, int max) =>
+        max == int.MaxValue ? $"{min} or more" : min == int.MinValue ? $"at most {max}" : $"{min} to {max}";
+
+    /// <summary>Throws a usage error unless a file can be written at <paramref name="path"/> (a file made for the test is removed again).</summary>
+    private static void CheckWritable(string option, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"{option}: cannot write '{path}' ({e.Message})");
+        }
     }
 
     public const string Usage = """

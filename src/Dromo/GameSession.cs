@@ -3,6 +3,7 @@ using Dromo.Engine;
 using Dromo.Engine.Hosting;
 using Dromo.Engine.Persistence;
 using Dromo.Game;
+using Dromo.Kits.Localization;
 
 namespace Dromo;
 
@@ -42,8 +43,11 @@ internal sealed class GameSession : IDisposable
             store = new PrefsStore(folder);
             Prefs.Current = store;
             world = new World { Random = new Random(cl.Seed) };
-            GameStartup.Initialize(world, cl.Language);
-            return new GameSession(cl, world, folderLock, store);
+            GameStartup.Initialize(world);
+            if (cl.Language != null) LocalizationManager.CurrentLanguage = KnownLanguage(cl.Language);
+            var session = new GameSession(cl, world, folderLock, store);
+            session.CheckChoices();
+            return session;
         }
         catch
         {
@@ -53,6 +57,19 @@ internal sealed class GameSession : IDisposable
             folderLock.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The loaded language that --language names (in any case); anything else is a usage error.</summary>
+    private static string KnownLanguage(string asked) =>
+        LocalizationManager.Languages.FirstOrDefault(l => string.Equals(l, asked, StringComparison.OrdinalIgnoreCase))
+        ?? throw new UsageException($"--language takes {string.Join(" or ", LocalizationManager.Languages)}, not '{asked}'");
+
+    /// <summary>What the command line chooses against the game's data, before anything opens.</summary>
+    private void CheckChoices()
+    {
+        FirstSceneIndex();
+        int cars = Dromo_PlayerCars.Instance.cars.Length;
+        if (commandLine.Car is { } car && car >= cars) throw new UsageException($"--car takes 0 to {cars - 1}, not {car}");
     }
 
     /// <summary>The build index of --scene (a number or a scene name), else the menu.</summary>

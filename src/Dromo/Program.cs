@@ -19,7 +19,11 @@ catch (Dromo.Engine.Persistence.DataFolderException e)
 }
 catch (UsageException e)
 {
-    if (e.Message.Length > 0) Console.Error.WriteLine($"dromo: {e.Message}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return e.Message.Length > 0 ? 2 : 0;
+    if (e.Message.Length == 0)
+    {
+        Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+    Console.Error.WriteLine($"dromo: {e.Message} (dromo --help lists the options)");
+    return 2;
 }
