@@ -3,17 +3,19 @@ using Raylib_cs;
 namespace Dromo.Desktop;
 
 /// <summary>
-/// Opens the raylib window once, with a connection to the display held open across the start so
-/// the X server cannot reset under GLFW. There is no second try: raylib leaves GLFW and its own GL
-/// state half set up after a failed start, and touching them again is what crashes.
+/// Opens the raylib window once the display answers (the probe also keeps the X server from
+/// resetting under GLFW). raylib goes on after a display it could not open and crashes on the
+/// missing GL context, and a failed start leaves GLFW and raylib's GL state half set up: the
+/// window is started once, never again over that state.
 /// </summary>
 public static class WindowOpener
 {
     /// <summary>True when the window is open; otherwise <paramref name="reason"/> says why.</summary>
-    public static bool Open(int width, int height, string title, ConfigFlags flags, out string reason)
+    public static bool Open(int width, int height, string title, ConfigFlags flags, out string reason, int attempts = 4)
     {
-        using var held = DisplayConnection.Open(DisplayProbe.Display, out reason);
-        if (held == null) return false;
+        reason = "";
+        for (int i = 0; i < attempts && !DisplayProbe.CanOpenWindow(out reason); i++) Thread.Sleep(300 * (i + 1));
+        if (reason.Length > 0) return false;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (Raylib.IsWindowReady()) return true;

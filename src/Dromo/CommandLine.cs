@@ -21,6 +21,15 @@ internal sealed class CommandLine
     public string? ScreenshotPath;
     public bool Fullscreen;
     public string? Language;
+    /// <summary>A soak: this many runs one after another (with <see cref="SoakMinutes"/>, whichever ends first).</summary>
+    public int? Runs;
+    /// <summary>A soak: this many simulated minutes of run after run.</summary>
+    public float? SoakMinutes;
+
+    /// <summary>The longest soak asked for in minutes: a week of play, well inside a frame counter.</summary>
+    public const float MaxSoakMinutes = 7 * 24 * 60;
+
+    public bool Soak => Runs != null || SoakMinutes != null;
     /// <summary>Kind of play a level starts as: 0 missions, 1 endless, 2 challenge (endless unless asked).</summary>
     public int Play = 1;
 
@@ -46,14 +55,15 @@ internal sealed class CommandLine
                 if (v < min || v > max) throw new UsageException($"{a} takes {Range(min, max)}, not {v}");
                 return v;
             }
-            float NextSeconds()
+            float NextNumber(float max, string unit)
             {
                 var text = Next();
                 if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                    throw new UsageException($"{a} needs a number of seconds, not '{text}'");
-                if (v <= 0 || v > MaxSeconds) throw new UsageException($"{a} takes more than 0 and at most {MaxSeconds} seconds, not {text}");
+                    throw new UsageException($"{a} needs a number of {unit}, not '{text}'");
+                if (v <= 0 || v > max) throw new UsageException($"{a} takes more than 0 and at most {max} {unit}, not {text}");
                 return v;
             }
+            float NextSeconds() => NextNumber(MaxSeconds, "seconds");
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
@@ -71,6 +81,8 @@ internal sealed class CommandLine
                 case "--crash": c.Crash = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--language": c.Language = NextText(); break;
+                case "--runs": c.Runs = NextInt(1); break;
+                case "--soak": c.SoakMinutes = NextNumber(MaxSoakMinutes, "minutes"); break;
                 case "--play":
                     c.Play = Next() switch
                     {
@@ -91,7 +103,16 @@ internal sealed class CommandLine
         // A report or a picture that cannot be written would be lost after the whole run: say so first.
         if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
         if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);
+        if (c.Soak) CheckSoak(c);
         return c;
+    }
+
+    private static void CheckSoak(CommandLine c)
+    {
+        if (c.Frames != null || c.Seconds != null) throw new UsageException("--runs and --soak end a session by themselves: leave out --frames and --seconds");
+        if (c.Autoplay != null && !string.Equals(c.Autoplay, Game.SoakDriver.Name, StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--runs and --soak drive with the {Game.SoakDriver.Name} bot, not '{c.Autoplay}'");
+        c.Autoplay = Game.SoakDriver.Name;
     }
 
     private static string Range(int min, int max) =>
@@ -128,6 +149,11 @@ internal sealed class CommandLine
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE
                                                run without a window and write a JSON report
+        dromo [--headless] (--runs N | --soak MINUTES) [--mode M] [--crash] [--report FILE]
+                                               a soak: the bot plays run after run through the result
+                                               screen and the menu; the report adds the heap after a
+                                               full collection and RSS per run, and frame-time
+                                               percentiles per minute
         dromo prefs list|get KEY|set KEY TYPE VALUE [--data-dir DIR]
                                                read or change the saved state (TYPE int, float or string)
         """;

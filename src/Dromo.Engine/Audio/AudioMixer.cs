@@ -162,6 +162,26 @@ public sealed class AudioMixer
         return (gain * l, gain * r);
     }
 
+    /// <summary>
+    /// The clips the next mix makes heard, main clips and one-shots alike, for tools and tests:
+    /// sounding on a source that is not held by a listener pause and has some gain.
+    /// </summary>
+    public List<AudioClip> AudibleClips()
+    {
+        var heard = new List<AudioClip>();
+        foreach (var s in sources)
+        {
+            if (Held(s)) continue;
+            var (l, r) = GainsOf(s);
+            if (l + r <= 0f) continue;
+            if (s.MainVoice is { Audible: true } main) heard.Add(main.Clip);
+            if (s.OneShots != null)
+                foreach (var v in s.OneShots)
+                    if (v.Audible && v.VolumeScale > 0f) heard.Add(v.Clip);
+        }
+        return heard;
+    }
+
     /// <summary>The gains a source would be mixed with now, for tools and tests.</summary>
     public (float Left, float Right) GainsOf(AudioSource source)
     {

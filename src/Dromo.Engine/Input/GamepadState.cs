@@ -65,6 +65,8 @@ public sealed class GamepadState
         _ => Crossed(c) && takenAxes.Add(c),
     };
 
+    internal int TakenCount => taken.Count + takenAxes.Count;
+
     /// <summary>The first control (in enum order) that went down this frame, or None.</summary>
     public GamepadControl FirstPressed()
     {

@@ -44,6 +44,9 @@ public sealed class InputState
     /// <summary>Acts on a press once: true for the first caller this frame, false for everyone after.</summary>
     public bool TakePress(Key k) => pressed.Contains(k) && taken.Add(k);
 
+    /// <summary>How many presses of keys and gamepad controls were taken this frame so far.</summary>
+    public int TakenCount => taken.Count + Gamepad.TakenCount;
+
     /// <summary>A key that went down this frame and was not taken (the lowest in enum order), or None.</summary>
     public Key FirstPressed()
     {

@@ -29,9 +29,13 @@ public sealed class EventSystem
 
     public static EventSystem For(World world) => world.Service(w => new EventSystem(w));
 
+    /// <summary>Keyboard and gamepad focus, run right after the pointers each frame.</summary>
+    public FocusNavigator Navigator { get; }
+
     private EventSystem(World world)
     {
         this.world = world;
+        Navigator = new FocusNavigator(world);
         // Pointers are routed as soon as the input is in, so every behaviour sees this frame's presses.
         world.InputPolled += _ => Process();
     }
@@ -63,12 +67,23 @@ public sealed class EventSystem
         int frame = world.Time.FrameCount;
         if (frame == processedFrame) return;
         processedFrame = frame;
+        ForgetDestroyed();
         if (!Enabled) return;
         var input = world.Input;
         var screen = input.ScreenSize;
         drawList = UiSystem.For(world).BuildDrawList(screen);
         ProcessTouches(input, screen);
         if (input.TouchCount == 0) ProcessMouse(input, screen);
+        Navigator.Process(drawList);
+    }
+
+    /// <summary>The last press of a pointer is kept for double clicks, but not once its object is gone (a finished scene's button).</summary>
+    private void ForgetDestroyed()
+    {
+        gone.Clear();
+        foreach (var (id, go) in lastPress)
+            if (go is { Destroyed: true }) gone.Add(id);
+        foreach (var id in gone) lastPress.Remove(id);
     }
 
     private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();

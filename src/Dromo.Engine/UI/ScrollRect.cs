@@ -106,6 +106,27 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         SetContentPosition(position);
     }
 
+    /// <summary>Scrolls just far enough that a widget inside the content is in view (keyboard focus).</summary>
+    public void Reveal(RectTransform child)
+    {
+        if (Content == null || !child.Transform.IsChildOf(Content.Transform)) return;
+        var view = ViewRect.CanvasRect;
+        var item = child.CanvasRect;
+        var shift = Vector2.Zero;
+        if (item.XMin < view.XMin) shift.X = view.XMin - item.XMin;
+        else if (item.XMax > view.XMax) shift.X = view.XMax - item.XMax;
+        if (item.YMax > view.YMax) shift.Y = view.YMax - item.YMax;
+        else if (item.YMin < view.YMin) shift.Y = view.YMin - item.YMin;
+        if (shift == Vector2.Zero) return;
+        // Canvas units and the content's parent units differ by the parent's scale.
+        var parentScale = Content.Transform.Parent?.LossyScale ?? Vector3.One;
+        var canvasScale = UiSpace.RootCanvasOf(Content.Transform)?.Transform.LossyScale ?? Vector3.One;
+        var position = Content.AnchoredPosition + new Vector2(shift.X * canvasScale.X / parentScale.X, shift.Y * canvasScale.Y / parentScale.Y);
+        if (MovementType != ScrollMovementType.Unrestricted) position += CalculateOffset(position - Content.AnchoredPosition);
+        velocity = Vector2.Zero;
+        SetContentPosition(position);
+    }
+
     protected internal override void OnHidden()
     {
         dragging = false;

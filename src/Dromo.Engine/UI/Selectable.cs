@@ -40,10 +40,24 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public bool IsPointerInside => hovering.Count > 0;
     public bool IsPressed => pressing.Count > 0;
 
+    /// <summary>Focused by the keyboard or gamepad (shows as highlighted).</summary>
+    public bool HasFocus
+    {
+        get => focused;
+        internal set
+        {
+            if (focused == value) return;
+            focused = value;
+            Refresh(instant: false);
+        }
+    }
+
+    [NotCopied] private bool focused;
+
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : pressing.Count > 0 ? SelectionState.Pressed
-        : hovering.Count > 0 ? SelectionState.Highlighted
+        : hovering.Count > 0 || focused ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     protected internal override void OnShown() => Refresh(instant: true);

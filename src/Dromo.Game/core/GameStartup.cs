@@ -44,7 +44,8 @@ public static class GameStartup
     /// </summary>
     private static void PrepareMusicInBackground()
     {
-        var names = new[] { SoundNames.MusicMenu }.Concat(Dromo_DromoProperties.Instance.gameplayClipNames).ToArray();
+        var names = SoundNames.MenuMusic.Concat(SoundNames.LegendMusic).Concat(SoundNames.LevelMusic)
+            .Concat(Dromo_DromoProperties.Instance.gameplayClipNames).Distinct().ToArray();
         var worker = new Thread(() => SoundBank.Prepare(names)) { IsBackground = true, Name = "Music synthesis", Priority = ThreadPriority.BelowNormal };
         worker.Start();
     }

@@ -391,18 +391,23 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         async = GameObject.World.Scenes.LoadSceneAsync(levelIndex);
     }
 
-    /// <summary>The last score of each endless run mode.</summary>
+    /// <summary>The best score of each run mode.</summary>
     public void BestScores()
     {
-        SetBest(bestScoreOneWay, PrefsKeys.BestScoreOneWay);
-        SetBest(bestScoreTwoWay, PrefsKeys.BestScoreTwoWay);
-        SetBest(bestScoreTimeLeft, PrefsKeys.BestScoreTimeAttack);
-        SetBest(bestScoreBomb, PrefsKeys.BestScoreBomb);
+        SetBest(bestScoreOneWay, PrefsKeys.BestScoreOneWay, 0);
+        SetBest(bestScoreTwoWay, PrefsKeys.BestScoreTwoWay, 1);
+        SetBest(bestScoreTimeLeft, PrefsKeys.BestScoreTimeAttack, 2);
+        SetBest(bestScoreBomb, PrefsKeys.BestScoreBomb, 3);
     }
 
-    private static void SetBest(Text? text, string key)
+    /// <summary>
+    /// The mode's best; its endless best counts too, since older saves kept only the last run's
+    /// score under the mode's key.
+    /// </summary>
+    private static void SetBest(Text? text, string key, int mode)
     {
-        if (text != null) text.Value = BestScorePrefix + Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture);
+        int best = Math.Max(Prefs.GetInt(key), Prefs.GetInt(PrefsKeys.EndlessLevelState(mode)));
+        if (text != null) text.Value = BestScorePrefix + best.ToString(CultureInfo.InvariantCulture);
     }
 
     public void QuitGame() => Quit();
@@ -623,15 +628,9 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         else UpgradePanel?.SetActive(true);
     }
 
-    /// <summary>The game-services leaderboards, for a signed-in player only.</summary>
-    public void ShowLeaderboardUI()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
-    }
+    /// <summary>The game-services leaderboards (a player not signed in is offered a sign-in first).</summary>
+    public void ShowLeaderboardUI() => SocialPlatform.ShowLeaderboards();
 
-    /// <summary>The game-services achievements, for a signed-in player only.</summary>
-    public void ShowAchievementUI()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
-    }
+    /// <summary>The game-services achievements (a player not signed in is offered a sign-in first).</summary>
+    public void ShowAchievementUI() => SocialPlatform.ShowAchievements();
 }

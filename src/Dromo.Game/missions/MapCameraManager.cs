@@ -214,7 +214,22 @@ public sealed class MapCameraManager : Behaviour
         if (!PhysicsWorld.Of(world).Raycast(origin, direction, out var hit, camera.FarClipPlane,
                 Physics.DefaultRaycastLayers, true) || IsDrag) return;
 
-        var target = hit.GameObject;
+        SelectPin(hit.GameObject);
+    }
+
+    /// <summary>Focuses the next (+1) or previous (-1) pin along the map's mission order (keys, gamepad, the arrow buttons).</summary>
+    public void StepPin(int delta)
+    {
+        var parent = Transform.Parent;
+        if (parent == null || parent.ChildCount < 2) return;
+        int at = activeGameobject != null && activeGameobject.Transform.Parent == parent ? activeGameobject.Transform.GetSiblingIndex() : 0;
+        int next = Math.Clamp(at + delta, 1, parent.ChildCount - 1);
+        if (next != at) SelectPin(parent.GetChild(next).GameObject);
+    }
+
+    /// <summary>Focuses a pin: a mission's pin shows its task and requirements, an unavailable one says it is coming.</summary>
+    public void SelectPin(GameObject target)
+    {
         if (target.Tag == MissionPinTag && target.GetComponent<MissionPins>() is { } pin)
         {
             activeGameobject = target;

@@ -13,7 +13,7 @@ public sealed class Dromo_BarrierCollisionProtector : Behaviour
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player")) return;
+        if (!PlayerCarCollider.Is(other)) return;
         playerRigid ??= other.GameObject.GetComponentInParent<Torq_CarController>()?.Rigidbody;
         if (playerRigid == null || playerRigid.IsKinematic) return;
         var push = collisionSide == CollisionSide.Left ? Vector3.UnitX : -Vector3.UnitX;

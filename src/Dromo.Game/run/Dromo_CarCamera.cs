@@ -48,13 +48,22 @@ public sealed class Dromo_CarCamera : Behaviour
     public float oldT;
     /// <summary>The car's speed, smoothed, km/h.</summary>
     public float speed;
-    /// <summary>Shake per km/h.</summary>
+    /// <summary>Shake per km/h: the peak offset of the camera's road rumble, metres.</summary>
     public float maxShakeAmount = 0.00025f;
+    /// <summary>The hood view sits on the car: its rumble is this share of the chase views'.</summary>
+    public float hoodShakeShare = 0.25f;
+    /// <summary>Windows narrower than this keep its picture width: the field of view opens up, to at most <see cref="widestFieldOfView"/>.</summary>
+    public float referenceAspect = 16f / 9f;
+    public float widestFieldOfView = 80f;
+    /// <summary>Share of the picture's half width kept clear of the car at each side in the high chase view.</summary>
+    public float sideMargin = 0.06f;
     public GameObject? mirrors;
     public GameObject? AllCameraAudio;
     public AudioSource? Sfx_Rain;
 
     [NotCopied] private Torq_CarController? car;
+    [NotCopied] private Vector3 shakeOffset;
+    [NotCopied] private MeshRenderer[] carParts = [];
     [NotCopied] private Action<Dromo_PlayerHandler>? spawnedHook;
     [NotCopied] private Action<Dromo_PlayerHandler>? diedHook;
     [NotCopied] private Action? rainHook;
@@ -154,6 +163,7 @@ public sealed class Dromo_CarCamera : Behaviour
         playerRigid = controller.Rigidbody ?? controller.GetComponent<Rigidbody>();
         hoodCam = HoodPointOf(controller);
         tpsCam = controller.thirdPersonCameraPoint ?? controller.GetComponentInChildren<Torq_ThirdPersonCameraPoint>(includeInactive: true);
+        carParts = controller.GetComponentsInChildren<MeshRenderer>();
     }
 
     /// <summary>The car's hood camera component; a car with a hood point but no component gets one there.</summary>
@@ -239,12 +249,18 @@ public sealed class Dromo_CarCamera : Behaviour
             else
             {
                 Follow(dt, sinceLoad);
-                if (Properties._shakeCamera) targetPosition += InsideUnitSphere() * (speed * maxShakeAmount);
+                // On top of the placed view; the followed position itself stays smooth.
+                if (Properties._shakeCamera)
+                {
+                    shakeOffset = Shake(world.Time.Time, speed * maxShakeAmount * (cameraMode == CameraMode.FPS ? hoodShakeShare : 1f));
+                    t.Position += shakeOffset;
+                }
             }
             cameraMode = cameraSwitchCount is 1 or 2 ? (CameraMode)cameraSwitchCount : CameraMode.Top;
         }
 
-        var p = t.Position;
+        var p = t.Position - shakeOffset;
+        shakeOffset = Vector3.Zero;
         if (audioListener is { Destroyed: false }) audioListener.Transform.Position = new Vector3(playerCar.Position.X, p.Y, p.Z);
         pastFollowerPosition = p;
         pastTargetPosition = targetPosition;
@@ -278,7 +294,7 @@ public sealed class Dromo_CarCamera : Behaviour
                     t.Rotation = level * MathUtil.FromEulerDegrees(local.X, 0.5f * side, -0.5f * side);
                 }
                 t.Position = hood.Position;
-                targetFieldOfView = fpsFOV;
+                targetFieldOfView = ForWindow(fpsFOV);
                 mirrors?.SetActive(true);
                 break;
             }
@@ -288,7 +304,7 @@ public sealed class Dromo_CarCamera : Behaviour
                 var point = tpsCam!.Transform.Position;
                 targetPosition = new Vector3(carT.Position.X, point.Y, point.Z);
                 t.Position = targetPosition;
-                targetFieldOfView = tpsFOV;
+                targetFieldOfView = ForWindow(tpsFOV);
                 break;
             }
             default:
@@ -300,11 +316,50 @@ public sealed class Dromo_CarCamera : Behaviour
                 t.Position = sinceLoad < 3f
                     ? SmoothApproach(pastFollowerPosition, pastTargetPosition, targetPosition, Math.Clamp(sinceLoad - 1.5f, 0f, 10f) * speed * 0.5f)
                     : targetPosition;
-                targetFieldOfView = topFOV;
+                t.Position += Vector3.UnitX * SideShiftToShowCar();
+                targetFieldOfView = ForWindow(topFOV);
                 mirrors?.SetActive(false);
                 break;
             }
         }
+    }
+
+    /// <summary>A view's field of view (vertical) opened up in a window narrower than the reference, so the picture keeps its width.</summary>
+    public float ForWindow(float fieldOfView)
+    {
+        float aspect = cam != null ? cam.Aspect : referenceAspect;
+        if (aspect >= referenceAspect) return fieldOfView;
+        float half = MathF.Atan(MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f) * referenceAspect / aspect);
+        return MathF.Min(2f * half * MathUtil.Rad2Deg, MathF.Max(fieldOfView, widestFieldOfView));
+    }
+
+    /// <summary>
+    /// How far the high chase view, which keeps over the centre line, slides across so that the
+    /// whole car stays inside the picture's sides (0 while it is inside anyway).
+    /// </summary>
+    private float SideShiftToShowCar()
+    {
+        if (cam == null) return 0f;
+        var t = Transform;
+        var toView = Quaternion.Inverse(t.Rotation);
+        var origin = t.Position;
+        float tanHalf = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) * cam.Aspect * (1f - sideMargin);
+        float right = 0f, left = 0f;
+        foreach (var part in carParts)
+        {
+            if (part.Destroyed || !part.IsActiveAndEnabled) continue;
+            var b = part.WorldBounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var v = Vector3.Transform(corner - origin, toView);
+                if (v.Z <= 0f) continue;
+                float limit = v.Z * tanHalf;
+                right = MathF.Max(right, v.X - limit);
+                left = MathF.Min(left, v.X + limit);
+            }
+        }
+        return right > 0f ? right : left;
     }
 
     /// <summary>
@@ -327,12 +382,14 @@ public sealed class Dromo_CarCamera : Behaviour
         return result;
     }
 
-    private static Vector3 InsideUnitSphere()
+    /// <summary>
+    /// Road rumble of a given peak size: two unrelated waves a side and up, quick enough to feel
+    /// like the road, slow enough to stay smooth at the frame rate (no jump between frames).
+    /// </summary>
+    private Vector3 Shake(float time, float amount)
     {
-        while (true)
-        {
-            var p = new Vector3(Rand.Range(-1f, 1f), Rand.Range(-1f, 1f), Rand.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
+        static float Wave(float t, float phase, float low, float high) =>
+            0.7f * MathF.Sin(MathF.Tau * low * t + phase) + 0.3f * MathF.Sin(MathF.Tau * high * t + 1.7f * phase);
+        return new Vector3(Wave(time, 0f, 2.9f, 6.1f), Wave(time, 1.3f, 4.7f, 7.9f), 0f) * amount;
     }
 }

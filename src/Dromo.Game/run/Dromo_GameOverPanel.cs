@@ -212,9 +212,12 @@ public sealed class Dromo_GameOverPanel : Behaviour
 
         float score = player.score;
         Set(totalScore, MathF.Floor(score).ToString("F0", CultureInfo.InvariantCulture));
+        // Only a mission run sets its mission's best: the mission last chosen on the map may not
+        // have been played at all.
+        int play = Prefs.GetInt(PrefsKeys.GameModeIndex);
         int mission = Prefs.GetInt(PrefsKeys.CurrentMainMission);
         var missionKey = PrefsKeys.LevelHighScore(mission);
-        bool missionRecord = score > Prefs.GetInt(missionKey);
+        bool missionRecord = play == 0 && score > Prefs.GetInt(missionKey);
 
         Set(totalDistance, player.distance.ToString("F2", CultureInfo.InvariantCulture));
         Set(totalNearMiss, player.nearMisses.ToString(CultureInfo.InvariantCulture));
@@ -235,7 +238,9 @@ public sealed class Dromo_GameOverPanel : Behaviour
             if (missionRecord) Prefs.SetInt(missionKey, (int)score);
             Wallet.Add(money.Total);
         });
-        if (Prefs.GetInt(PrefsKeys.GameModeIndex) != 1) ShowBest(Prefs.GetInt(missionKey), missionRecord);
+        if (play == 0) ShowBest(Prefs.GetInt(missionKey), missionRecord);
+        // A challenge stage keeps no best.
+        else if (play == 2) bestScore?.GameObject.SetActive(false);
 
         GameObject.BroadcastMessage("Animate");
         GameObject.BroadcastMessage("GetNumber");
@@ -259,17 +264,11 @@ public sealed class Dromo_GameOverPanel : Behaviour
         totalMoney.Value = (shown + Reward).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The achievements screen of the game services, for a signed-in player.</summary>
-    public void ShowAchievements()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
-    }
+    /// <summary>The achievements screen of the game services (a player not signed in is offered a sign-in first).</summary>
+    public void ShowAchievements() => SocialPlatform.ShowAchievements();
 
-    /// <summary>The leaderboards screen of the game services, for a signed-in player.</summary>
-    public void ShowLeaderboards()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
-    }
+    /// <summary>The leaderboards screen of the game services (a player not signed in is offered a sign-in first).</summary>
+    public void ShowLeaderboards() => SocialPlatform.ShowLeaderboards();
 
     public void SetLanguageFontChange() => LanguageFont.Apply(English, Persian,
         totalScore, subTotalMoney, totalMoney, totalDistance, totalNearMiss, totalOverspeed, totalOppositeDirection,

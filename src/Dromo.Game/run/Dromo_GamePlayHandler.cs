@@ -181,7 +181,7 @@ public sealed class Dromo_GamePlayHandler : Behaviour
         gameStarted = true;
     }
 
-    /// <summary>The end of the run: hide the display, wait in real time, freeze the world, record the run.</summary>
+    /// <summary>The end of the run: hide the display, wait in real time, freeze the world, record the mode's best and the run.</summary>
     public IEnumerator OnGameOver(float delayTime)
     {
         gameplayCanvas?.SetActive(false);
@@ -200,7 +200,8 @@ public sealed class Dromo_GamePlayHandler : Behaviour
         totalPlayedCount++;
         Prefs.Atomically(() =>
         {
-            if (key != null) Prefs.SetInt(key, score);
+            // A best only ever rises.
+            if (key != null && score > Prefs.GetInt(key)) Prefs.SetInt(key, score);
             Prefs.SetInt(PrefsKeys.TotalPlayedCount, totalPlayedCount);
         });
     }

@@ -18,7 +18,6 @@ public sealed class Dromo_TrafficCar : Behaviour
     public const string TriggerVolumeName = "TriggerVolume";
     public const string TriggerVolumeLayerName = "TrafficCarVolume";
     public const string EngineSoundName = "Engine Sound";
-    public const string PlayerTag = "Player";
 
     private const float EnginePitch = 1.5f;
     private const float HornPitch = 1f;
@@ -90,8 +89,7 @@ public sealed class Dromo_TrafficCar : Behaviour
         bodyCollider ??= GameObject.GetComponentInChildren<BoxCollider>(includeInactive: true);
         BuildTriggerVolume();
 
-        var handler = Dromo_GamePlayHandler.Instance;
-        headlightsOn = handler != null && handler.dayOrNight is DayOrNight.Night or DayOrNight.Rainy;
+        headlightsOn = LightsForWeather;
 
         engineSoundSource = Torq_AudioSources.Create(GameObject, EngineSoundName, 2f, 5f, 1f, engineSound,
             loop: true, playNow: true, destroyAfterFinished: false);
@@ -170,10 +168,16 @@ public sealed class Dromo_TrafficCar : Behaviour
         sfxHook = null;
     }
 
+    /// <summary>Head lights as the weather wants them: lit at night and in rain.</summary>
+    private static bool LightsForWeather =>
+        Dromo_GamePlayHandler.Instance is { dayOrNight: DayOrNight.Night or DayOrNight.Rainy };
+
     /// <summary>Resets the car for a new trip after the pool placed it.</summary>
     public void OnReAligned()
     {
         immobilized = false;
+        // A flash at the player belongs to one meeting, not to the next trip.
+        headlightsOn = LightsForWeather;
         spawnProtection = 0f;
         if (rigid != null)
         {
@@ -226,7 +230,7 @@ public sealed class Dromo_TrafficCar : Behaviour
     protected override void OnTriggerEntered(Collider other)
     {
         IsTreiigerEnter = true;
-        if (other.GameObject.CompareTag(PlayerTag) && currentLine is 0 or 1)
+        if (PlayerCarCollider.Is(other) && currentLine is 0 or 1)
         {
             headlightsOn = true;
             Horn();
@@ -235,9 +239,10 @@ public sealed class Dromo_TrafficCar : Behaviour
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (other.GameObject.Layer == trafficLayer && other.GameObject.CompareTag(PlayerTag))
+        // The player has gone by: the lights go back to what the weather wants.
+        if (PlayerCarCollider.Is(other))
         {
-            headlightsOn = false;
+            headlightsOn = LightsForWeather;
             IsTreiigerEnter = false;
         }
     }

@@ -14,7 +14,7 @@ public static class MissionTaskLine
         "UI.GamePlay.MissionTask.HighSpeed",
     ];
 
-    private static readonly string[] englishUnits = [" KMH", " Near Miss", " Wrong Way", " High Speed"];
+    private static readonly string[] englishUnits = [" km", " Near Misses", " s Wrong Way", " s High Speed"];
 
     /// <summary>Whether <paramref name="task"/> is one of the four task kinds (<see cref="MissionPins.MissionMode"/>).</summary>
     public static bool IsTask(int task) => (uint)task < (uint)terms.Length;
@@ -40,13 +40,18 @@ public static class MissionTaskLine
         return IsTask(task);
     }
 
-    /// <summary>The figure as the line writes it: three decimals for km, a whole number of near misses, one decimal for seconds.</summary>
+    /// <summary>
+    /// The figure as the line writes it: km to the ten metres, a whole number of near misses,
+    /// seconds to the tenth. Cut, not rounded, so the line never shows the target reached before it is.
+    /// </summary>
     public static string FormatValue(int task, float value) => task switch
     {
-        0 => value.ToString("F3", CultureInfo.InvariantCulture),
+        0 => Cut(value, 100f).ToString("F2", CultureInfo.InvariantCulture),
         1 => ((int)value).ToString(CultureInfo.InvariantCulture),
-        _ => value.ToString("F1", CultureInfo.InvariantCulture),
+        _ => Cut(value, 10f).ToString("F1", CultureInfo.InvariantCulture),
     };
+
+    private static float Cut(float value, float steps) => MathF.Floor(value * steps + 1e-4f) / steps;
 
     /// <summary>The target in its shortest form (10, 2.5).</summary>
     public static string FormatTarget(float target) => target.ToString(CultureInfo.InvariantCulture);

@@ -58,6 +58,8 @@ public sealed class Torq_MobileButtons : Behaviour
     public AudioSource? Sfx_Sound;
     public AudioClip? IndicatorHazard;
     public Image? Nitroes;
+    /// <summary>The gauge's panel: shown only for a car that has nitrous.</summary>
+    public GameObject? NitroGauge;
     public Color Blue = Color.FromHex("#2EC5F2");
     public Color Yellow = Color.FromHex("#FFD23F");
     public Color Red = Color.FromHex("#FF4A3D");
@@ -207,7 +209,8 @@ public sealed class Torq_MobileButtons : Behaviour
         if (steeringWheel != null && !steeringWheel.Destroyed) steeringWheelInput = steeringWheel.input;
 
         if (vehicle == null) return;
-        if (NOSButton != null && NOSButton.GameObject.ActiveSelf != vehicle.useNOS) NOSButton.GameObject.SetActive(vehicle.useNOS);
+        ShowFor(NOSButton, vehicle.useNOS);
+        ShowFor(NOSButtonSteeringWheel, vehicle.useNOS);
 
         if (!vehicle.canControl || vehicle.externallyDriven) return;
         if (!AutoGas) vehicle.throttleInput = MathUtil.Clamp01(gasInput + (NOSInput - 1f));
@@ -219,14 +222,20 @@ public sealed class Torq_MobileButtons : Behaviour
         vehicle.highBeamHeadLightsOn = headLightsButton != null && headLightsButton.IsPressing;
     }
 
-    /// <summary>The nitrous gauge: filled to the level, blue from 66, yellow from 33, red below.</summary>
+    /// <summary>The nitrous gauge, shown while the car has nitrous: filled to the level, blue from 66, yellow from 33, red below.</summary>
     public void UpdateNitrousGauge(Torq_CarController vehicle)
     {
+        if (NitroGauge != null && NitroGauge.ActiveSelf != vehicle.useNOS) NitroGauge.SetActive(vehicle.useNOS);
         if (Nitroes == null) return;
         float v = vehicle.nitrousLevel;
         Nitroes.FillAmount = v / 100f;
         int whole = (int)v;
         Nitroes.Color = whole >= 66 ? Blue : whole >= 33 ? Yellow : Red;
+    }
+
+    private static void ShowFor(Torq_PressControl? control, bool show)
+    {
+        if (control != null && !control.Destroyed && control.GameObject.ActiveSelf != show) control.GameObject.SetActive(show);
     }
 
     private void ApplyLayout(Torq_Settings settings, float tiltX)

@@ -10,7 +10,6 @@ namespace Dromo.Game;
 public sealed class TunnelManager : Behaviour
 {
     public const string RainObjectName = "Dromo_Rain";
-    public const string PlayerTag = "Player";
     private const int RainyWeather = 2;
 
     public ParticleSystem? Rain;
@@ -43,7 +42,7 @@ public sealed class TunnelManager : Behaviour
     }
 
     private bool Applies(Collider other) =>
-        other.GameObject.CompareTag(PlayerTag) && Prefs.GetInt(PrefsKeys.SelectedEndlessWheatherIndex) == RainyWeather;
+        PlayerCarCollider.Is(other) && Prefs.GetInt(PrefsKeys.SelectedEndlessWheatherIndex) == RainyWeather;
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -37,6 +37,26 @@ public sealed class AudioMixingTests
     }
 
     [Fact]
+    public void AudibleClipsAreTheOnesTheMixMakesHeard()
+    {
+        using var world = new World();
+        var music = Source(Constant(0.5f, 1f), "music");
+        music.IgnoreListenerPause = true;
+        music.Play();
+        var engine = Source(Constant(0.5f, 1f), "engine");
+        engine.Play();
+        var jingle = Constant(0.2f, 1f);
+        engine.PlayOneShot(jingle);
+        var muted = Source(Constant(0.5f, 1f), "muted");
+        muted.Mute = true;
+        muted.Play();
+        Assert.Equal([music.Clip!, engine.Clip!, jingle], AudioMixer.Of(world).AudibleClips());
+
+        AudioListener.Pause = true;
+        Assert.Equal([music.Clip!], AudioMixer.Of(world).AudibleClips());
+    }
+
+    [Fact]
     public void MuteSilencesButTimeGoesOn()
     {
         using var world = new World();

@@ -15,9 +15,7 @@ public sealed class CarPurchaseDialogTests
     private static MenuSceneWorld AtCarForSale(int money)
     {
         var m = new MenuSceneWorld(saved: p => p.SetInt(PrefsKeys.Currency, money));
-        m.F.Seconds(3f);
-        MenuFlow.EnterGarage(m.Handler, m.Cameras);
-        m.F.Step();
+        m.EnterGarage();
         m.Press("Next Car", m.Handler.carSelection);
         m.Press("Next Car", m.Handler.carSelection);
         Assert.Equal(Tiba, m.Handler.carIndex);
@@ -91,6 +89,7 @@ public sealed class CarPurchaseDialogTests
         finally
         {
             LocalizationManager.CurrentLanguage = "English";
+            LocalizationManager.Unload();
         }
     }
 }

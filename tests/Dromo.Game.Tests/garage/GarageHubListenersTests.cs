@@ -18,9 +18,7 @@ public sealed class GarageHubListenersTests
     public void Leaving_the_menu_takes_every_listener_off_the_hub_it_joined(int next)
     {
         using var m = new MenuSceneWorld();
-        m.F.Seconds(3f);
-        MenuFlow.EnterGarage(m.Handler, m.Cameras);
-        m.F.Step();
+        m.EnterGarage();
         m.Press("Plate", m.Handler.modCarPanel);
         m.F.Seconds(1f);
         var hub = GameEvents.Current!;

@@ -49,6 +49,22 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void A_new_plate_plays_the_unlock_sound_with_effects_on()
+    {
+        using var m = new MenuSceneWorld(saved: s =>
+        {
+            s.SetInt(PrefsKeys.SettingSFX, 1);
+            s.SetInt(PrefsKeys.Currency, 5000);
+        });
+        m.F.Seconds(3f);
+        var unlock = SoundBank.Get(SoundNames.Unlock);
+        Assert.DoesNotContain(unlock, Dromo.Engine.Audio.AudioMixer.Of(m.F.World).AudibleClips());
+        m.Handler.AgrePayment();
+        Assert.Contains(unlock, Dromo.Engine.Audio.AudioMixer.Of(m.F.World).AudibleClips());
+        Assert.Equal(4000, m.Int(PrefsKeys.Currency));
+    }
+
+    [Fact]
     public void Coming_back_from_a_level_builds_a_working_menu_again()
     {
         using var m = new MenuSceneWorld();

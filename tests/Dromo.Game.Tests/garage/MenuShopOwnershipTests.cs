@@ -11,9 +11,7 @@ public sealed class MenuShopOwnershipTests
     private static MenuSceneWorld Garage(int money)
     {
         var m = new MenuSceneWorld(saved: p => p.SetInt(PrefsKeys.Currency, money));
-        m.F.Seconds(3f);
-        MenuFlow.EnterGarage(m.Handler, m.Cameras);
-        m.F.Step();
+        m.EnterGarage();
         return m;
     }
 
@@ -70,6 +68,42 @@ public sealed class MenuShopOwnershipTests
         Assert.True(m.F.Prefs.Store.HasKey(OwnedKey(tile, second)));
         Assert.Equal(0, m.Int(PrefsKeys.Currency));
         Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Theory]
+    [InlineData("Decals")]
+    [InlineData("Spoilers")]
+    public void A_shop_opened_before_anything_was_chosen_draws_every_card_with_the_plain_frame(string tile)
+    {
+        using var m = Garage(money: 0);
+        m.Press(tile, m.Handler.modCarPanel);
+        var markers = ShopOf(m, tile).GetComponentsInChildren<Behaviour>()
+            .Where(b => b is CarDecalManager or CarSpoilersManager)
+            .Select(b => ShopItemLook.Marker(b.Transform)!)
+            .ToArray();
+        Assert.NotEmpty(markers);
+        // A marker without its sprite would fill the card and hide its caption.
+        Assert.All(markers, marker => Assert.Same(GarageShopWidgets.Unselected, marker.Sprite));
+    }
+
+    [Fact]
+    public void A_click_on_a_decal_leaves_the_list_where_it_is_so_the_next_click_fits_what_was_bought()
+    {
+        using var m = Garage(money: 10000);
+        m.Press("Decals", m.Handler.modCarPanel);
+        var list = m.Handler.Dromo_MH!.DecalClass!.GetComponentInChildren<ScrollRect>()!;
+        var items = list.GetComponentsInChildren<CarDecalManager>();
+        var start = list.Content!.AnchoredPosition;
+        var stripes = items[1].GetComponent<Button>()!;
+
+        stripes.OnClick.Invoke();
+        m.F.Step();
+        Assert.Equal(start, list.Content.AnchoredPosition);
+        stripes.OnClick.Invoke();
+        m.F.Step();
+
+        Assert.Equal(10000 - items[1].DecalPrice, m.Int(PrefsKeys.Currency));
+        Assert.Equal(1, m.Int(PrefsKeys.CarDecal(ShownCar(m))));
     }
 
     [Theory]

@@ -21,9 +21,7 @@ public sealed class SpecialCarInMenuTests
             p.SetInt(PrefsKeys.SelectedPlayerCarIndex, Special);
             p.SetInt(PrefsKeys.Currency, 100000);
         });
-        m.F.Seconds(3f);
-        MenuFlow.EnterGarage(m.Handler, m.Cameras);
-        m.F.Step();
+        m.EnterGarage();
         Assert.Equal(Special, m.Handler.carIndex);
         return m;
     }

@@ -144,7 +144,7 @@ public sealed class CarCameraTests : IDisposable
         Assert.Equal(camera.height, p.Y, 3);
         Assert.Equal(120f - f.Z * camera.distance, p.Z, 2);
         Assert.Equal(-f.X * camera.distance, p.X, 2);
-        Assert.Equal(30f, MathUtil.ToEulerDegrees(camera.Transform.Rotation).X, 0);
+        Assert.Equal(camera.rotation, MathUtil.ToEulerDegrees(camera.Transform.Rotation).X, 0);
         // The listener follows the car sideways and the camera along the road.
         var ears = camera.audioListener!.Transform.Position;
         Assert.True(Vector3.Distance(new Vector3(3f, p.Y, p.Z), ears) < 1e-3f, $"listener at {ears}");

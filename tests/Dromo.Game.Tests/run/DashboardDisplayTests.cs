@@ -111,10 +111,13 @@ public sealed class DashboardDisplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 2.5f, 1.25f, "1.250 - 2.5 KMH")]
-    [InlineData(1, 10f, 9f, "9 - 10 Near Miss")]
-    [InlineData(2, 8f, 3.46f, "3.5 - 8 Wrong Way")]
-    [InlineData(3, 15f, 0f, "0.0 - 15 High Speed")]
+    [InlineData(0, 2.5f, 1.25f, "1.25 - 2.5 km")]
+    [InlineData(0, 1f, 0.105f, "0.10 - 1 km")]
+    [InlineData(0, 1f, 0.999f, "0.99 - 1 km")]
+    [InlineData(1, 10f, 9f, "9 - 10 Near Misses")]
+    [InlineData(2, 8f, 3.46f, "3.4 - 8 s Wrong Way")]
+    [InlineData(2, 10f, 9.96f, "9.9 - 10 s Wrong Way")]
+    [InlineData(3, 15f, 0f, "0.0 - 15 s High Speed")]
     public void The_english_line_shows_the_figure_then_the_target_and_the_unit(int task, float target, float value, string expected)
     {
         Level(task: task);
@@ -138,7 +141,7 @@ public sealed class DashboardDisplayTests : IDisposable
 
         LocalizationManager.CurrentLanguage = "English";
         run.Step();
-        Assert.Equal("9 - 10 Near Miss", display.MissionStatus.Value);
+        Assert.Equal("9 - 10 Near Misses", display.MissionStatus.Value);
         Assert.Same(LevelWidgets.PersianFont, display.MissionStatus.Font);
     }
 

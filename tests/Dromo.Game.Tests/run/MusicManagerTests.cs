@@ -63,6 +63,27 @@ public sealed class MusicManagerTests : IDisposable
         Assert.InRange(starts, 5, 7);
     }
 
+    [Theory]
+    [InlineData(20, 3, 3)]
+    [InlineData(20, 0, 2)]
+    [InlineData(0, 3, 2)]
+    public void Every_clip_of_the_playlist_in_use_comes_up_and_an_empty_challenge_list_leaves_the_normal_one(int car, int challengeClips, int expected)
+    {
+        prefs.Store.SetInt("SettingMusic", 1);
+        prefs.Store.SetInt("SelectedPlayerCarIndex", car);
+        var m = Player(out var source);
+        m.BMW_M3Musics = Enumerable.Range(0, challengeClips).Select(i => Tone("m3 " + i, 0.1f)).ToList();
+        var heard = new HashSet<string>();
+        for (int i = 0; i < 600; i++)
+        {
+            world.Frame(Dt);
+            foreach (var clip in AudioMixer.Of(world).AudibleClips()) heard.Add(clip.Name);
+        }
+        var list = challengeClips > 0 && car == 20 ? m.BMW_M3Musics : m.musics;
+        Assert.Equal(expected, heard.Count);
+        Assert.All(list, c => Assert.Contains(c.Name, heard));
+    }
+
     [Fact]
     public void After_the_game_over_jingle_no_further_clip_starts()
     {

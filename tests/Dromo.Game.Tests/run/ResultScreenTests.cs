@@ -19,9 +19,12 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     /// <summary>A level of the given kind of play; <paramref name="keys"/> are written before it loads, as the menu does.</summary>
-    private void Level(int play, params (string Key, int Value)[] keys)
+    private void Level(int play, params (string Key, int Value)[] keys) => Level(play, null, keys);
+
+    private void Level(int play, AdSettings? ads, params (string Key, int Value)[] keys)
     {
-        level = new ResultsLevel(beforeLoad: () =>
+        level?.Dispose();
+        level = new ResultsLevel(ads, beforeLoad: () =>
         {
             Prefs.SetInt(PrefsKeys.GameModeIndex, play);
             foreach (var (k, v) in keys) Prefs.SetInt(k, v);
@@ -92,7 +95,8 @@ public sealed class ResultScreenTests : IDisposable
     [InlineData("TotalPlayedCount", new[] { "TotalPlayedCount", "bestScoreOneWay" })]
     public void A_run_end_whose_write_fails_keeps_none_of_the_keys_that_go_with_it_on_file(string refused, string[] absent)
     {
-        Level(1);
+        // A mission run: it books the mission's high score with its money.
+        Level(0);
         Prefs.SetInt(PrefsKeys.Currency, 1000);
         var store = Prefs.Store;
         Engine.Tests.Persistence.FaultyStoreFile.RefuseKey(store.FilePath, refused);
@@ -157,10 +161,11 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0, 420.7f, 420)]
+    [InlineData(0, 400, 420.7f, 420)]
     [InlineData(0, 500, 420.7f, 500)]
-    [InlineData(2, 400, 420.7f, 420)]
-    public void Every_run_raises_the_high_score_of_the_mission_last_chosen_and_never_lowers_it(int play, int before, float score, int after)
+    [InlineData(1, 0, 420.7f, 0)]
+    [InlineData(2, 400, 420.7f, 400)]
+    public void A_mission_run_raises_its_missions_high_score_and_never_lowers_it_and_other_runs_leave_it(int play, int before, float score, int after)
     {
         Level(play, (PrefsKeys.CurrentMainMission, 7));
         Prefs.SetInt(PrefsKeys.LevelHighScore(7), before);
@@ -231,7 +236,9 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void The_interstitial_shows_once_after_the_figures_in_real_time()
     {
-        Level(1);
+        var ads = AdSettings.CreateDefault();
+        ads.placements[AdSettings.InterstitialAd].fill = true;
+        Level(1, ads);
         level.Seconds(0.7f);
         var interstitial = level.Ad(AdSettings.InterstitialAd);
         Assert.True(interstitial.IsLoaded);
@@ -262,6 +269,8 @@ public sealed class ResultScreenTests : IDisposable
 
         bonus.Press();
         level.Seconds(5.2f);
+        level.Ad(AdSettings.RewardedInterstitialAd).Overlay!.Close();
+        level.Step();
 
         Assert.Equal(before + 300, Prefs.GetInt(PrefsKeys.Currency));
         Assert.Equal("320", level.Panel.totalMoney!.Value);

@@ -14,12 +14,13 @@ public static class DecalShopBuilder
 
     public static string Term(int index) => "Garage.Decal." + CarDecalMaterials.Name(index);
 
-    public static DecalShopView Build(Transform parent, CarDecals? decals = null)
+    /// <param name="titled">Off when a menu gives the shop its title.</param>
+    public static DecalShopView Build(Transform parent, CarDecals? decals = null, bool titled = true)
     {
         decals ??= WheelCatalogue.Decals;
         var root = LevelWidgets.FullGroup(parent, "Decal Class", active: false);
         int count = Math.Min(Prices.Length, decals.BodyDecal.Count);
-        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Decals", count);
+        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Decals", count, titled);
         var sounds = GarageShopWidgets.Sounds(root);
         var items = new CarDecalManager[count];
         for (int i = 0; i < count; i++)
@@ -39,11 +40,10 @@ public static class DecalShopBuilder
             d.sfx_selectedDecal = SoundBank.Get(SoundNames.UiClick);
             d.sfx_ContentUnlocked = SoundBank.Get(SoundNames.Unlock);
             d.sfx_LockedContent = SoundBank.Get(SoundNames.UiBack);
-            // The sound reads the marker before the click changes it.
+            // The sound reads the marker before the click changes it. The list does not scroll on a
+            // click: an item moving under the pointer took the next click for the item below.
             button.OnClick.AddListener(d.CarDecalsSoundManager);
             button.OnClick.AddListener(d.OnClick);
-            var rt = item.RectTransform;
-            button.OnClick.AddListener(() => d.CenterToItem(rt));
             items[i] = d;
         }
         return new DecalShopView { Root = root, Scroll = scroll, Items = items };

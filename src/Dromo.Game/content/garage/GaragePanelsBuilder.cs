@@ -56,7 +56,7 @@ public static class GaragePanelsBuilder
             BuildClassBar(root.Transform, hub);
             var back = DefaultControls.Panel(root.Transform, "Back Button", Dark, Theme.CornerRadius);
             back.RectTransform.Place(TopLeft, new Vector2(100, -96), new Vector2(110, 110));
-            var b = back.GameObject.AddComponent<Button>();
+            var b = BackButton.On(back.GameObject.AddComponent<Button>());
             b.TargetGraphic = back;
             b.PressedScale = 0.9f;
             Icon(back.Transform, MenuIcons.Back, 0.55f);

@@ -30,6 +30,8 @@ public static class GameplayCanvasBuilder
         var display = canvas.GameObject.AddComponent<Torq_UIDashboardDisplay>();
         var status = canvas.GameObject.AddComponent<Dromo_CarStatusDisplay>();
         canvas.GameObject.AddComponent<Dromo_PauseKeys>();
+        // The driving buttons are for fingers and the mouse: the keys stay with the car.
+        canvas.GameObject.AddComponent<FocusExclusion>();
         display.English = EnglishFont;
         display.Persian = PersianFont;
         display.MD = MissionsDescription.Instance;
@@ -124,6 +126,7 @@ public static class GameplayCanvasBuilder
         var status = Group(root, "Status", TopRight, new Vector2(-36, -200), new Vector2(506, 220));
         var s = status.Transform;
         var gauge = Panel(s, "Nitro Gauge", TopRight, Vector2.Zero, new Vector2(506, 76)).Transform;
+        buttons.NitroGauge = gauge.GameObject;
         var icon = Group(gauge, "Nitro", new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(48, 48));
         Icon(icon.Transform, RunIcons.Nitro, 1f, Cool);
         Term(gauge, "Nitro Caption", "HUD.Nitro", 26, Theme.MutedText, TextAnchor.MiddleLeft).RectTransform.Stretch(76, 0, 322, 0);

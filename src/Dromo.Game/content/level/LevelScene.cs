@@ -27,6 +27,9 @@ public static class LevelScene
     public static SceneDefinition Definition(int environment) =>
         new(environment + 1, Names[environment], scene => Build(scene, environment));
 
+    /// <summary>Whether a build index is one of the level scenes.</summary>
+    public static bool IsLevel(int buildIndex) => buildIndex >= 1 && buildIndex <= Names.Length;
+
     public static void RegisterAll()
     {
         for (int e = 0; e < Names.Length; e++) SceneCatalog.Add(Definition(e));
@@ -76,14 +79,14 @@ public static class LevelScene
         var manager = new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
         manager.highwayLevel = true;
 
+        // The music is the controller's first child; a soundtrack the controller makes of the data's
+        // clips becomes its second, which the jingle at the end of a run silences.
         var controllerObject = new GameObject("Run Controller", active: false);
-        var music = new GameObject("Main Menu Track", controllerObject.Transform);
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.PlayOnAwake = false;
-        var musicManager = music.AddComponent<MusicManager>();
+        var music = new GameObject(SceneMusic.ObjectName, controllerObject.Transform);
+        var musicManager = SceneMusic.Build(music, [SoundNames.LevelMusic[environment]], 0.45f);
         musicManager.gameOver = SoundBank.Get(SoundNames.GameOver);
-        settings.AS_Music = musicSource;
-        var spawn = new GameObject("Spawn Location", controllerObject.Transform);
+        settings.AS_Music = musicManager.GetComponent<AudioSource>();
+        var spawn = new GameObject("Spawn Location");
         spawn.Transform.Position = SpawnPoint;
         var controller = controllerObject.AddComponent<Dromo_GamePlayHandler>();
         controller.LevelSky = preset.LevelSky;

@@ -31,7 +31,7 @@ public static class PauseMenuBuilder
         var dimmer = menu.AddComponent<Image>();
         dimmer.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f);
 
-        var panel = Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 840), Theme.Panel.WithAlpha(0.94f), Theme.CornerRadius * 1.5f);
+        var panel = Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 840), Dialog, Theme.CornerRadius * 1.5f);
         var show = panel.GameObject.AddComponent<PanelShowAnimation>();
         show.group = panel.GameObject.AddComponent<CanvasGroup>();
         var p = panel.Transform;
@@ -64,7 +64,10 @@ public static class PauseMenuBuilder
 
     private static void BuildButtons(Transform t, Dromo_OptionsHandler options, PanelShowAnimation show)
     {
-        Row(t, "Resume Button", "Pause.Resume", RunIcons.Play, Warm, 0).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.ResumeGame));
+        // Escape (or B) on the pause menu resumes; the resume button is its first choice too.
+        var resume = BackButton.On(Row(t, "Resume Button", "Pause.Resume", RunIcons.Play, Warm, 0));
+        resume.GameObject.AddComponent<DefaultFocus>();
+        resume.OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.ResumeGame));
         Row(t, "Restart Button", "Pause.Restart", RunIcons.Restart, Theme.Surface, 1).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.RestartGame));
         Row(t, "Options Button", "Pause.Options", RunIcons.Gear, Theme.Surface, 2).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.OptionsMenu), true);
 
@@ -139,7 +142,7 @@ public static class PauseMenuBuilder
             settings.Open();
         });
 
-        Row(t, "Back Button", "Common.Back", RunIcons.Left, Warm, 4).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.OptionsMenu), false);
+        BackButton.On(Row(t, "Back Button", "Common.Back", RunIcons.Left, Warm, 4)).OnClick.AddPersistentCall(options, nameof(Dromo_OptionsHandler.OptionsMenu), false);
     }
 
     /// <summary>An on/off switch over a saved setting (1 on, 0 off) that tells the settings hub when flipped.</summary>

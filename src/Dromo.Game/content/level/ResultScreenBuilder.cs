@@ -32,7 +32,9 @@ public static class ResultScreenBuilder
         backdrop.Sprite = Sprite.Gradient(new Color(0.035f, 0.05f, 0.11f, 1f), new Color(0.01f, 0.015f, 0.04f, 1f));
         var t = root.Transform;
 
-        Term(t, "Title", "Results.Title", 74, Color.White).RectTransform.TopStretch(34, 92, 300, 300);
+        var title = Term(t, "Title", ResultTitle.OverTerm, 74, Color.White);
+        title.RectTransform.TopStretch(34, 92, 300, 300);
+        title.GameObject.AddComponent<ResultTitle>().panel = panel;
         var summary = Label(t, "Run Summary", "", 34, Cool);
         summary.RectTransform.TopStretch(128, 46, 300, 300);
         summary.GameObject.AddComponent<RunSummaryLine>();
@@ -84,7 +86,7 @@ public static class ResultScreenBuilder
     /// <summary>The figures card; returns the bonus button.</summary>
     private static Button Card(Transform content, Dromo_GameOverPanel panel, bool rtl)
     {
-        var card = Panel(content, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(CardW, CardH), Theme.Panel.WithAlpha(0.94f), Theme.CornerRadius * 1.5f);
+        var card = Panel(content, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(CardW, CardH), Dialog, Theme.CornerRadius * 1.5f);
         card.RaycastTarget = false;
         var c = card.Transform;
         // x measured from the card's reading start (left in English, right in Persian).
@@ -97,10 +99,11 @@ public static class ResultScreenBuilder
         score.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(X(ScoreColumn * 0.5f + 20), -100), new Vector2(ScoreColumn, 150));
         score.GameObject.AddComponent<NumberCountUp>().duration = 1.4f;
         panel.totalScore = score;
-        var bestLabel = Term(c, "Best Label", "Results.BestScore", 32, Theme.MutedText);
-        bestLabel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(X(ScoreColumn * 0.5f + 20), -270), new Vector2(ScoreColumn, 44));
         var best = Figure(c, "Best Score", "0", 52, Cool);
         best.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(X(ScoreColumn * 0.5f + 20), -314), new Vector2(ScoreColumn, 64));
+        // Its caption goes with it: a run with no best to show hides both.
+        var bestLabel = Term(best.Transform, "Best Label", "Results.BestScore", 32, Theme.MutedText);
+        bestLabel.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 44), new Vector2(ScoreColumn, 44));
         panel.bestScore = best;
         var record = Panel(c, "New Record", new Vector2(0.5f, 1), new Vector2(X(ScoreColumn * 0.5f + 20), -396), new Vector2(330, 64), Warm, 32);
         record.RaycastTarget = false;

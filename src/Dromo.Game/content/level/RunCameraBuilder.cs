@@ -24,6 +24,11 @@ public static class RunCameraBuilder
         camera.FarClipPlane = 1500f;
         var run = go.AddComponent<Dromo_CarCamera>();
         run.cam = camera;
+        // The high chase view a little lower, further back and flatter than the camera's own
+        // default: the whole car sits in the lower third and the road runs up to the horizon.
+        run.distance = 10f;
+        run.height = 7f;
+        run.rotation = 26f;
 
         var rainSource = new GameObject(RainObjectName, go.Transform).AddComponent<AudioSource>();
         rainSource.Clip = rain;

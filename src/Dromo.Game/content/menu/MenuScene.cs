@@ -43,14 +43,8 @@ public static class MenuScene
         var garageSfx = Source(audio, "Garage SFX");
         var cameraSfx = Source(audio, "Camera Move SFX");
         cameraSfx.Volume = 0.5f;
-        var music = new GameObject("Main Menu Track");
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.PlayOnAwake = false;
-        musicSource.Volume = 0.8f;
-        var musicManager = music.AddComponent<MusicManager>();
-        // The showroom plays the data asset's menu soundtrack itself; without one the track plays the bank's.
-        if (Dromo_DromoProperties.Instance.mainMenuClips.Count == 0 && SoundBank.Get(SoundNames.MusicMenu) is { } menuMusic)
-            musicManager.musics.Add(menuMusic);
+        var music = new GameObject(SceneMusic.ObjectName);
+        var musicSource = SceneMusic.Build(music, SoundNames.MenuMusic, 0.8f).GetComponent<AudioSource>()!;
 
         var hubObject = new GameObject("Setting Event", active: false);
         var settings = hubObject.AddComponent<SettingEvent>();
@@ -58,6 +52,11 @@ public static class MenuScene
         settings.AS_SFX = sfx;
         hubObject.SetActive(true);
         new GameObject("Game Events").AddComponent<GameEvents>();
+        // After the hub, which it joins when shown.
+        var unlocks = new GameObject("Unlock Sounds").AddComponent<AudioSfxManager>();
+        unlocks.AS = sfx;
+        unlocks.sfx_ContentUnlocked = SoundBank.Get(SoundNames.Unlock);
+        unlocks.sfx_CarPaint = SoundBank.Get(SoundNames.CarPaint);
         new GameObject(Torq_SceneManager.ObjectName).AddComponent<Torq_SceneManager>();
         yield return 0.1f;
 
@@ -124,10 +123,11 @@ public static class MenuScene
         }
         cameras.MoveCameraArea = drag;
 
-        MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
+        var garageTitle = MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
         var shops = new MenuShops(main.Transform, w, handler, cameras);
         handler.Dromo_MH = GaragePanelsBuilder.Build(main.Transform, new GarageHosts(shops.Paint.Transform, shops.Wheels.Transform, shops.Upgrade.Transform)).Hub;
         ShowroomUiBuilder.Build(main.Transform, w, handler, cameras, shops);
+        shops.Cover(handler.carSelection, handler.topLeftButtion, garageTitle);
         GarageShopsHost.Build(shops, c, handler);
 
         var loadingCanvas = Canvas.Create(LoadingCanvasName, 40);
@@ -135,7 +135,7 @@ public static class MenuScene
 
         ModePanelBuilder.Build(main.Transform, w, handler, cameras, room.Root, room.Sky, map, mapCameras);
         handler.modeSelection = main.Transform.Find("Mode Selection")?.GameObject;
-        var back = w.IconButton(main.Transform, "Back Mode", MenuIcons.Back, MenuWidgets.TopLeft, new System.Numerics.Vector2(96, -84), 110);
+        var back = w.CornerButton(main.Transform, "Back Mode", MenuIcons.Back);
         back.OnClick.AddListener(() => MenuFlow.CloseModePanel(handler, cameras));
         back.GameObject.SetActive(false);
         handler.backMode = back.GameObject;

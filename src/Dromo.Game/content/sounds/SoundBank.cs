@@ -45,6 +45,7 @@ public static class SoundBank
         [SoundNames.MusicCity] = () => MusicTracks.City(SoundNames.MusicCity),
         [SoundNames.MusicMountain] = () => MusicTracks.Mountain(SoundNames.MusicMountain),
         [SoundNames.MusicDesert] = () => MusicTracks.Desert(SoundNames.MusicDesert),
+        [SoundNames.MusicLegend] = () => MusicTracks.Legend(SoundNames.MusicLegend),
     };
 
     private static readonly HashSet<string> LoopNames = new(StringComparer.Ordinal)
@@ -53,7 +54,7 @@ public static class SoundBank
         SoundNames.SirenLoop, SoundNames.IndicatorTick, SoundNames.HazardTick, SoundNames.TyreScreech,
         SoundNames.Rain, SoundNames.AmbienceJungle, SoundNames.AmbienceCity, SoundNames.AmbienceMountain,
         SoundNames.AmbienceDesert, SoundNames.NitroLoop, SoundNames.MusicMenu, SoundNames.MusicJungle,
-        SoundNames.MusicCity, SoundNames.MusicMountain, SoundNames.MusicDesert,
+        SoundNames.MusicCity, SoundNames.MusicMountain, SoundNames.MusicDesert, SoundNames.MusicLegend,
     };
 
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);

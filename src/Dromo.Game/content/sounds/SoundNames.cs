@@ -73,11 +73,17 @@ public static class SoundNames
     /// <summary>Desert level, C Chahargah with darbuka and tar, stereo (loop).</summary>
     public const string MusicDesert = "music_desert";
 
+    /// <summary>The Urban Legend car's theme, B Shur night-drive synth-pop at 128 BPM, stereo (loop).</summary>
+    public const string MusicLegend = "music_legend";
+
     /// <summary>The menu scene's music list.</summary>
     public static readonly IReadOnlyList<string> MenuMusic = [MusicMenu];
 
     /// <summary>Level music in environment order: jungle, city, mountain, desert.</summary>
     public static readonly IReadOnlyList<string> LevelMusic = [MusicJungle, MusicCity, MusicMountain, MusicDesert];
+
+    /// <summary>The playlist of the challenge car, in the menu and in a level.</summary>
+    public static readonly IReadOnlyList<string> LegendMusic = [MusicLegend];
 
     /// <summary>Ambience in environment order: jungle, city, mountain, desert.</summary>
     public static readonly IReadOnlyList<string> Ambience = [AmbienceJungle, AmbienceCity, AmbienceMountain, AmbienceDesert];

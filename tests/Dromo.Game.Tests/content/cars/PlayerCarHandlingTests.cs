@@ -83,8 +83,7 @@ public sealed class PlayerCarHandlingTests
     {
         // The challenge won, so the best car's figures are on show.
         using var m = new MenuSceneWorld(saved: p => p.SetInt(PrefsKeys.UrbanLegendCompletedAllLevels, 1));
-        m.F.Seconds(3f);
-        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.EnterGarage();
         var display = m.Handler.carSpecificsPanel!.GetComponent<CarSpecificsDisplay>()!;
         (float Handling, float Brake) Bars(int index)
         {

@@ -1,0 +1,349 @@
+using System.Numerics;
+using Dromo.Engine.Input;
+
+namespace Dromo.Engine.UI;
+
+/// <summary>
+/// Drives the widgets without a pointer: arrows, Tab and Shift+Tab, the gamepad's d-pad and left
+/// stick move a visible focus between the controls that a click could reach now (not covered by
+/// another panel, not under a <see cref="FocusExclusion"/>); Enter, Space or A press the focused
+/// control; Escape or B closes an open dropdown list, else presses the top-most
+/// <see cref="BackButton"/> a click could reach. A key is taken only when it did something here, so
+/// with nothing to focus (a run being driven) every key stays with the game. Moving or clicking
+/// the mouse hides the focus until the next key.
+/// </summary>
+public sealed class FocusNavigator
+{
+    /// <summary>Seconds a direction is held before it repeats, and between repeats.</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
+
+    private static readonly Key[] SubmitKeys = [Key.Enter, Key.Space];
+    private static readonly GamepadControl[] PadUp = [GamepadControl.DpadUp, GamepadControl.LeftStickUp];
+    private static readonly GamepadControl[] PadDown = [GamepadControl.DpadDown, GamepadControl.LeftStickDown];
+    private static readonly GamepadControl[] PadLeft = [GamepadControl.DpadLeft, GamepadControl.LeftStickLeft];
+    private static readonly GamepadControl[] PadRight = [GamepadControl.DpadRight, GamepadControl.LeftStickRight];
+
+    private readonly World world;
+    private readonly FocusRing ring;
+    private readonly List<Selectable> candidates = new();
+    private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();
+    private Vector2 lastMouse;
+    private Vector2 heldDirection;
+    private float nextRepeat;
+
+    internal FocusNavigator(World world)
+    {
+        this.world = world;
+        ring = new FocusRing(world);
+    }
+
+    /// <summary>The focused control, or null.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>Whether the focus is shown (the player is using keys or a gamepad).</summary>
+    public bool Visible { get; private set; }
+
+    /// <summary>Off: no key or button is read here.</summary>
+    public bool Enabled = true;
+
+    /// <summary>Puts the focus on a control and shows it (a screen that opens with a default choice).</summary>
+    public void Focus(Selectable? target)
+    {
+        SetFocus(target);
+        Visible = target != null;
+        if (target != null) RevealInScroll(target);
+    }
+
+    internal void Process(IReadOnlyList<UiDrawItem> pointerDrawList)
+    {
+        drawList = pointerDrawList;
+        var input = world.Input;
+        if (Focused != null && !IsLive(Focused)) SetFocus(null);
+        if (input.MousePosition != lastMouse || input.WasMousePressed(0) || input.TouchCount > 0) Visible = false;
+        lastMouse = input.MousePosition;
+        int taken = input.TakenCount;
+        if (Enabled) Read(input);
+        // A pressed control may have opened a panel over itself, or closed its own: the focus moves to what is on top
+        // (checked from the next frame on, once the drawing knows the new panel).
+        if (taken == input.TakenCount && Visible && (Focused == null || !Reachable(Focused)))
+        {
+            var next = Initial();
+            SetFocus(next);
+            Visible = next != null;
+        }
+        ring.Show(Visible ? Focused : null, input.ScreenSize);
+    }
+
+    private void Read(InputState input)
+    {
+        var pad = input.Gamepad;
+        bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        var (direction, pressedNow) = Direction(input);
+        if (direction == Vector2.Zero) heldDirection = Vector2.Zero;
+
+        if (input.WasPressed(Key.Escape) || (pad.Connected && pad.WasPressed(GamepadButton.East)))
+        {
+            if (Cancel())
+            {
+                input.TakePress(Key.Escape);
+                pad.TakePress(GamepadButton.East);
+            }
+            return;
+        }
+
+        bool submitKey = false;
+        foreach (var k in SubmitKeys) submitKey |= input.WasPressed(k) && !input.IsHeld(Key.LeftAlt) && !input.IsHeld(Key.RightAlt);
+        bool submitPad = pad.Connected && pad.WasPressed(GamepadButton.South);
+        if (submitKey || submitPad)
+        {
+            if (!Submit()) return;
+            foreach (var k in SubmitKeys) input.TakePress(k);
+            pad.TakePress(GamepadButton.South);
+            return;
+        }
+
+        if (input.WasPressed(Key.Tab))
+        {
+            if (Step(shift ? -1 : 1)) input.TakePress(Key.Tab);
+            return;
+        }
+
+        if (direction == Vector2.Zero) return;
+        float now = world.Time.UnscaledTime;
+        bool fresh = pressedNow || direction != heldDirection;
+        if (!fresh && now < nextRepeat) return;
+        // Held arrows that find nothing to move (a car being steered) are tried again only at the repeat pace.
+        nextRepeat = now + (fresh ? RepeatDelay : RepeatInterval);
+        heldDirection = direction;
+        if (Move(direction)) TakeDirection(input);
+    }
+
+    /// <summary>
+    /// The direction held now (screen axes, y down), from the arrows, the d-pad or the stick, and
+    /// whether it went down this frame.
+    /// </summary>
+    private static (Vector2 Direction, bool PressedNow) Direction(InputState input)
+    {
+        var pad = input.Gamepad;
+        (bool Held, bool Pressed) Read(Key key, GamepadControl[] controls)
+        {
+            bool held = input.IsActive(key), pressed = input.WasPressed(key);
+            if (pad.Connected)
+                foreach (var c in controls)
+                {
+                    bool down = pad.WasPressed(c);
+                    held |= pad.IsHeld(c) || down;
+                    pressed |= down;
+                }
+            return (held, pressed);
+        }
+        var up = Read(Key.Up, PadUp);
+        if (up.Held) return (new Vector2(0, -1), up.Pressed);
+        var down = Read(Key.Down, PadDown);
+        if (down.Held) return (new Vector2(0, 1), down.Pressed);
+        var left = Read(Key.Left, PadLeft);
+        if (left.Held) return (new Vector2(-1, 0), left.Pressed);
+        var right = Read(Key.Right, PadRight);
+        if (right.Held) return (new Vector2(1, 0), right.Pressed);
+        return (Vector2.Zero, false);
+    }
+
+    private static void TakeDirection(InputState input)
+    {
+        foreach (var k in (Key[])[Key.Up, Key.Down, Key.Left, Key.Right]) input.TakePress(k);
+        if (!input.Gamepad.Connected) return;
+        foreach (var set in new[] { PadUp, PadDown, PadLeft, PadRight })
+            foreach (var c in set) input.Gamepad.TakePress(c);
+    }
+
+    /// <summary>Escape / B: closes an open list, else goes back on this screen. False when there is nothing to do.</summary>
+    private bool Cancel()
+    {
+        if (Focused?.GameObject.GetComponentInParent<Dropdown>() is { IsExpanded: true } open && Focused is not Dropdown)
+        {
+            open.Hide();
+            Focus(open);
+            return true;
+        }
+        Gather();
+        Button? back = null;
+        int bestOrder = int.MinValue, bestDraw = -1;
+        foreach (var c in candidates)
+        {
+            if (c is not Button b || b.GetComponent<BackButton>() is not { IsActiveAndEnabled: true }) continue;
+            int order = SortOrderOf(b), draw = DrawIndexOf(b);
+            if (order < bestOrder || (order == bestOrder && draw <= bestDraw)) continue;
+            (back, bestOrder, bestDraw) = (b, order, draw);
+        }
+        if (back == null) return false;
+        back.Press();
+        return true;
+    }
+
+    /// <summary>Enter / A: presses the focused control, or shows the focus first when it was hidden.</summary>
+    private bool Submit()
+    {
+        if (!Visible || Focused == null || !Reachable(Focused)) return Reveal();
+        switch (Focused)
+        {
+            case Dropdown dropdown:
+                if (dropdown.IsExpanded) dropdown.Hide();
+                else
+                {
+                    dropdown.Show();
+                    var items = dropdown.Items;
+                    if (dropdown.Value >= 0 && dropdown.Value < items.Count) SetFocus(items[dropdown.Value]);
+                }
+                break;
+            case Toggle toggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+            case Slider slider when slider.WholeNumbers && slider.MaxValue - slider.MinValue == 1:
+                slider.Value = slider.Value >= slider.MaxValue ? slider.MinValue : slider.MaxValue;
+                break;
+            case Button button:
+                button.Press();
+                break;
+            default:
+                return true;
+        }
+        return true;
+    }
+
+    /// <summary>Tab order: top to bottom, then left to right.</summary>
+    private bool Step(int delta)
+    {
+        if (!Visible || Focused == null || !Reachable(Focused)) return Reveal();
+        Gather();
+        if (candidates.Count == 0) return false;
+        candidates.Sort(ReadingOrder);
+        int at = candidates.IndexOf(Focused);
+        int next = at < 0 ? 0 : ((at + delta) % candidates.Count + candidates.Count) % candidates.Count;
+        Focus(candidates[next]);
+        return true;
+    }
+
+    private bool Move(Vector2 direction)
+    {
+        if (!Visible || Focused == null || !Reachable(Focused)) return Reveal();
+        if (Focused is Slider slider && Adjust(slider, direction)) return true;
+        Gather();
+        if (candidates.Count == 0) return false;
+        var from = CenterOf(Focused);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in candidates)
+        {
+            if (c == Focused) continue;
+            var v = CenterOf(c) - from;
+            float along = Vector2.Dot(v, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            float score = along + across * 2f;
+            if (score < bestScore) { bestScore = score; best = c; }
+        }
+        // Nothing further that way: the focus stays, and the key is still used up.
+        if (best != null) Focus(best);
+        return true;
+    }
+
+    /// <summary>Left and right move a horizontal slider's value instead of the focus.</summary>
+    private static bool Adjust(Slider slider, Vector2 direction)
+    {
+        bool horizontal = slider.Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        float along = horizontal ? direction.X : -direction.Y;
+        if (along == 0f) return false;
+        if (slider.Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) along = -along;
+        float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
+        slider.Value = Math.Clamp(slider.Value + MathF.Sign(along) * step, slider.MinValue, slider.MaxValue);
+        return true;
+    }
+
+    /// <summary>Shows the focus where it was, or on the screen's first control. False with nothing to focus.</summary>
+    private bool Reveal()
+    {
+        var target = Focused != null && Reachable(Focused) ? Focused : Initial();
+        if (target == null) return false;
+        Focus(target);
+        return true;
+    }
+
+    /// <summary>The control to start from: on the top-most layer, the scope's first one, else the first in reading order.</summary>
+    private Selectable? Initial()
+    {
+        Gather();
+        if (candidates.Count == 0) return null;
+        int top = int.MinValue;
+        foreach (var c in candidates) top = Math.Max(top, SortOrderOf(c));
+        candidates.RemoveAll(c => SortOrderOf(c) != top);
+        foreach (var c in candidates)
+            if (c.GetComponent<DefaultFocus>() is { IsActiveAndEnabled: true }) return c;
+        candidates.Sort(ReadingOrder);
+        return candidates[0];
+    }
+
+    private void Gather()
+    {
+        candidates.Clear();
+        drawList = UiSystem.For(world).BuildDrawList(world.Input.ScreenSize);
+        foreach (var s in world.FindAllOfType<Selectable>())
+            if (Reachable(s)) candidates.Add(s);
+    }
+
+    private int ReadingOrder(Selectable a, Selectable b)
+    {
+        var pa = CenterOf(a);
+        var pb = CenterOf(b);
+        // Rows within a few pixels read as one line.
+        if (MathF.Abs(pa.Y - pb.Y) > 12f) return pa.Y.CompareTo(pb.Y);
+        return pa.X.CompareTo(pb.X);
+    }
+
+    private static bool IsLive(Selectable s) => !s.Destroyed && s.IsActiveAndEnabled && s.IsInteractable();
+
+    /// <summary>Live, not for pointers only, and what a click at its centre (or its list's viewport) would hit.</summary>
+    private bool Reachable(Selectable s)
+    {
+        if (!IsLive(s) || s.GameObject.GetComponentInParent<FocusExclusion>() != null) return false;
+        if (s.Transform is not RectTransform rt) return false;
+        var screen = world.Input.ScreenSize;
+        var scroll = s.GameObject.GetComponentInParent<ScrollRect>();
+        var probe = scroll != null && scroll.Content != null && s.Transform.IsChildOf(scroll.Content.Transform)
+            ? (scroll.Viewport ?? scroll.GameObject.RectTransform) : rt;
+        if (UiSpace.ScreenCenter(probe, screen) is not { } at) return false;
+        var hit = UiSystem.For(world).Raycast(drawList, at, screen)?.Graphic.GameObject;
+        if (hit == null) return false;
+        return probe == rt ? hit.Transform.IsChildOf(s.Transform) : hit.Transform.IsChildOf(scroll!.Transform);
+    }
+
+    private Vector2 CenterOf(Selectable s) =>
+        s.Transform is RectTransform rt && UiSpace.ScreenCenter(rt, world.Input.ScreenSize) is { } c ? c : Vector2.Zero;
+
+    /// <summary>Where the control's top graphic is in the draw list (later draws over earlier).</summary>
+    private int DrawIndexOf(Selectable s)
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+            if (drawList[i].Graphic.Transform.IsChildOf(s.Transform)) return i;
+        return -1;
+    }
+
+    private static int SortOrderOf(Selectable s)
+    {
+        for (var t = s.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: true } c && (c.OverrideSorting || c.IsRootCanvas)) return c.SortingOrder;
+        return 0;
+    }
+
+    private void RevealInScroll(Selectable s)
+    {
+        if (s.GameObject.GetComponentInParent<ScrollRect>() is { } scroll && s.Transform is RectTransform rt) scroll.Reveal(rt);
+    }
+
+    private void SetFocus(Selectable? target)
+    {
+        if (Focused == target) return;
+        if (Focused != null && !Focused.Destroyed) Focused.HasFocus = false;
+        Focused = target;
+        if (target != null) target.HasFocus = true;
+    }
+}

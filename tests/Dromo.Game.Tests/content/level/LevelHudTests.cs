@@ -1,0 +1,69 @@
+using Dromo.Engine;
+using Dromo.Engine.Input;
+using Dromo.Game;
+using Dromo.Kits.Localization;
+
+namespace Dromo.Game.Tests.content.level;
+
+/// <summary>The run's display over a real level with the real car.</summary>
+public sealed class LevelHudTests : IDisposable
+{
+    private readonly RealLevel level = new();
+
+    public void Dispose() => level.Dispose();
+
+    private Torq_MobileButtons Buttons => level.World.Find(Dromo_PlayerHandler.GameplayCanvasName)!.GetComponent<Torq_MobileButtons>()!;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_nitro_gauge_shows_only_for_a_car_with_nitrous_and_Shift_drains_it(bool bought)
+    {
+        // Car 0 as the level spawns it: its keys carry the template's name.
+        var name = Dromo_PlayerCars.Instance.cars[0].playerCar!.Name + "(Clone)";
+        if (bought) level.Game.Prefs.Store.SetInt(PrefsKeys.NOS(name), 1);
+        level.Load(environment: 0).UntilStarted();
+        Assert.Equal(name, level.Car.Name);
+        // The status row comes up with the controls, a moment after the start.
+        level.Seconds(Torq_MobileButtons.ReadyDelay);
+        Assert.True(Buttons.Ready);
+        // The gauge's panel: the bar's back and its fill sit in it.
+        var gauge = Buttons.Nitroes!.Transform.Parent!.Parent!.GameObject;
+        Assert.Equal(bought, gauge.ActiveInHierarchy);
+        if (!bought) return;
+
+        float full = Buttons.Nitroes!.FillAmount;
+        level.Drive(2f, () => [Key.Up, Key.LeftShift]);
+        Assert.True(Buttons.Nitroes.FillAmount < full - 0.05f, $"the gauge stays at {Buttons.Nitroes.FillAmount:F2}");
+        Assert.True(gauge.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("English", 1, 0, "0.10 - 1 km")]
+    [InlineData("English", 2, 1, "0 - 5 Near Misses")]
+    [InlineData("English", 3, 3, "0.0 - 15 s High Speed")]
+    [InlineData("Persian", 1, 0, "  1 - 0.10")]
+    public void A_missions_task_line_shows_its_figure_in_its_unit(string language, int mission, int task, string expected)
+    {
+        LocalizationManager.Load(AssetPaths.Localization);
+        try
+        {
+            LocalizationManager.CurrentLanguage = language;
+            var prefs = level.Game.Prefs.Store;
+            prefs.SetInt(PrefsKeys.CurrentMainMission, mission);
+            prefs.SetInt(PrefsKeys.CurrentMissionTask, task);
+            level.Load(environment: 0, play: 0).UntilStarted();
+            var player = level.Player;
+            player.distance = 0.105f;
+            player.highSpeedTotal = 0f;
+            level.Step();
+            var line = level.World.Find(Dromo_PlayerHandler.GameplayCanvasName)!.GetComponent<Torq_UIDashboardDisplay>()!.MissionStatus!.Value;
+            if (language == "English") Assert.Equal(expected, line);
+            else Assert.Equal(LanguageFont.Translate(MissionTaskLine.Term(task)!) + expected, line);
+        }
+        finally
+        {
+            LocalizationManager.CurrentLanguage = "English";
+        }
+    }
+}
