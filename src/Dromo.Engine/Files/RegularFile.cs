@@ -62,12 +62,13 @@ public static partial class RegularFile
     }
 
     /// <summary>The whole file as UTF-8 text (a byte-order mark is dropped), at most <paramref name="maxBytes"/> long.</summary>
-    public static string ReadAllText(string path, int maxBytes)
+    public static string ReadAllText(string path, int maxBytes) => Utf8Text(ReadAllBytes(path, maxBytes));
+
+    /// <summary>UTF-8 bytes as text, a byte-order mark dropped.</summary>
+    public static string Utf8Text(ReadOnlySpan<byte> bytes)
     {
-        var bytes = ReadAllBytes(path, maxBytes);
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(bytes);
     }
 
     private static SafeFileHandle OpenChecked(string path)
