@@ -70,14 +70,22 @@ internal sealed class GameSession : IDisposable
         World.Scenes.LoadScene(index);
     }
 
-    /// <summary>Without a mission chosen in the saved state, play the next open one, as the map would focus it.</summary>
+    /// <summary>
+    /// Without a mission chosen in the saved state, play the next open one, as the map would focus
+    /// it; either way the mission's task, traffic and weather hold, as the map writes them.
+    /// </summary>
     private static void ChooseNextMission()
     {
-        if (Prefs.GetInt(PrefsKeys.CurrentMainMission) >= 1) return;
         var missions = MissionsDescription.Instance;
-        int n = Math.Clamp(Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, Math.Max(1, missions.Count));
-        Prefs.SetInt(PrefsKeys.CurrentMainMission, n);
+        int n = Prefs.GetInt(PrefsKeys.CurrentMainMission);
+        if (n < 1)
+        {
+            n = Math.Clamp(Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, Math.Max(1, missions.Count));
+            Prefs.SetInt(PrefsKeys.CurrentMainMission, n);
+        }
         if (n - 1 < missions.MissionTaskMode.Length) Prefs.SetInt(PrefsKeys.CurrentMissionTask, missions.MissionTaskMode[n - 1]);
+        if (n - 1 < missions.TrafficMode.Length) Prefs.SetInt(PrefsKeys.SelectedModeIndex, missions.TrafficMode[n - 1]);
+        if (n - 1 < missions.MissionWeather.Length) Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, missions.MissionWeather[n - 1]);
     }
 
     public IAutoplayDriver? CreateDriver()
