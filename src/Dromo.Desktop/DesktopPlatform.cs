@@ -108,8 +108,15 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             Raylib.BeginDrawing();
             drawnThisFrame = true;
         }
-        Renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        UI.UiRenderer.ForWindow(Renderer.Textures).Draw(world);
+        try
+        {
+            Renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            UI.UiRenderer.ForWindow(Renderer.Textures).Draw(world);
+        }
+        finally
+        {
+            Renderer.EndFrame(world);
+        }
     }
 
     public void EndFrame(World world)

@@ -9,6 +9,13 @@ public static class WindowOpener
     {
         for (int i = 0; i < attempts; i++)
         {
+            // raylib goes on after a display it could not open and crashes on the missing context:
+            // only try when the display answers (the probe also keeps the X server from resetting).
+            if (!DisplayProbe.CanOpenWindow(out _))
+            {
+                Thread.Sleep(300 * (i + 1));
+                continue;
+            }
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, title);
             if (Raylib.IsWindowReady()) return true;

@@ -21,6 +21,15 @@ internal sealed class CommandLine
     public string? ScreenshotPath;
     public bool Fullscreen;
     public string? Language;
+    /// <summary>A soak: this many runs one after another (with <see cref="SoakMinutes"/>, whichever ends first).</summary>
+    public int? Runs;
+    /// <summary>A soak: this many simulated minutes of run after run.</summary>
+    public float? SoakMinutes;
+
+    /// <summary>The longest soak asked for in minutes: a week of play, well inside a frame counter.</summary>
+    public const float MaxSoakMinutes = 7 * 24 * 60;
+
+    public bool Soak => Runs != null || SoakMinutes != null;
     /// <summary>Kind of play a level starts as: 0 missions, 1 endless, 2 challenge (endless unless asked).</summary>
     public int Play = 1;
 
@@ -49,6 +58,8 @@ internal sealed class CommandLine
                 case "--crash": c.Crash = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--language": c.Language = Next(); break;
+                case "--runs": c.Runs = NextInt(); break;
+                case "--soak": c.SoakMinutes = NextFloat(); break;
                 case "--play":
                     c.Play = Next() switch
                     {
@@ -67,7 +78,19 @@ internal sealed class CommandLine
             }
         }
         if (c.Frames is <= 0) throw new UsageException("--frames needs a number above 0");
+        if (c.Soak) CheckSoak(c);
         return c;
+    }
+
+    private static void CheckSoak(CommandLine c)
+    {
+        if (c.Runs is <= 0) throw new UsageException("--runs needs a number above 0");
+        if (c.SoakMinutes is { } m && (m <= 0 || m > MaxSoakMinutes))
+            throw new UsageException($"--soak needs minutes above 0 and at most {MaxSoakMinutes}");
+        if (c.Frames != null || c.Seconds != null) throw new UsageException("--runs and --soak end a session by themselves: leave out --frames and --seconds");
+        if (c.Autoplay != null && !string.Equals(c.Autoplay, Game.SoakDriver.Name, StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--runs and --soak drive with the {Game.SoakDriver.Name} bot, not '{c.Autoplay}'");
+        c.Autoplay = Game.SoakDriver.Name;
     }
 
     public const string Usage = """
@@ -82,6 +105,11 @@ internal sealed class CommandLine
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE
                                                run without a window and write a JSON report
+        dromo [--headless] (--runs N | --soak MINUTES) [--mode M] [--crash] [--report FILE]
+                                               a soak: the bot plays run after run through the result
+                                               screen and the menu; the report adds the heap after a
+                                               full collection and RSS per run, and frame-time
+                                               percentiles per minute
         dromo prefs list|get KEY|set KEY TYPE VALUE [--data-dir DIR]
                                                read or change the saved state (TYPE int, float or string)
         """;

@@ -91,10 +91,14 @@ internal sealed class GameSession : IDisposable
     public IAutoplayDriver? CreateDriver()
     {
         if (commandLine.Autoplay == null) return null;
-        var options = new AutoplayOptions(commandLine.Autoplay, commandLine.Seed, commandLine.Mode, commandLine.Weather, commandLine.Car, commandLine.Crash);
+        var options = new AutoplayOptions(commandLine.Autoplay, commandLine.Seed, commandLine.Mode, commandLine.Weather, commandLine.Car, commandLine.Crash, commandLine.Runs);
         return AutoplayCatalog.Create(options)
             ?? throw new UsageException($"no autoplay driver is named '{commandLine.Autoplay}' (known: {string.Join(", ", AutoplayCatalog.Names)})");
     }
+
+    /// <summary>The watch over a soak (--runs, --soak), or null for any other run.</summary>
+    public SoakMonitor? CreateSoakMonitor(IAutoplayDriver? driver) =>
+        commandLine.Soak && driver is SoakDriver soak ? new SoakMonitor(World, soak, commandLine.SoakMinutes) : null;
 
     public void Dispose()
     {

@@ -42,9 +42,12 @@ internal static class WindowHost
             return 1;
         }
 
+        var soak = session.CreateSoakMonitor(driver);
+        GameLoop loop;
         using (platform)
         {
-            var loop = new GameLoop(world, platform);
+            loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
+            if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
             platform.InputScript = w => driver?.BeforeFrame(w);
             if (cl.ScreenshotAt is { } at && cl.ScreenshotPath is { } path)
             {
@@ -57,6 +60,8 @@ internal static class WindowHost
             session.LoadFirstScene();
             loop.Run();
         }
+        if (soak != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
+        if (soak is { Failed: true }) return 1;
 
         if (world.Exceptions.Count > 0)
         {

@@ -28,6 +28,7 @@ public static class SceneCatalog
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
         AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
+        AutoplayCatalog.Add(SoakDriver.Name, o => new SoakDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

@@ -628,15 +628,9 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         else UpgradePanel?.SetActive(true);
     }
 
-    /// <summary>The game-services leaderboards, for a signed-in player only.</summary>
-    public void ShowLeaderboardUI()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
-    }
+    /// <summary>The game-services leaderboards (a player not signed in is offered a sign-in first).</summary>
+    public void ShowLeaderboardUI() => SocialPlatform.ShowLeaderboards();
 
-    /// <summary>The game-services achievements, for a signed-in player only.</summary>
-    public void ShowAchievementUI()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
-    }
+    /// <summary>The game-services achievements (a player not signed in is offered a sign-in first).</summary>
+    public void ShowAchievementUI() => SocialPlatform.ShowAchievements();
 }

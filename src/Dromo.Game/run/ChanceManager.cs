@@ -7,7 +7,8 @@ namespace Dromo.Game;
 /// <summary>
 /// The continue offer on the last car life: a five-second countdown that ends the run unless
 /// the player taps the advert button; a granted reward releases the frozen car. The panel is
-/// offered only while a continue advert is ready.
+/// offered only while a continue advert is ready. Each offer starts clean, and the panel goes
+/// with the run once it has ended (a refused advert, the countdown run out).
 /// </summary>
 public sealed class ChanceManager : Behaviour, IContinueOffer
 {
@@ -23,6 +24,8 @@ public sealed class ChanceManager : Behaviour, IContinueOffer
     /// <summary>The player chose to watch the advert.</summary>
     public bool IsButtonPressed;
 
+    [NotCopied] private Action<Dromo_PlayerHandler>? diedHook;
+
     bool IContinueOffer.IsContinueAdsLoaded => IsContinueAdsLoaded;
 
     protected override void OnShown()
@@ -35,9 +38,15 @@ public sealed class ChanceManager : Behaviour, IContinueOffer
         chanceTime = CountdownSeconds;
         ShowTime();
         IsButtonPressed = false;
+        // A continue granted earlier in the run must not count for this offer.
+        Torq_UIDD?.ResetContinueOffer();
         SetLanguageFontChange();
         InvokeRepeating(ChanceTimeDecrement, 1f, 1f);
+        diedHook ??= _ => GameObject.SetActive(false);
+        Dromo_PlayerHandler.OnPlayerDied += diedHook;
     }
+
+    protected override void OnHidden() => Dromo_PlayerHandler.OnPlayerDied -= diedHook;
 
     /// <summary>The continue advert's ready (true) and failed (false) notifications.</summary>
     public void IsContinueRewardedLoaded(bool Loaded) => IsContinueAdsLoaded = Loaded;

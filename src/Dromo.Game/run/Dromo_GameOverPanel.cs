@@ -264,17 +264,11 @@ public sealed class Dromo_GameOverPanel : Behaviour
         totalMoney.Value = (shown + Reward).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The achievements screen of the game services, for a signed-in player.</summary>
-    public void ShowAchievements()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowAchievements();
-    }
+    /// <summary>The achievements screen of the game services (a player not signed in is offered a sign-in first).</summary>
+    public void ShowAchievements() => SocialPlatform.ShowAchievements();
 
-    /// <summary>The leaderboards screen of the game services, for a signed-in player.</summary>
-    public void ShowLeaderboards()
-    {
-        if (SocialPlatform.LocalUser.Authenticated) SocialPlatform.ShowLeaderboards();
-    }
+    /// <summary>The leaderboards screen of the game services (a player not signed in is offered a sign-in first).</summary>
+    public void ShowLeaderboards() => SocialPlatform.ShowLeaderboards();
 
     public void SetLanguageFontChange() => LanguageFont.Apply(English, Persian,
         totalScore, subTotalMoney, totalMoney, totalDistance, totalNearMiss, totalOverspeed, totalOppositeDirection,

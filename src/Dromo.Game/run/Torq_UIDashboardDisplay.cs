@@ -60,6 +60,7 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
     public bool AdsIsCompleted;
 
     [NotCopied] private Action<Dromo_PlayerHandler>? spawnedHook;
+    [NotCopied] private Coroutine? chancer;
     // The line is rebuilt only when what it shows changes.
     [NotCopied] private int lineTask = -1;
     [NotCopied] private float lineValue = float.NaN;
@@ -125,7 +126,15 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
     public void ShowAdsIfIsCompleted(bool completed) => AdsIsCompleted = completed;
 
     /// <summary>The continue panel's way out: the run ends shortly unless the advert was watched.</summary>
-    public void GameOverChancer() => StartCoroutine(GameOverChancerWithDelay(0.5f));
+    public void GameOverChancer() => chancer = StartCoroutine(GameOverChancerWithDelay(0.5f));
+
+    /// <summary>A new continue offer opens: the advert of an earlier one neither counts nor ends this one.</summary>
+    public void ResetContinueOffer()
+    {
+        StopCoroutine(chancer);
+        chancer = null;
+        AdsIsCompleted = false;
+    }
 
     public IEnumerator GameOverChancerWithDelay(float Time)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Dromo.Engine;
+using Dromo.Engine.Input;
 using Dromo.Engine.UI;
 
 namespace Dromo.Kits.Ads;
@@ -8,7 +9,8 @@ namespace Dromo.Kits.Ads;
 /// A placed advert: found by its object's name, it loads an advert of its format when asked (and
 /// by itself at the start and after each close when <see cref="autoLoad"/> is on), shows it as a
 /// full-screen overlay, and reports each result through its events, which the scene binds to the
-/// game's handlers. Every event fires on the main loop.
+/// game's handlers. Every event fires on the main loop. An advert asked for while a finger or
+/// the mouse button is down opens once it has lifted, so that touch still does its own job.
 /// </summary>
 public sealed class AdObject : Behaviour
 {
@@ -21,12 +23,13 @@ public sealed class AdObject : Behaviour
     public UiEvent<string> OnAdFailedToLoad = new();
     public UiEvent OnAdOpening = new();
     public UiEvent<string> OnAdFailedToShow = new();
-    /// <summary>The amount of the placement's reward; fires before <see cref="OnAdClosed"/>.</summary>
+    /// <summary>The amount of the placement's reward, for an advert played to the end; fires as it closes, just before <see cref="OnAdClosed"/>.</summary>
     public UiEvent<int> OnUserEarnedReward = new();
     public UiEvent OnAdClosed = new();
 
     [NotCopied] private AdState state;
     [NotCopied] private AdOverlay? overlay;
+    [NotCopied] private bool opening;
 
     public AdState State => state;
     public bool IsLoaded => state == AdState.Loaded;
@@ -44,10 +47,20 @@ public sealed class AdObject : Behaviour
         if (autoLoad) LoadAd();
     }
 
+    protected override void OnUpdate()
+    {
+        if (opening && !PointerDown(GameObject.World.Input)) Open();
+    }
+
     protected override void OnHidden()
     {
-        // The load routine stopped with the object.
+        // The load routine stopped with the object; an advert still waiting to open stays loaded.
         if (state == AdState.Loading) state = AdState.NotLoaded;
+        if (opening)
+        {
+            opening = false;
+            state = AdState.Loaded;
+        }
     }
 
     protected override void OnDestroyed()
@@ -101,8 +114,23 @@ public sealed class AdObject : Behaviour
             return;
         }
         state = AdState.Showing;
-        overlay = AdOverlayBuilder.Build(this, p);
+        opening = true;
+        if (!PointerDown(GameObject.World.Input)) Open();
+    }
+
+    private void Open()
+    {
+        opening = false;
+        overlay = AdOverlayBuilder.Build(this, Placement);
         OnAdOpening.Invoke();
+    }
+
+    private static bool PointerDown(InputState input)
+    {
+        if (input.IsMouseHeld(0)) return true;
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
+        return false;
     }
 
     internal void OverlayRewarded(int amount) => OnUserEarnedReward.Invoke(amount);

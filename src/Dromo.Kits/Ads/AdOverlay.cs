@@ -6,8 +6,9 @@ namespace Dromo.Kits.Ads;
 
 /// <summary>
 /// A playing advert: counts down in real time (it plays over a frozen world too), offers the
-/// close button once the placement allows it, pays a rewarded advert once when it has played
-/// to the end, and closes by the button or, when the placement says so, by itself.
+/// close button once the placement allows it, and closes by the button, by Esc or, when the
+/// placement says so, by itself. A rewarded advert that has played to the end pays once as it
+/// closes, so whatever the reward does happens where the player can see it.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -36,8 +37,11 @@ public sealed class AdOverlay : Behaviour
     {
         owner = ad;
         settings = placement;
+        AdsSdk.Of(GameObject.World).Opened(this);
         Refresh();
     }
+
+    protected override void OnDestroyed() => AdsSdk.Of(GameObject.World).Gone(this);
 
     protected override void OnUpdate()
     {
@@ -55,7 +59,6 @@ public sealed class AdOverlay : Behaviour
             {
                 RewardGranted = true;
                 rewardBanner?.SetActive(true);
-                owner?.OverlayRewarded(settings.rewardAmount);
             }
         }
         if (closeButton != null && !closeButton.ActiveSelf && elapsed >= settings.closeAfterSeconds) closeButton.SetActive(true);
@@ -84,6 +87,7 @@ public sealed class AdOverlay : Behaviour
         if (!played && elapsed < settings.closeAfterSeconds) return;
         closed = true;
         GameObject.Destroy(GameObject);
+        if (RewardGranted) owner?.OverlayRewarded(settings.rewardAmount);
         owner?.OverlayClosed(this);
     }
 }

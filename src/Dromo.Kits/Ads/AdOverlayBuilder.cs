@@ -11,7 +11,8 @@ namespace Dromo.Kits.Ads;
 /// </summary>
 public static class AdOverlayBuilder
 {
-    public const int SortingOrder = 1000;
+    /// <summary>Over everything, an open dropdown list included: the advert takes every touch while it shows.</summary>
+    public const int SortingOrder = Dropdown.ListSortingOrder + 1000;
 
     private static readonly Color Backdrop = new(0.02f, 0.025f, 0.05f, 0.97f);
     private static readonly Color Warm = Color.FromHex("#FF8A1F");

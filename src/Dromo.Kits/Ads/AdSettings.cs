@@ -15,14 +15,19 @@ public sealed class AdSettings
     [JsonInclude] public string appId = "dromo-local-app";
     [JsonInclude] public Dictionary<string, AdPlacementSettings> placements = new();
 
-    /// <summary>The settings used when no file says otherwise: the three placements fill, load in half a second and play out.</summary>
+    /// <summary>
+    /// The settings used when no file says otherwise. Nothing is sold through these adverts, so
+    /// none stands in the player's way: the rewarded ones, which the player asks for, fill, load in
+    /// half a second and play out; interstitials, which nobody asks for, have no fill (a settings
+    /// file can turn them on).
+    /// </summary>
     public static AdSettings CreateDefault() => new()
     {
         placements = new Dictionary<string, AdPlacementSettings>
         {
             [InterstitialAd] = new()
             {
-                format = AdFormat.Interstitial, adUnitId = "dromo-local-interstitial",
+                format = AdFormat.Interstitial, adUnitId = "dromo-local-interstitial", fill = false,
                 durationSeconds = 3f, closeAfterSeconds = 3f,
             },
             [RewardedAd] = new()

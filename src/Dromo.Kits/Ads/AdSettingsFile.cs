@@ -7,9 +7,9 @@ namespace Dromo.Kits.Ads;
 /// Reads "ads.json" from the data folder. No file means the defaults; a file that cannot be read
 /// or holds impossible values is reported in the log and the defaults are used, so a broken file
 /// never stops the game. A placement the file names replaces that placement's defaults whole;
-/// placements it leaves out keep theirs.
+/// placements it leaves out keep theirs. This one turns interstitials on and leaves the rest:
 /// <code>
-/// { "placements": { "Rewarded Ad": { "format": "Rewarded", "fill": false } } }
+/// { "placements": { "Interstitial Ad": { "format": "Interstitial", "closeAfterSeconds": 3 } } }
 /// </code>
 /// </summary>
 public static class AdSettingsFile

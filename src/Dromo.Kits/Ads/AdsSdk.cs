@@ -1,12 +1,14 @@
 using Dromo.Engine;
+using Dromo.Engine.Input;
 using Dromo.Engine.Persistence;
 
 namespace Dromo.Kits.Ads;
 
 /// <summary>
 /// The local advert network of one world: its settings (from the data folder unless set), the
-/// pool of placed ad objects searched by name, how many loads each placement has had, and a
-/// queue that hands results back at the start of the next frame, on the main loop.
+/// pool of placed ad objects searched by name, how many loads each placement has had, a queue
+/// that hands results back at the start of the next frame, on the main loop, and the adverts on
+/// screen, which own Esc and the gamepad's B while they show.
 /// </summary>
 public sealed class AdsSdk
 {
@@ -14,12 +16,17 @@ public sealed class AdsSdk
     private readonly List<AdObject> pool = new();
     private readonly Dictionary<string, int> loadRequests = new();
     private readonly Queue<Action> pending = new();
+    private readonly List<AdOverlay> showing = new();
     private AdSettings? settings;
 
     private AdsSdk(World world)
     {
         this.world = world;
-        world.InputPolled += _ => Pump();
+        world.InputPolled += _ =>
+        {
+            Pump();
+            CloseOnBack();
+        };
     }
 
     public static AdsSdk Of(World world) => world.Service(w => new AdsSdk(w));
@@ -58,6 +65,23 @@ public sealed class AdsSdk
     }
 
     public IReadOnlyList<AdObject> Placed => pool;
+
+    /// <summary>An advert covers the screen: what the keys would do in the game behind it waits.</summary>
+    public bool IsShowingAd => showing.Count > 0;
+
+    internal void Opened(AdOverlay overlay) => showing.Add(overlay);
+
+    internal void Gone(AdOverlay overlay) => showing.Remove(overlay);
+
+    /// <summary>Esc or B closes the advert on top once its close button is there; either way the press stops here.</summary>
+    private void CloseOnBack()
+    {
+        if (showing.Count == 0) return;
+        var input = world.Input;
+        bool back = input.TakePress(Key.Escape);
+        if (input.Gamepad.Connected && input.Gamepad.TakePress(GamepadButton.East)) back = true;
+        if (back) showing[^1].Close();
+    }
 
     internal void Register(AdObject ad)
     {

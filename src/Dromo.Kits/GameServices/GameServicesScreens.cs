@@ -200,41 +200,83 @@ public static class GameServicesScreens
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 40), -18), new Vector2(480, 70), farPivot);
     }
 
-    /// <summary>The sign-in card at the top of the screen, wired to the client.</summary>
-    public static SignInPrompt BuildSignInPrompt(LocalGamesClient client)
+    /// <summary>The first sign-in question, filling the scene's prompt host, wired to the client.</summary>
+    public static SignInPrompt BuildSignInPrompt(LocalGamesClient client, SignInPromptHost host)
     {
-        var canvas = Canvas.Create("Sign In Prompt", PromptOrder);
+        var root = GameObject.CreateUI("Sign In Prompt", host.Transform);
+        root.RectTransform.Stretch();
+        return SignInCard(root, root.RectTransform, client, ServicesTexts.SignInBody, dialog: false);
+    }
+
+    /// <summary>The sign-in dialog the player asked for: a dimmed screen and the card in the middle.</summary>
+    public static SignInPrompt BuildSignInDialog(LocalGamesClient client)
+    {
+        var canvas = Canvas.Create("Sign In Dialog", PromptOrder);
+        canvas.GameObject.AddComponent<Image>().Color = Dim;
+        var card = GameObject.CreateUI("Card", canvas.Transform);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 300));
+        return SignInCard(canvas.GameObject, card.RectTransform, client, ServicesTexts.SignInRequired, dialog: true);
+    }
+
+    /// <summary>
+    /// The card: the icon and the title on the first line, the reason below, and the two answers
+    /// along the bottom, the primary one at the far end; mirrored in a right-to-left language. It
+    /// fills <paramref name="area"/>, so the host decides how wide it is.
+    /// </summary>
+    private static SignInPrompt SignInCard(GameObject owner, RectTransform area, LocalGamesClient client, string bodyTerm, bool dialog)
+    {
         bool rtl = !ServicesTexts.IsEnglish;
-        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(860, 200), PanelColor, 30);
+        var card = Panel(area, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, PanelColor, 30);
+        card.RectTransform.Stretch();
         var c = card.Transform;
-        var disc = Panel(c, "Icon", Side(rtl, 0), new Vector2(Out(rtl, 24), 0), new Vector2(96, 96), Warm, 0);
+        var top = new Vector2(rtl ? 1 : 0, 1);
+        var disc = Panel(c, "Icon", top, new Vector2(Out(rtl, 24), -22), new Vector2(64, 64), Warm, 0);
         disc.Sprite = Sprite.Circle();
         disc.RaycastTarget = false;
         var glyph = GameObject.CreateUI("Glyph", disc.Transform).AddComponent<Image>();
         glyph.Sprite = ServicesIcons.Star;
         glyph.RaycastTarget = false;
-        glyph.RectTransform.Stretch(22, 22, 22, 22);
+        glyph.RectTransform.Stretch(14, 14, 14, 14);
 
         var align = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
-        var pivot = new Vector2(rtl ? 1 : 0, 0.5f);
-        Label(c, "Title", ServicesTexts.Get(ServicesTexts.SignInTitle), 38, Color.White, align)
-            .RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 140), 56), new Vector2(690, 50), pivot);
-        var body = Label(c, "Body", ServicesTexts.Get(ServicesTexts.SignInBody), 26, Muted, align);
+        var title = Label(c, "Title", ServicesTexts.Get(ServicesTexts.SignInTitle), 36, Color.White, align);
+        title.RectTransform.TopStretch(22, 64, rtl ? 24 : 104, rtl ? 104 : 24);
+        // Up to three lines, for a narrow window's corner.
+        var body = Label(c, "Body", ServicesTexts.Get(bodyTerm), 24, Muted, rtl ? TextAnchor.UpperRight : TextAnchor.UpperLeft);
         body.Font = ServicesTexts.BodyFont;
-        body.RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 140), 14), new Vector2(690, 36), pivot);
+        body.Wrap = true;
+        body.RectTransform.TopStretch(94, 100, 24, 24);
 
-        var prompt = canvas.GameObject.AddComponent<SignInPrompt>();
-        prompt.card = card.RectTransform;
-        // The primary answer sits at the far end of the line, the other one beside it.
-        var corner = new Vector2(rtl ? 0 : 1, 0);
-        var signIn = PromptButton(c, "Sign In Button", ServicesTexts.Get(ServicesTexts.SignIn), Warm);
-        signIn.GameObject.RectTransform.Place(corner, new Vector2(Out(!rtl, 24), 18), new Vector2(220, 64));
+        var prompt = owner.AddComponent<SignInPrompt>();
+        prompt.card = area;
+        prompt.dialog = dialog;
+        // Two answers share the bottom line; the primary one sits at the far end.
+        var row = GameObject.CreateUI("Answers", c).RectTransform;
+        row.AnchorMin = Vector2.Zero;
+        row.AnchorMax = new Vector2(1, 0);
+        row.Pivot = new Vector2(0.5f, 0);
+        row.SizeDelta = new Vector2(-48, 64);
+        row.AnchoredPosition = new Vector2(0, 20);
+        var signIn = PromptButton(row, "Sign In Button", ServicesTexts.Get(ServicesTexts.SignIn), Warm);
+        Half(signIn, far: !rtl);
         signIn.OnClick.AddPersistentCall(prompt, nameof(SignInPrompt.SignIn));
-        var notNow = PromptButton(c, "Not Now Button", ServicesTexts.Get(ServicesTexts.NotNow), Row);
-        notNow.GameObject.RectTransform.Place(corner, new Vector2(Out(!rtl, 264), 18), new Vector2(220, 64));
+        var notNow = PromptButton(row, "Not Now Button", ServicesTexts.Get(ServicesTexts.NotNow), Row);
+        Half(notNow, far: rtl);
         notNow.OnClick.AddPersistentCall(prompt, nameof(SignInPrompt.NotNow));
+        if (dialog) BackButton.On(notNow);
         prompt.Begin(client);
         return prompt;
+    }
+
+    /// <summary>One of two buttons side by side, 16 apart: the right (far) or the left half of its row.</summary>
+    private static void Half(Button button, bool far)
+    {
+        var rt = button.GameObject.RectTransform;
+        rt.AnchorMin = new Vector2(far ? 0.5f : 0f, 0);
+        rt.AnchorMax = new Vector2(far ? 1f : 0.5f, 1);
+        rt.Pivot = new Vector2(far ? 1 : 0, 0.5f);
+        rt.SizeDelta = new Vector2(-8, 0);
+        rt.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The unlock toast (hidden above the screen until an unlock slides it in).</summary>

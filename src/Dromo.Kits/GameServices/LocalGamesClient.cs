@@ -6,10 +6,11 @@ namespace Dromo.Kits.GameServices;
 
 /// <summary>
 /// The game-services client of this device: sign-in, achievements and leaderboards kept in
-/// "services.db" of the data folder, with its own screens. The first sign-in asks the player
-/// with a small prompt and remembers the answer; later sign-ins follow that answer silently.
-/// Reports are stored whether or not the player is signed in; the screens open only for a
-/// signed-in player. Every answer arrives on the main loop.
+/// "services.db" of the data folder, with its own screens. The first sign-in asks the player once
+/// a start, with a small card in the scene's <see cref="SignInPromptHost"/> (a scene without one,
+/// such as a level, is never asked in), and remembers the answer; later sign-ins follow that
+/// answer silently. Reports are stored whether or not the player is signed in; the screens open
+/// for a signed-in player, and offer a sign-in to anyone else. Every answer arrives on the main loop.
 /// </summary>
 public sealed class LocalGamesClient : ISocialPlatform, IDisposable
 {
@@ -17,6 +18,8 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     private readonly List<Action<bool>> waiting = new();
     private GameServicesDatabase? database;
     private SignInPrompt? prompt;
+    private SignInPromptHost? host;
+    private bool askedThisStart;
 
     public GameServicesCatalog Catalog { get; }
     /// <summary>The data folder of "services.db"; null keeps everything in memory.</summary>
@@ -82,15 +85,55 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
                 Complete(false, null);
                 break;
             default:
-                if (World.CurrentOrNull == null)
-                {
-                    Complete(false, null);
-                    break;
-                }
-                Debug("asking the player to sign in");
-                prompt = GameServicesScreens.BuildSignInPrompt(this);
+                if (askedThisStart || !WaitForHost()) Complete(false, null);
                 break;
         }
+    }
+
+    /// <summary>The first question goes to the scene's prompt host: at once if it shows, else when it next does. False without a host.</summary>
+    private bool WaitForHost()
+    {
+        host = World.CurrentOrNull?.FindFirstOfType<SignInPromptHost>(includeInactive: true);
+        if (host == null) return false;
+        if (host.IsActiveAndEnabled) HostShown(host);
+        return true;
+    }
+
+    internal void HostShown(SignInPromptHost shown)
+    {
+        if (shown != host || prompt != null || !IsAsking) return;
+        askedThisStart = true;
+        Debug("asking the player to sign in");
+        prompt = GameServicesScreens.BuildSignInPrompt(this, shown);
+    }
+
+    /// <summary>The host went with its scene before its question was shown: nothing was asked.</summary>
+    internal void HostGone(SignInPromptHost gone)
+    {
+        if (gone != host) return;
+        host = null;
+        if (prompt == null && IsAsking) Complete(false, null);
+    }
+
+    /// <summary>
+    /// The player asks to sign in (through a screen they opened): a dialog in the middle of the
+    /// screen, whatever they answered before. A first question still waiting gives way to it.
+    /// </summary>
+    public void SignIn(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (LocalUser.Authenticated || World.CurrentOrNull == null)
+        {
+            bool signedIn = LocalUser.Authenticated;
+            ServicesDispatcher.Post(() => callback(signedIn));
+            return;
+        }
+        waiting.Add(callback);
+        if (Prompt is { dialog: true }) return;
+        Prompt?.Withdraw();
+        host = null;
+        Debug("the player asked to sign in");
+        prompt = GameServicesScreens.BuildSignInDialog(this);
     }
 
     /// <summary>The prompt's answer: signing in creates the local player; either answer is remembered.</summary>
@@ -98,6 +141,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     {
         if (!IsAsking) return;
         prompt = null;
+        host = null;
         if (!signIn)
         {
             Database.WriteSignIn(SignInState.Declined, "", "");
@@ -117,6 +161,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     {
         if (gone != prompt) return;
         prompt = null;
+        host = null;
         Debug("sign-in prompt unanswered");
         Complete(false, null);
     }
@@ -181,16 +226,17 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
         Answer(callback, true);
     }
 
-    public void ShowAchievements()
-    {
-        if (!LocalUser.Authenticated || World.CurrentOrNull == null) return;
-        GameServicesScreens.BuildAchievements(this);
-    }
+    /// <summary>The achievements screen; for a player who is not signed in, a sign-in first.</summary>
+    public void ShowAchievements() => AfterSignIn(() => GameServicesScreens.BuildAchievements(this));
 
-    public void ShowLeaderboards()
+    /// <summary>The leaderboards screen; for a player who is not signed in, a sign-in first.</summary>
+    public void ShowLeaderboards() => AfterSignIn(() => GameServicesScreens.BuildLeaderboards(this));
+
+    private void AfterSignIn(Action open)
     {
-        if (!LocalUser.Authenticated || World.CurrentOrNull == null) return;
-        GameServicesScreens.BuildLeaderboards(this);
+        if (World.CurrentOrNull == null) return;
+        if (LocalUser.Authenticated) open();
+        else SignIn(ok => { if (ok && World.CurrentOrNull != null) open(); });
     }
 
     private static void Answer(Action<bool>? callback, bool success)

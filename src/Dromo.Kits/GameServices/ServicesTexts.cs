@@ -16,6 +16,7 @@ internal static class ServicesTexts
     public const string Posted = "Leaderboards.Posted";
     public const string SignInTitle = "Services.SignIn.Title";
     public const string SignInBody = "Services.SignIn.Body";
+    public const string SignInRequired = "Services.SignInRequired";
     public const string SignIn = "Services.SignIn.Button";
     public const string NotNow = "Services.SignIn.NotNow";
     public const string SignedInAs = "Services.SignedInAs";
@@ -33,6 +34,7 @@ internal static class ServicesTexts
         [Posted] = "Scores posted",
         [SignInTitle] = "Dromo Games",
         [SignInBody] = "Sign in to keep your achievements and best scores",
+        [SignInRequired] = "Sign in to see achievements and leaderboards",
         [SignIn] = "Sign in",
         [NotNow] = "Not now",
         [SignedInAs] = "Signed in as",

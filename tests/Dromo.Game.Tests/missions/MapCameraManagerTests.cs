@@ -3,6 +3,7 @@ using Dromo.Engine;
 using Dromo.Engine.Input;
 using Dromo.Engine.Persistence;
 using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
 using Dromo.Kits.Localization;
 
 namespace Dromo.Game.Tests.missions;
@@ -156,16 +157,19 @@ public sealed class MapCameraManagerTests
     }
 
     [Fact]
-    public void No_panning_while_the_pointer_is_over_the_overlay()
+    public void No_panning_while_the_finger_is_on_the_overlay()
     {
         using var w = new MapWorld();
-        w.Show(exitOverlay: false);
-        Assert.True(w.M.EnterUI);
+        w.Show();
+        var card = w.M.InformationBlock!.Transform.Parent!.GameObject;
+        var canvas = card.GetComponentInParent<Canvas>()!;
+        var on = canvas.CanvasToScreen(card.RectTransform.CanvasRect.Center, w.Game.World.Input.ScreenSize);
         var start = w.M.Transform.Position;
-        w.Touch(new Vector2(400, 600), TouchPhase.Began);
+        w.Touch(on, TouchPhase.Began);
         w.Game.Step();
-        w.Touch(new Vector2(700, 300), TouchPhase.Moved);
+        w.Touch(on + new Vector2(-200, 180), TouchPhase.Moved);
         w.Game.Step();
+        Assert.True(w.M.EnterUI);
         Assert.Equal(start, w.M.Transform.Position);
     }
 

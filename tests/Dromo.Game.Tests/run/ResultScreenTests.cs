@@ -19,9 +19,12 @@ public sealed class ResultScreenTests : IDisposable
     }
 
     /// <summary>A level of the given kind of play; <paramref name="keys"/> are written before it loads, as the menu does.</summary>
-    private void Level(int play, params (string Key, int Value)[] keys)
+    private void Level(int play, params (string Key, int Value)[] keys) => Level(play, null, keys);
+
+    private void Level(int play, AdSettings? ads, params (string Key, int Value)[] keys)
     {
-        level = new ResultsLevel(beforeLoad: () =>
+        level?.Dispose();
+        level = new ResultsLevel(ads, beforeLoad: () =>
         {
             Prefs.SetInt(PrefsKeys.GameModeIndex, play);
             foreach (var (k, v) in keys) Prefs.SetInt(k, v);
@@ -233,7 +236,9 @@ public sealed class ResultScreenTests : IDisposable
     [Fact]
     public void The_interstitial_shows_once_after_the_figures_in_real_time()
     {
-        Level(1);
+        var ads = AdSettings.CreateDefault();
+        ads.placements[AdSettings.InterstitialAd].fill = true;
+        Level(1, ads);
         level.Seconds(0.7f);
         var interstitial = level.Ad(AdSettings.InterstitialAd);
         Assert.True(interstitial.IsLoaded);
@@ -264,6 +269,8 @@ public sealed class ResultScreenTests : IDisposable
 
         bonus.Press();
         level.Seconds(5.2f);
+        level.Ad(AdSettings.RewardedInterstitialAd).Overlay!.Close();
+        level.Step();
 
         Assert.Equal(before + 300, Prefs.GetInt(PrefsKeys.Currency));
         Assert.Equal("320", level.Panel.totalMoney!.Value);

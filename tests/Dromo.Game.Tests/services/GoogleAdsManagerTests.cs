@@ -81,6 +81,7 @@ public sealed class GoogleAdsManagerTests : IDisposable
     [Fact]
     public void Each_placement_is_shown_by_its_own_operation()
     {
+        AdsSdk.Of(f.World).Settings.placements[AdSettings.InterstitialAd].fill = true;
         var interstitial = Place(GoogleAdsManager.InterstitialAdName, AdFormat.Interstitial);
         var bonus = Place(GoogleAdsManager.RewardedInterstitialAdName, AdFormat.RewardedInterstitial);
         f.Seconds(0.6f);

@@ -1,4 +1,5 @@
 using Dromo.Engine;
+using Dromo.Engine.UI;
 using Dromo.Kits.GameServices;
 
 namespace Dromo.Game.Tests.services;
@@ -41,22 +42,27 @@ public sealed class GooglePlayServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_declines_plays_on_and_the_screens_stay_shut()
+    public void A_player_who_declines_plays_on_and_the_result_screen_buttons_offer_sign_in_again()
     {
+        var place = GameObject.CreateUI("Sign In Place", Canvas.Create("Title").Transform);
+        place.AddComponent<SignInPromptHost>();
         var service = Service();
         var prompt = f.World.FindFirstOfType<SignInPrompt>()!;
         Assert.False(service.ConnectToGooglePlayService());
 
         prompt.NotNow();
         f.Step(2);
+        Assert.False(service.isConnectToGooglePlayServices);
+        Assert.Equal(SignInState.Declined, ((LocalGamesClient)SocialPlatform.Active!).Database.ReadSignIn().State);
         var panel = new GameObject("Panel", active: false).AddComponent<Dromo_GameOverPanel>();
         panel.ShowAchievements();
-        panel.ShowLeaderboards();
         f.Step();
 
-        Assert.False(service.isConnectToGooglePlayServices);
-        Assert.Null(f.World.FindFirstOfType<ServicesScreen>());
-        Assert.Equal(SignInState.Declined, ((LocalGamesClient)SocialPlatform.Active!).Database.ReadSignIn().State);
+        var dialog = f.World.FindFirstOfType<SignInPrompt>()!;
+        Assert.True(dialog.dialog);
+        dialog.SignIn();
+        f.Step(2);
+        Assert.Equal(ServicesScreenKind.Achievements, f.World.FindFirstOfType<ServicesScreen>()!.kind);
     }
 
     [Fact]

@@ -94,6 +94,34 @@ public sealed class DesktopDrivingSettingsTests : IDisposable
         Assert.Empty(f.World.Exceptions);
     }
 
+    [Fact]
+    public void A_key_rebound_on_the_controls_screen_of_the_pause_menu_drives_the_car_and_is_saved()
+    {
+        f.Prefs.Store.SetInt(PrefsKeys.SettingDefaultControl, ControlChoice.Keyboard);
+        var car = LoadLevel();
+        f.Seconds(4.5f);
+        var panel = SettingsPanel();
+        panel.Open();
+        panel.controls!.Open();
+        f.Step();
+        int throttleKey = panel.controls.slots.FindIndex(s => s.action == Torq_Action.Throttle && !s.pad && s.slot == 0);
+        panel.controls.Capture(throttleKey);
+        f.Step();
+        f.World.Input.SetKey(Key.I, true);
+        f.World.Input.SetKey(Key.I, false);
+        f.Step();
+        panel.Close();
+        f.Step();
+        Assert.StartsWith("Throttle:I,W:", f.Prefs.Store.GetString(Torq_Bindings.PrefsKey));
+
+        f.World.Input.SetKey(Key.Up, true);
+        f.Step();
+        Assert.Equal(0f, car.throttleInput);
+        f.World.Input.SetKey(Key.I, true);
+        f.Step();
+        Assert.Equal(1f, car.throttleInput);
+    }
+
     private Torq_CarController LoadLevel()
     {
         f.Prefs.Store.SetInt(PrefsKeys.GameModeIndex, 1);

@@ -59,7 +59,7 @@ public sealed class AdObjectTests : IDisposable
     [Fact]
     public void The_first_loads_fail_as_the_settings_say_and_then_fill()
     {
-        Use(AdsWorld.With(AdSettings.InterstitialAd, p => p.failFirstLoads = 2));
+        Use(AdsWorld.With(AdSettings.InterstitialAd, p => (p.fill, p.failFirstLoads) = (true, 2)));
         var ad = w.Place(AdSettings.InterstitialAd, AdFormat.Interstitial, autoLoad: false);
         w.Step();
         var results = new List<bool>();
@@ -88,7 +88,7 @@ public sealed class AdObjectTests : IDisposable
     }
 
     [Fact]
-    public void A_rewarded_advert_watched_to_the_end_pays_once_then_closes_and_loads_again()
+    public void A_rewarded_advert_watched_to_the_end_pays_once_as_it_closes_and_loads_again()
     {
         var ad = w.Place(AdSettings.RewardedAd, AdFormat.Rewarded);
         w.Seconds(0.6f);
@@ -102,6 +102,7 @@ public sealed class AdObjectTests : IDisposable
         w.Seconds(0.3f);
         Assert.True(overlay.RewardGranted);
         w.Seconds(2f);
+        Assert.DoesNotContain(w.Events, e => e.Contains("reward"));
         overlay.Close();
         overlay.Close();
         w.Step();
@@ -131,6 +132,7 @@ public sealed class AdObjectTests : IDisposable
     [Fact]
     public void An_interstitial_offers_its_close_button_only_after_its_wait()
     {
+        Use(AdsWorld.With(AdSettings.InterstitialAd, p => p.fill = true));
         var ad = w.Place(AdSettings.InterstitialAd, AdFormat.Interstitial);
         w.Seconds(0.6f);
         ad.ShowAd();

@@ -11,12 +11,14 @@ public sealed class AdSettingsFileTests : IDisposable
     private void Write(string json) => File.WriteAllText(AdSettingsFile.PathIn(folder.FullName), json);
 
     [Fact]
-    public void Without_a_file_the_three_placements_fill_with_their_defaults()
+    public void Without_a_file_the_rewarded_placements_fill_and_interstitials_have_no_fill()
     {
         var s = AdSettingsFile.Load(folder.FullName);
 
         Assert.Equal([AdSettings.InterstitialAd, AdSettings.RewardedAd, AdSettings.RewardedInterstitialAd], s.placements.Keys.Order());
-        Assert.All(s.placements.Values, p => Assert.True(p.fill));
+        Assert.False(s.placements[AdSettings.InterstitialAd].fill);
+        Assert.True(s.placements[AdSettings.RewardedAd].fill);
+        Assert.True(s.placements[AdSettings.RewardedInterstitialAd].fill);
         Assert.Equal(AdFormat.Interstitial, s.placements[AdSettings.InterstitialAd].format);
         Assert.Equal(500, s.placements[AdSettings.RewardedAd].rewardAmount);
         Assert.Equal("dromo-local-rewarded", s.placements[AdSettings.RewardedAd].adUnitId);
@@ -35,8 +37,21 @@ public sealed class AdSettingsFileTests : IDisposable
         Assert.Equal("test-app", s.appId);
         Assert.False(s.placements[AdSettings.RewardedAd].fill);
         Assert.Equal(7, s.placements[AdSettings.RewardedAd].rewardAmount);
-        Assert.True(s.placements[AdSettings.InterstitialAd].fill);
+        Assert.False(s.placements[AdSettings.InterstitialAd].fill);
+        Assert.True(s.placements[AdSettings.RewardedInterstitialAd].fill);
         Assert.Equal(3, s.placements.Count);
+    }
+
+    [Fact]
+    public void A_file_that_names_the_interstitial_turns_it_on()
+    {
+        Write("""{ "placements": { "Interstitial Ad": { "format": "Interstitial", "closeAfterSeconds": 3 } } }""");
+
+        var s = AdSettingsFile.Load(folder.FullName);
+
+        Assert.True(s.placements[AdSettings.InterstitialAd].fill);
+        Assert.Equal(3f, s.placements[AdSettings.InterstitialAd].closeAfterSeconds);
+        Assert.True(s.placements[AdSettings.RewardedAd].fill);
     }
 
     [Theory]

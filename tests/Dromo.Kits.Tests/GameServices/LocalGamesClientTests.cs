@@ -1,4 +1,6 @@
+using System.Numerics;
 using Dromo.Engine;
+using Dromo.Engine.Input;
 using Dromo.Engine.UI;
 using Dromo.Kits.GameServices;
 using Microsoft.Data.Sqlite;
@@ -72,20 +74,35 @@ public sealed class LocalGamesClientTests : IDisposable
         Assert.False(client.LocalUser.Authenticated);
     }
 
+    /// <summary>The place a scene leaves for the first question, as the menu's title screen does (hidden while its splash plays).</summary>
+    private static SignInPromptHost Host(bool active = true)
+    {
+        var canvas = Canvas.Create("Title", 0);
+        var place = GameObject.CreateUI("Sign In Place", canvas.Transform);
+        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 300));
+        var host = place.AddComponent<SignInPromptHost>();
+        place.SetActive(active);
+        return host;
+    }
+
+    private Button Answer(bool signIn) =>
+        world.FindFirstOfType<SignInPrompt>()!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == (signIn ? "Sign In Button" : "Not Now Button"));
+
     [Theory]
     [InlineData(true, SignInState.SignedIn)]
     [InlineData(false, SignInState.Declined)]
-    public void The_first_sign_in_asks_and_remembers_the_answer(bool signIn, SignInState stored)
+    public void The_first_sign_in_asks_in_the_scenes_place_for_it_and_remembers_the_answer(bool signIn, SignInState stored)
     {
+        var host = Host();
         client.Authenticate(Note("auth"));
         client.Authenticate(Note("again"));
         Step();
         var prompt = world.FindFirstOfType<SignInPrompt>()!;
-        Assert.NotNull(prompt);
+        Assert.True(prompt.Transform.IsChildOf(host.Transform));
+        Assert.False(prompt.dialog);
         Assert.Empty(answers);
 
-        var button = prompt.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == (signIn ? "Sign In Button" : "Not Now Button"));
-        button.Press();
+        Answer(signIn).Press();
         Step(2);
 
         Assert.Equal([$"auth {signIn}", $"again {signIn}"], answers);
@@ -96,17 +113,117 @@ public sealed class LocalGamesClientTests : IDisposable
     }
 
     [Fact]
-    public void An_unanswered_prompt_gives_up_and_asks_again_next_time()
+    public void A_scene_with_no_place_for_the_question_is_never_asked_in()
     {
-        client.PromptSeconds = 2f;
         client.Authenticate(Note("auth"));
-        world.Time.TimeScale = 0f;
-
-        for (int i = 0; i < 2.2f / Dt; i++) Step();
+        Step();
 
         Assert.Equal(["auth False"], answers);
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
+        Assert.Equal(SignInState.Unknown, client.Database.ReadSignIn().State);
+    }
+
+    [Fact]
+    public void The_question_waits_for_its_place_to_show_and_lapses_if_the_place_goes_first()
+    {
+        var host = Host(active: false);
+        client.Authenticate(Note("auth"));
+        Step(10);
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
+        Assert.Empty(answers);
+        host.GameObject.SetActive(true);
+        Step();
+        Assert.NotNull(world.FindFirstOfType<SignInPrompt>());
+
+        using var next = LocalGamesClient.Activate(new LocalGamesClient(Catalog, folder.FullName));
+        GameObject.Destroy(host.Transform.Parent!.GameObject);
+        Step();
+        var hidden = Host(active: false);
+        next.Authenticate(Note("next"));
+        GameObject.Destroy(hidden.GameObject);
+        Step(2);
+
+        Assert.Contains("next False", answers);
+        Assert.False(next.IsAsking);
+    }
+
+    [Fact]
+    public void An_unanswered_question_counts_only_while_shown_gives_up_and_is_not_asked_again_this_start()
+    {
+        client.PromptSeconds = 2f;
+        var host = Host();
+        client.Authenticate(Note("auth"));
+        world.Time.TimeScale = 0f;
+        Step(60);
+        host.GameObject.SetActive(false);
+        Step(300);
+        Assert.Empty(answers);
+        host.GameObject.SetActive(true);
+
+        for (int i = 0; i < 1.2f / Dt; i++) Step();
+        client.Authenticate(Note("again"));
+        Step();
+
+        Assert.Equal(["auth False", "again False"], answers);
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
         Assert.Equal(SignInState.Unknown, client.Database.ReadSignIn().State);
         Assert.False(client.IsAsking);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_screens_offer_a_sign_in_to_a_player_who_declined_and_open_once_signed_in(bool signIn)
+    {
+        Remember(SignInState.Declined);
+        client.Authenticate(_ => { });
+        Step();
+
+        SocialPlatform.ShowLeaderboards();
+        Step();
+        var dialog = world.FindFirstOfType<SignInPrompt>()!;
+        Assert.True(dialog.dialog);
+        Assert.Null(world.FindFirstOfType<ServicesScreen>());
+        Answer(signIn).Press();
+        Step(2);
+
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
+        Assert.Equal(signIn, world.FindFirstOfType<ServicesScreen>() is { kind: ServicesScreenKind.Leaderboards });
+        Assert.Equal(signIn ? SignInState.SignedIn : SignInState.Declined, client.Database.ReadSignIn().State);
+    }
+
+    [Fact]
+    public void The_sign_in_dialog_closes_with_esc_as_not_now()
+    {
+        SocialPlatform.ShowAchievements();
+        Step();
+        Assert.NotNull(world.FindFirstOfType<SignInPrompt>());
+
+        world.Input.SetKey(Key.Escape, true);
+        Step();
+        world.Input.SetKey(Key.Escape, false);
+        Step(2);
+
+        Assert.Null(world.FindFirstOfType<SignInPrompt>());
+        Assert.Null(world.FindFirstOfType<ServicesScreen>());
+        Assert.False(client.LocalUser.Authenticated);
+    }
+
+    [Fact]
+    public void A_dialog_asked_for_takes_the_place_of_a_first_question_still_waiting()
+    {
+        Host();
+        client.Authenticate(Note("auth"));
+        Step();
+
+        SocialPlatform.ShowAchievements();
+        Step();
+        Assert.True(Assert.Single(world.FindAllOfType<SignInPrompt>()).dialog);
+        Answer(true).Press();
+        Step(2);
+
+        Assert.Equal(["auth True"], answers);
+        Assert.NotNull(world.FindFirstOfType<ServicesScreen>());
     }
 
     [Fact]
@@ -150,20 +267,6 @@ public sealed class LocalGamesClientTests : IDisposable
 
         Assert.Equal(["a False", "s False"], answers);
         Assert.False(SocialPlatform.LocalUser.Authenticated);
-        Assert.Null(world.FindFirstOfType<ServicesScreen>());
-    }
-
-    [Fact]
-    public void The_screens_stay_shut_for_a_player_who_is_not_signed_in()
-    {
-        Remember(SignInState.Declined);
-        client.Authenticate(_ => { });
-        Step();
-
-        SocialPlatform.ShowAchievements();
-        SocialPlatform.ShowLeaderboards();
-        Step();
-
         Assert.Null(world.FindFirstOfType<ServicesScreen>());
     }
 

@@ -32,7 +32,12 @@ public sealed class EndlessDriver : IAutoplayDriver
     public void BeforeFrame(World world)
     {
         var car = Torq_SceneManager.Existing(world)?.activePlayerVehicle;
-        if (car == null || car.Destroyed) return;
+        if (car == null || car.Destroyed)
+        {
+            // The level was left without the run ending: let go of its car.
+            if (player != null) Unhook();
+            return;
+        }
         if (player == null)
         {
             player = car.GetComponent<Dromo_PlayerHandler>();
@@ -62,6 +67,14 @@ public sealed class EndlessDriver : IAutoplayDriver
             _ when p.rigid is { IsKinematic: true } => "crash",
             _ => "task",
         };
+        Unhook();
+    }
+
+    /// <summary>The static event must not keep the finished level alive through this bot.</summary>
+    private void Unhook()
+    {
+        if (died != null) Dromo_PlayerHandler.OnPlayerDied -= died;
+        died = null;
     }
 
     private void Drive(World world, Torq_CarController car, Mode mode)
@@ -178,7 +191,7 @@ public sealed class EndlessDriver : IAutoplayDriver
         if (started && world != null)
             foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true))
                 if (!seenAtStart.Contains(t)) createdLater.Add(t);
-        if (died != null) Dromo_PlayerHandler.OnPlayerDied -= died;
+        Unhook();
         if (Finished == false && player != null) endReason = "time";
         report["run"] = new Dictionary<string, object?>
         {

@@ -47,6 +47,8 @@ public static class MenuFlow
         var grand = handler.topLeftButtion?.Transform.Parent?.Parent;
         if (grand != null && grand.ChildCount > 1) grand.GetChild(1).GameObject.SetActive(true);
         ShowGarage(handler, cameras);
+        // Home is where the back arrow was: a quick second tap does not leave the garage.
+        handler.topLeftButtion?.GetComponent<TapGuard>()?.Hold();
     }
 
     private static void ShowGarage(Dromo_MainMenuHandler handler, SwitchingCameras cameras)

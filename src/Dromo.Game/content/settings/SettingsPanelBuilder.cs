@@ -47,7 +47,7 @@ public static class SettingsPanelBuilder
         var view = root.AddComponent<SettingsPanelView>();
         view.settings = settings;
 
-        var card = Rounded(root.Transform, "Settings Card", Theme.Panel.WithAlpha(0.95f), Theme.CornerRadius * 1.8f, raycast: true);
+        var card = Rounded(root.Transform, "Settings Card", LevelWidgets.Dialog, Theme.CornerRadius * 1.8f, raycast: true);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         card.GameObject.AddComponent<PanelShowAnimation>().offset = new Vector2(0, -70);
         var rim = Rounded(card.Transform, "Rim", Theme.Cool.WithAlpha(0.2f), 0);
@@ -58,6 +58,8 @@ public static class SettingsPanelBuilder
         BuildHeader(c, view);
         BuildRows(c, settings, view);
         BuildRestore(c, settings, view);
+        view.controls = ControlsPanelBuilder.Build(root.Transform);
+        BuildControlsButton(c, view);
 
         view.Refresh();
         return view;
@@ -151,27 +153,44 @@ public static class SettingsPanelBuilder
         return dropdown;
     }
 
+    private const float BottomButtonWidth = 620, BottomButtonHeight = 104, BottomButtonOffset = 340;
+
     private static void BuildRestore(Transform c, MainSetting settings, SettingsPanelView view)
     {
-        const float w = 660, h = 104;
-        var face = Rounded(c, "Restore Button", Theme.Surface, Theme.CornerRadius, raycast: true);
-        face.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(w, h));
+        var button = BottomButton(c, view, "Restore Button", SettingsIcons.Restore, "Settings.Restore", -BottomButtonOffset);
+        button.OnClick.AddPersistentCall(settings, nameof(MainSetting.RestoreDefaultSetting));
+    }
+
+    /// <summary>Opens the controls screen: the keys and gamepad controls of every driving action.</summary>
+    private static void BuildControlsButton(Transform c, SettingsPanelView view)
+    {
+        var button = BottomButton(c, view, "Controls Button", RunIcons.SteeringWheel, "Settings.Controls.Open", BottomButtonOffset);
+        button.OnClick.AddPersistentCall(view.controls!, nameof(ControlsPanel.Open));
+    }
+
+    /// <summary>A wide outlined button under the rows, left (negative offset) or right of the centre.</summary>
+    private static Button BottomButton(Transform c, SettingsPanelView view, string name, Sprite icon, string term, float offset)
+    {
+        const float w = BottomButtonWidth, h = BottomButtonHeight;
+        var face = Rounded(c, name, Theme.Surface, Theme.CornerRadius, raycast: true);
+        face.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(offset, 46), new Vector2(w, h));
+        view.mirrored.Add(face.RectTransform);
         var outline = Rounded(face.Transform, "Outline", Theme.Warm.WithAlpha(0.55f), 0);
         outline.Sprite = Sprite.RoundedRectangle(Theme.CornerRadius, borderWidth: 3);
         outline.RectTransform.Stretch();
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedScale = 0.95f;
-        button.OnClick.AddPersistentCall(settings, nameof(MainSetting.RestoreDefaultSetting));
 
         var iconBack = GameObject.CreateUI("Icon Back", face.Transform);
         iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(64, 64));
-        Icon(iconBack.Transform, SettingsIcons.Restore, 1f, Theme.Warm);
+        Icon(iconBack.Transform, icon, 1f, Theme.Warm);
         view.mirrored.Add(iconBack.RectTransform);
 
         var label = Label(face.Transform, "Text", 38, Theme.TextColor, TextAnchor.MiddleCenter);
         label.RectTransform.Stretch(108, 0, 40, 0);
-        Translated(view, label, "Settings.Restore", TextAnchor.MiddleCenter);
+        Translated(view, label, term, TextAnchor.MiddleCenter);
         view.mirrored.Add(label.RectTransform);
+        return button;
     }
 }

@@ -20,6 +20,8 @@ public sealed class SettingsPanelView : Behaviour
     /// <summary>Placed for a left-to-right layout; mirrored inside their parents for Persian.</summary>
     public List<RectTransform> mirrored = new();
     public Text? sensitivityValue;
+    /// <summary>The controls screen opened from this panel; it closes with it.</summary>
+    public ControlsPanel? controls;
     /// <summary>Whether <see cref="mirrored"/> is laid out right to left now.</summary>
     public bool rightToLeft;
     /// <summary>Hosted by the pause menu: a resume closes the panel without handing back to the host.</summary>
@@ -45,6 +47,7 @@ public sealed class SettingsPanelView : Behaviour
 
     protected override void OnHidden()
     {
+        controls?.Close();
         LocalizationManager.OnLocalizeEvent -= localizeHook;
         if (resumedHook != null) Dromo_GamePlayHandler.OnResumed -= resumedHook;
     }

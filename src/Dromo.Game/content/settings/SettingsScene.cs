@@ -12,14 +12,17 @@ namespace Dromo.Game;
 /// <summary>
 /// A tool scene to look at the settings panel: the panel, open, over a dark background with the
 /// settings hub and the menu's effect source beside it. A button behind reopens it; keys: O
-/// opens, L switches the language, R restores the defaults, 1-5 open the five dropdowns.
-/// `--mode N` opens dropdown N (0 language, 1 graphics, 2 camera, 3 controls, 4 throttle) after a second.
+/// opens, L switches the language, R restores the defaults, 1-5 open the five dropdowns, K the
+/// controls screen. `--mode N` opens dropdown N (0 language, 1 graphics, 2 camera, 3 controls,
+/// 4 throttle) or, for 5, the controls screen, after a second.
 /// </summary>
 public sealed class SettingsScene : Behaviour
 {
     public const int BuildIndex = 104;
     public const string SceneName = "settings";
     public const float OpenDropdownAt = 1f;
+    /// <summary>The --mode number that opens the controls screen.</summary>
+    public const int ControlsScreen = 5;
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(BuildIndex, SceneName, Build);
 
@@ -104,12 +107,14 @@ public sealed class SettingsScene : Behaviour
         if (!opened && openDropdown >= 0 && GameObject.World.Time.TimeSinceLevelLoad >= OpenDropdownAt)
         {
             opened = true;
-            DropdownAt(openDropdown)?.Show();
+            if (openDropdown == ControlsScreen) panel.controls?.Open();
+            else DropdownAt(openDropdown)?.Show();
         }
         if (input.WasPressed(Key.O)) panel.Open();
         if (!panel.IsOpen || panel.settings == null) return;
         if (input.WasPressed(Key.L) && panel.settings.GameLanguage is { } language) language.Value = 1 - language.Value;
         if (input.WasPressed(Key.R)) panel.settings.RestoreDefaultSetting();
+        if (input.WasPressed(Key.K)) panel.controls?.Open();
         for (int i = 0; i < 5; i++)
             if (input.WasPressed(Key.Digit1 + i)) DropdownAt(i)?.Show();
     }
