@@ -32,6 +32,12 @@ internal sealed class CommandLine
     public bool Soak => Runs != null || SoakMinutes != null;
     /// <summary>Kind of play a level starts as: 0 missions, 1 endless, 2 challenge (endless unless asked).</summary>
     public int Play = 1;
+    /// <summary>Whether the kind of play was asked for, by --play, --mission, --stage or a mission or challenge bot.</summary>
+    public bool PlayAsked;
+    /// <summary>The main mission to play (1-based), else the one chosen in the saved state.</summary>
+    public int? Mission;
+    /// <summary>The challenge stage to play (1-based), else the one chosen in the saved state.</summary>
+    public int? Stage;
 
     public static CommandLine Parse(string[] args)
     {
@@ -61,13 +67,21 @@ internal sealed class CommandLine
                 case "--runs": c.Runs = NextInt(); break;
                 case "--soak": c.SoakMinutes = NextFloat(); break;
                 case "--play":
-                    c.Play = Next() switch
+                    c.AskPlay(a, Next() switch
                     {
                         "missions" or "mission" => 0,
                         "endless" => 1,
                         "challenge" => 2,
                         var other => throw new UsageException($"--play takes missions, endless or challenge, not '{other}'"),
-                    };
+                    });
+                    break;
+                case "--mission":
+                    c.Mission = NextInt();
+                    c.AskPlay(a, 0);
+                    break;
+                case "--stage":
+                    c.Stage = NextInt();
+                    c.AskPlay(a, 2);
                     break;
                 case "--screenshot-at":
                     c.ScreenshotAt = NextFloat();
@@ -78,8 +92,25 @@ internal sealed class CommandLine
             }
         }
         if (c.Frames is <= 0) throw new UsageException("--frames needs a number above 0");
+        // The mission and challenge bots play what their kind of play chooses.
+        if (string.Equals(c.Autoplay, "mission", StringComparison.OrdinalIgnoreCase)) c.AskPlay("--autoplay mission", 0);
+        if (string.Equals(c.Autoplay, "challenge", StringComparison.OrdinalIgnoreCase)) c.AskPlay("--autoplay challenge", 2);
+        if (c.Play != 1 && (c.Mode != null || c.Weather != null))
+            throw new UsageException("--mode and --weather are for endless play: a mission or a stage brings its own traffic and weather");
+        if (c.Stage is { } stage && (stage < 1 || stage > Game.MissionsDescriptionM3.StageCount))
+            throw new UsageException($"--stage takes 1 to {Game.MissionsDescriptionM3.StageCount}");
+        if (c.Mission is { } mission && (mission < 1 || mission > Game.MissionPinCatalogue.Instance.pins.Length))
+            throw new UsageException($"--mission takes 1 to {Game.MissionPinCatalogue.Instance.pins.Length}");
         if (c.Soak) CheckSoak(c);
         return c;
+    }
+
+    /// <summary>Records the kind of play an option asks for; two options asking for different kinds clash.</summary>
+    private void AskPlay(string option, int play)
+    {
+        if (PlayAsked && Play != play) throw new UsageException($"{option} does not go with the kind of play asked for before it");
+        Play = play;
+        PlayAsked = true;
     }
 
     private static void CheckSoak(CommandLine c)
@@ -98,8 +129,11 @@ internal sealed class CommandLine
         dromo --data-dir DIR                   keep the saved state in DIR
         dromo --scene N|NAME [--mode M] [--weather W] [--car C] [--play missions|endless|challenge]
                                                open a scene (a level by build index, or a tool scene); a level
-                                               plays endless unless --play says otherwise (missions and the
-                                               challenge use the mission or stage chosen in the saved state)
+                                               plays endless unless --play says otherwise
+        dromo --play missions [--mission N] [--car C]
+        dromo --play challenge [--stage K]     play mission N (1-100) or stage K (1-5), else the one chosen in
+                                               the saved state or the next open one, in its own level, traffic,
+                                               weather and car, as the map or the stage list would
         dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]

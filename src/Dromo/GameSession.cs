@@ -39,11 +39,28 @@ internal sealed class GameSession : IDisposable
         return new GameSession(cl, world, store);
     }
 
-    /// <summary>The build index of --scene (a number or a scene name), else the menu.</summary>
+    /// <summary>
+    /// The build index of --scene (a number or a scene name); in mission or challenge play, the level
+    /// of the mission or stage to play, which --scene may name but not contradict; else the menu.
+    /// </summary>
     public int FirstSceneIndex()
     {
+        int? asked = AskedScene();
+        bool missionOrStage = commandLine.PlayAsked && commandLine.Play != PlayChoice.Endless;
+        if (!missionOrStage || asked is { } tool && !LevelScene.IsLevel(tool)) return asked ?? SceneCatalog.MainMenu;
+        var (what, environment) = commandLine.Play == PlayChoice.Missions
+            ? ($"mission {MissionToPlay()}", (int)MissionPinCatalogue.Instance.pins[MissionToPlay() - 1].EnviromentMode)
+            : ($"stage {StageToPlay() + 1}", MissionsDescriptionM3.Instance.MissionEnviromrnt[StageToPlay()]);
+        int level = PlayChoice.LevelBuildIndex(environment);
+        if (asked is { } scene && scene != level)
+            throw new UsageException($"{what} is played in the {LevelScene.Names[environment]} level (--scene {level}), not in scene {scene}");
+        return level;
+    }
+
+    private int? AskedScene()
+    {
         var s = commandLine.Scene;
-        if (s == null) return SceneCatalog.MainMenu;
+        if (s == null) return null;
         if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
         {
             if (!World.Scenes.IsRegistered(index)) throw new UsageException($"no scene has build index {index}");
@@ -58,26 +75,50 @@ internal sealed class GameSession : IDisposable
     public void LoadFirstScene()
     {
         int index = FirstSceneIndex();
-        if (index is >= 1 and <= 4)
+        if (LevelScene.IsLevel(index))
         {
             Prefs.SetInt(PrefsKeys.GameModeIndex, commandLine.Play);
             Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, index - 1);
+            if (commandLine.Play == PlayChoice.Missions) ChooseMission();
+            else if (commandLine.Play == PlayChoice.UrbanLegend) ChooseStage();
         }
-        if (index is >= 1 and <= 4 && commandLine.Play == PlayChoice.Missions) ChooseNextMission();
         if (commandLine.Mode is { } mode) Prefs.SetInt(PrefsKeys.SelectedModeIndex, mode);
         if (commandLine.Weather is { } weather) Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, weather);
         if (commandLine.Car is { } car) Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, car);
         World.Scenes.LoadScene(index);
     }
 
-    /// <summary>Without a mission chosen in the saved state, play the next open one, as the map would focus it.</summary>
-    private static void ChooseNextMission()
+    /// <summary>--mission, else the mission chosen in the saved state, else the next open one, as the map would focus it.</summary>
+    private int MissionToPlay()
     {
-        if (Prefs.GetInt(PrefsKeys.CurrentMainMission) >= 1) return;
-        var missions = MissionsDescription.Instance;
-        int n = Math.Clamp(Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, Math.Max(1, missions.Count));
-        Prefs.SetInt(PrefsKeys.CurrentMainMission, n);
-        if (n - 1 < missions.MissionTaskMode.Length) Prefs.SetInt(PrefsKeys.CurrentMissionTask, missions.MissionTaskMode[n - 1]);
+        if (commandLine.Mission is { } asked) return asked;
+        int chosen = Prefs.GetInt(PrefsKeys.CurrentMainMission);
+        return Math.Clamp(chosen >= 1 ? chosen : Prefs.GetInt(PrefsKeys.CompletedLevel) + 1, 1, MissionPinCatalogue.Instance.pins.Length);
+    }
+
+    /// <summary>--stage (0-based here), else the stage chosen in the saved state, else the next open one.</summary>
+    private int StageToPlay()
+    {
+        if (commandLine.Stage is { } asked) return asked - 1;
+        int chosen = Prefs.GetInt(PrefsKeys.CurrentULCMission) >= 1 ? Prefs.GetInt(PrefsKeys.UrbanLegendSelectedChallange) : MissionProgress.UnlockedStages;
+        return Math.Clamp(chosen, 0, MissionsDescriptionM3.StageCount - 1);
+    }
+
+    /// <summary>What the map writes for the mission, and the car it asks for.</summary>
+    private void ChooseMission()
+    {
+        var pin = MissionPinCatalogue.Instance.pins[MissionToPlay() - 1];
+        PlayChoice.ChooseMission(pin);
+        if (pin.carName.Length > 0) Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, pin.carIndex);
+    }
+
+    /// <summary>What the stage list and the begin press write: the stage, and the challenge car (keeping the player's).</summary>
+    private void ChooseStage()
+    {
+        PlayChoice.ChooseStage(StageToPlay(), MissionsDescriptionM3.Instance);
+        int car = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+        if (car != Dromo_PlayerCars.ChallengeCarIndex) Prefs.SetInt(PrefsKeys.CurrentCarInUrbanLegend, car);
+        Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, Dromo_PlayerCars.ChallengeCarIndex);
     }
 
     public IAutoplayDriver? CreateDriver()

@@ -7,16 +7,13 @@ namespace Dromo;
 
 /// <summary>
 /// Watches a soak: after every run (back in the menu) the managed heap after a full collection,
-/// the resident set and how many earlier scenes are still reachable; per minute of the session
+/// the resident set and which earlier scenes are still reachable; per minute of the session
 /// the frame-time percentiles, the heap and the exceptions. Its own figures live in fixed or
 /// per-run/per-minute storage, so watching does not make the heap grow.
 /// </summary>
 internal sealed class SoakMonitor
 {
     public const double MinuteSeconds = 60;
-    /// <summary>Runs left out of the heap trend: the first visits fill the caches meant to last (sounds, fonts, templates).</summary>
-    public const int WarmUpRuns = 3;
-
     private readonly World world;
     private readonly SoakDriver driver;
     private readonly double? endsAt;
@@ -81,7 +78,7 @@ internal sealed class SoakMonitor
     }
 
     /// <summary>Collects until finalizers have run and what they freed is gone too.</summary>
-    public static long HeapAfterFullCollection()
+    private static long HeapAfterFullCollection()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
@@ -107,12 +104,13 @@ internal sealed class SoakMonitor
         report["frameMsP99"] = Math.Round(all.Percentile(99), 4);
         report["frameMsMax"] = Math.Round(all.MaxMs, 4);
         report["minutes"] = minutes.ToArray();
-        var heaps = driver.Runs.Skip(WarmUpRuns).Select(r => (long)r["heapAfterCollectionBytes"]!).ToArray();
+        // The trend of the later half: the first visit of each level fills caches meant to last (its sounds, models, textures).
+        var heaps = driver.Runs.Skip(driver.Runs.Count / 2).Select(r => (long)r["heapAfterCollectionBytes"]!).ToArray();
         report["heapGrowthPerRunBytes"] = heaps.Length >= 2 ? Math.Round(Slope(heaps), 1) : 0.0;
     }
 
     /// <summary>The least-squares slope of the values over their index.</summary>
-    public static double Slope(IReadOnlyList<long> values)
+    private static double Slope(IReadOnlyList<long> values)
     {
         int n = values.Count;
         double meanX = (n - 1) / 2.0, meanY = values.Average();

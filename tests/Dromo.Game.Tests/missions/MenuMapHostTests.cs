@@ -10,7 +10,9 @@ public sealed class MenuMapHostTests
     [Fact]
     public void Next_on_missions_shows_the_map_focused_on_the_next_mission_with_the_showrooms_car_checked()
     {
-        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 5));
+        // The first mission that asks for a car the first showroom car is not.
+        int mission = MissionPinCatalogue.Instance.pins.First(p => p.carName.Length > 0 && p.carIndex != 0).missionLevel;
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, mission - 1));
         var panel = m.OpenModePanel();
         var map = panel.MCM!;
         Assert.Equal(map.maximumLevelNumber + 1, map.Transform.Parent!.ChildCount);
@@ -19,11 +21,10 @@ public sealed class MenuMapHostTests
         m.F.Step(3);
 
         Assert.True(panel.iranMap!.ActiveInHierarchy);
-        Assert.Equal(6, map.ActivePin!.missionLevel);
-        Assert.Equal(6, m.Int(PrefsKeys.CurrentMainMission));
+        Assert.Equal(mission, map.ActivePin!.missionLevel);
+        Assert.Equal(mission, m.Int(PrefsKeys.CurrentMainMission));
         Assert.Same(m.Handler, map.Dromo_MMH);
         Assert.Same(panel.Btn_Begins!.Transform.Parent!.GameObject, map.Start_BTN);
-        // Mission 6 asks for a car the first showroom car is not.
         Assert.NotEqual(map.ActivePin.carName + "(Clone)", m.Handler.currentCar!.GameObject.Name);
         Assert.Equal(LanguageFont.Translate(MapCameraManager.GarageButtonTerm), panel.Btn_Begins.Value);
         Assert.True(map.MissionRequirementPanel!.ActiveInHierarchy);

@@ -47,6 +47,9 @@ public static class PauseMenuBuilder
         var settings = HostSettingsPanel(menu.Transform, optionsMenu);
         BuildOptions(optionsMenu.Transform, options, settings);
 
+        // Every driving key (or button) beside the pause panel, as bound now.
+        KeyHintsBuilder.Build(menu.Transform, "Key Hints", new Vector2(1, 0.5f), new Vector2(-30, 0), once: false);
+
         options.pausedMenu = menu;
         options.pausedButtons = buttons;
         options.optionsMenu = optionsMenu;

@@ -7,8 +7,9 @@ namespace Dromo.Game;
 
 /// <summary>
 /// Keeps a text of the map's label canvas over a point of the 3D map: a province name or a pin's
-/// number. It hides while its point is hidden, behind the camera, or (for pin numbers) while the
-/// map is zoomed out beyond <see cref="maxCameraDistance"/>. A name given <see cref="pins"/>
+/// number. It hides while its point is hidden, behind the camera, where the label would not fit
+/// on the screen whole, or (for pin numbers) while the map is zoomed out beyond
+/// <see cref="maxCameraDistance"/>. A name given <see cref="pins"/>
 /// also hides while it would cover one of them (or its number). It moves its own widget and
 /// shows or hides the graphics in it.
 /// </summary>
@@ -52,8 +53,12 @@ public sealed class MapLabel : Behaviour
         var rt = GameObject.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.AnchoredPosition = point;
-        Show(!CoversAPin(camera, point, scale));
+        Show(OnScreen(point - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) && !CoversAPin(camera, point, scale));
     }
+
+    /// <summary>A label cut by the edge of the screen reads as noise: it shows only when it fits whole.</summary>
+    private static bool OnScreen(Vector2 min, Vector2 size, Vector2 canvas) =>
+        min.X >= 0f && min.Y >= 0f && min.X + size.X <= canvas.X && min.Y + size.Y <= canvas.Y;
 
     // Screen points count up from the bottom, as the canvas does.
     private static bool CanvasPoint(Camera camera, Vector3 world, float scale, out Vector2 point)

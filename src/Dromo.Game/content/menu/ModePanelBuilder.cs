@@ -58,10 +58,13 @@ public static class ModePanelBuilder
         return (uint)index < (uint)pictures.Length ? pictures[index] : MenuIcons.Car;
     }
 
-    /// <summary>Missions completed before each option opens (endless play itself opens at 4).</summary>
-    public static readonly int[] RunModeOpensAt = [0, 6, 8, 10];
-    public static readonly int[] EnvironmentOpensAt = [0, 5, 9, 14];
-    public static readonly int[] WeatherOpensAt = [0, 3, 7];
+    /// <summary>
+    /// Missions completed before each option opens (endless play itself opens at 4). The speed
+    /// bomb, the desert and the rain open with the achievements that name them (85, 70, 90).
+    /// </summary>
+    public static readonly int[] RunModeOpensAt = [0, 6, 8, 85];
+    public static readonly int[] EnvironmentOpensAt = [0, 5, 9, 70];
+    public static readonly int[] WeatherOpensAt = [0, 3, 90];
 
     // The summary and the endless options on the right, under the top bar's coins and above the begin button.
     private static readonly Vector2 SidePanelPlace = new(-40, 10), SidePanelSize = new(600, 640);

@@ -39,12 +39,15 @@ public sealed class LevelHudTests : IDisposable
     }
 
     [Theory]
-    [InlineData("English", 1, 0, "0.10 - 1 km")]
-    [InlineData("English", 2, 1, "0 - 5 Near Misses")]
-    [InlineData("English", 3, 3, "0.0 - 15 s High Speed")]
-    [InlineData("Persian", 1, 0, "  1 - 0.10")]
+    [InlineData("English", 1, 0, "0.10 - {0} km")]
+    [InlineData("English", 2, 1, "0 - {0} Near Misses")]
+    [InlineData("English", 3, 3, "0.0 - {0} s High Speed")]
+    [InlineData("Persian", 1, 0, "  {0} - 0.10")]
     public void A_missions_task_line_shows_its_figure_in_its_unit(string language, int mission, int task, string expected)
     {
+        // {0} is the mission's target, as the catalogue has it.
+        Assert.True(MissionsDescription.Instance.TryGetMissionTarget(mission, out float target));
+        expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, MissionTaskLine.FormatTarget(target));
         LocalizationManager.Load(AssetPaths.Localization);
         try
         {

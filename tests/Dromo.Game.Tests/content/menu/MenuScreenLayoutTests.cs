@@ -8,10 +8,10 @@ namespace Dromo.Game.Tests.content.menu;
 /// <summary>Every screen of the real menu, looked at as a player would: nothing drawn over anything else, nothing cut, nothing showing through.</summary>
 public sealed class MenuScreenLayoutTests
 {
-    /// <summary>The menu with everything open (50 missions won), past the splash, the sign-in question answered.</summary>
+    /// <summary>The menu with everything open (every mission won), past the splash, the sign-in question answered.</summary>
     private static MenuSceneWorld Menu(string language)
     {
-        var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 50), language: language);
+        var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, MissionPinCatalogue.Instance.pins.Length), language: language);
         m.F.Seconds(3f);
         Press(m, "Not Now Button");
         return m;
