@@ -26,7 +26,9 @@ public sealed class MenuMapScreenTests
     [Fact]
     public void The_map_takes_the_place_of_the_kinds_of_play_with_its_own_title_and_solid_panels()
     {
-        var (m, panel) = Map("English", completed: 5);
+        // A mission that asks for another car: its requirement panel shows too.
+        int mission = MissionPinCatalogue.Instance.pins.First(p => p.carName.Length > 0 && p.carIndex != 0).missionLevel;
+        var (m, panel) = Map("English", completed: mission - 1);
         using var _ = m;
         var layout = ScreenLayout.Of(m.F.World);
         Assert.False(layout.Draws(Part(panel, ModePanelBuilder.ColumnName)));
@@ -34,7 +36,11 @@ public sealed class MenuMapScreenTests
         Assert.Single(layout.Texts, t => ((Text)t.Graphic).Value == LanguageFont.Translate(MapPanelsBuilder.TitleTerm));
         var overlay = panel.MissionInfo!;
         foreach (var card in new[] { "Mission Info Panel", "Mission Requirement Panel", "Map Title" })
-            Assert.Empty(layout.SeeThrough(overlay.GetComponentsInChildren<Image>().First(i => i.Name == card).GameObject));
+        {
+            var shown = overlay.GetComponentsInChildren<Image>().First(i => i.Name == card).GameObject;
+            Assert.True(layout.Draws(shown), card);
+            Assert.Empty(layout.SeeThrough(shown));
+        }
 
         m.Press("Back Endless");
         m.F.Seconds(1f);
@@ -67,13 +73,15 @@ public sealed class MenuMapScreenTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
+    /// <summary>Close up and far out, round different missions; where there is room a name shows.</summary>
     [Theory]
-    [InlineData(1, 2f)]
-    [InlineData(1, 5f)]
-    [InlineData(13, 7f)]
-    [InlineData(30, 10f)]
-    [InlineData(50, 15f)]
-    public void Province_names_keep_clear_of_the_pins_and_their_numbers(int mission, float distance)
+    [InlineData(1, 2f, false)]
+    [InlineData(1, 5f, false)]
+    [InlineData(13, 7f, true)]
+    [InlineData(30, 10f, true)]
+    [InlineData(80, 15f, true)]
+    [InlineData(100, 15f, false)]
+    public void Province_names_keep_clear_of_the_pins_and_their_numbers(int mission, float distance, bool room)
     {
         var (m, panel) = Map("English", completed: 50);
         using var _ = m;
@@ -91,7 +99,7 @@ public sealed class MenuMapScreenTests
             return new Vector2(s.X, s.Y) / canvasScale;
         }
         var names = ScreenLayout.Of(m.F.World).Texts.Where(t => t.Object.Name == "Name" && t.Object.Transform.Parent!.Name.EndsWith(" Label")).ToList();
-        Assert.NotEmpty(names);
+        if (room) Assert.NotEmpty(names);
         bool numbers = distance <= MapPanelsBuilder.PinNumbersDistance;
         foreach (var name in names)
             foreach (var pin in pins)
