@@ -59,7 +59,8 @@ public sealed class SignInInPlayTests : IDisposable
         foreach (var text in prompt.GetComponentsInChildren<Text>())
         {
             var room = text.RectTransform.LocalRect;
-            Assert.True(text.Wrap ? text.PreferredHeight <= room.H + 1 : text.PreferredWidth <= room.W + 1, $"'{text.Value}' is cut");
+            var laid = TextLayout.Build(text.Value, text.Settings, room.W, room.H, UiSystem.For(world).Measurer);
+            Assert.True(laid.Width <= room.W + 1 && laid.Height <= room.H + 1, $"'{text.Value}' is cut");
             Assert.True(Rect(text.GameObject, world) is var r && r.X >= card.X - 0.5f && r.X + r.W <= card.X + card.W + 0.5f);
         }
     }
