@@ -85,30 +85,20 @@ public sealed class SignInInPlayTests : IDisposable
         using var m = new MenuSceneWorld();
         var world = m.F.World;
         m.F.Seconds(3f);
-        Click(m.F, Prompt(world)!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Not Now Button").GameObject);
+        m.F.Click(Prompt(world)!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Not Now Button").GameObject);
         m.F.Step(2);
         Assert.Null(Prompt(world));
         MenuFlow.EnterGarage(m.Handler, m.Cameras);
         m.F.Step();
 
-        Click(m.F, world.FindAllOfType<Button>().Single(b => b.GameObject.Name == button && b.IsActiveAndEnabled).GameObject);
+        m.F.Click(world.FindAllOfType<Button>().Single(b => b.GameObject.Name == button && b.IsActiveAndEnabled).GameObject);
         m.F.Step();
         var dialog = Prompt(world)!;
         Assert.True(dialog.dialog, "the button did nothing");
-        Click(m.F, dialog.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Sign In Button").GameObject);
+        m.F.Click(dialog.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Sign In Button").GameObject);
         m.F.Step(2);
 
         Assert.True(SocialPlatform.LocalUser.Authenticated);
         Assert.Equal(kind, world.FindFirstOfType<ServicesScreen>()!.kind);
-    }
-
-    private static void Click(GameFixture f, GameObject go)
-    {
-        var at = UiSpace.ScreenCenter(go.RectTransform, f.World.Input.ScreenSize)!.Value;
-        f.World.Input.MousePosition = at;
-        f.World.Input.SetMouseButton(0, true);
-        f.Step();
-        f.World.Input.SetMouseButton(0, false);
-        f.Step();
     }
 }
