@@ -1,9 +1,8 @@
-using Dromo.Engine;
 using Dromo.Engine.Hosting;
 
 namespace Dromo;
 
-/// <summary>Runs a scene without a window for a number of frames or seconds and writes the report.</summary>
+/// <summary>Runs a scene without a window for a number of frames or seconds, or a soak, and writes the report.</summary>
 internal static class HeadlessHost
 {
     public const float FrameDelta = 1f / 60f;
@@ -18,19 +17,22 @@ internal static class HeadlessHost
             using var session = GameSession.Start(cl, dataDir);
             var world = session.World;
             var platform = new HeadlessPlatform(FrameDelta);
-            var loop = new GameLoop(world, platform);
             var driver = session.CreateDriver();
+            var soak = session.CreateSoakMonitor(driver);
+            // A soak may run for days: its frame times go to the monitor's fixed storage.
+            var loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
             platform.InputScript = w => driver?.BeforeFrame(w);
-            int frames = cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
-            loop.AfterFrame = _ => driver is not { Finished: true } || cl.Seconds != null || cl.Frames != null;
+            int? frames = null;
+            if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
+            else
+            {
+                frames = cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
+                loop.AfterFrame = _ => driver is not { Finished: true } || cl.Seconds != null || cl.Frames != null;
+            }
             session.LoadFirstScene();
             loop.Run(frames);
-
-            var report = RunReport.From(loop.Stats, world.Exceptions);
-            driver?.Report(report);
-            if (cl.ReportPath != null) RunReport.Write(cl.ReportPath, report);
-            else Console.WriteLine(RunReport.ToJson(report));
-            return world.Exceptions.Count == 0 ? 0 : 1;
+            RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
+            return world.Exceptions.Count == 0 && soak is not { Failed: true } ? 0 : 1;
         }
         finally
         {

@@ -18,6 +18,22 @@ internal static class RunReport
         ["exceptions"] = exceptions.ToArray(),
     };
 
+    /// <summary>The loop's figures, then the bot's and, for a soak, the monitor's.</summary>
+    public static Dictionary<string, object?> Compose(FrameStats stats, IReadOnlyList<string> exceptions, IAutoplayDriver? driver, SoakMonitor? soak)
+    {
+        var report = From(stats, exceptions);
+        driver?.Report(report);
+        soak?.Report(report);
+        return report;
+    }
+
+    /// <summary>Writes the report to the file asked for, else to the standard output.</summary>
+    public static void Save(string? path, IDictionary<string, object?> report)
+    {
+        if (path != null) Write(path, report);
+        else Console.WriteLine(ToJson(report));
+    }
+
     public static string ToJson(IDictionary<string, object?> report)
     {
         var node = new JsonObject();

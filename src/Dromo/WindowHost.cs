@@ -1,6 +1,5 @@
 using Dromo.Desktop;
 using Dromo.Engine.Hosting;
-using Dromo.Engine.Persistence;
 
 namespace Dromo;
 
@@ -17,8 +16,7 @@ internal static class WindowHost
             return NoDisplay;
         }
 
-        string dataDir = DataFolder.Resolve(cl.DataDir);
-        using var session = GameSession.Start(cl, dataDir);
+        using var session = GameSession.Start(cl, cl.DataDir);
         var world = session.World;
         var driver = session.CreateDriver();
         DesktopPlatform platform;
@@ -27,7 +25,7 @@ internal static class WindowHost
             platform = new DesktopPlatform(new DesktopOptions
             {
                 Fullscreen = cl.Fullscreen,
-                ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
+                ScreenshotFolder = Path.Combine(session.DataFolder, "screenshots"),
             });
         }
         catch (NoDisplayException e)
@@ -42,9 +40,12 @@ internal static class WindowHost
             return 1;
         }
 
+        var soak = session.CreateSoakMonitor(driver);
+        GameLoop loop;
         using (platform)
         {
-            var loop = new GameLoop(world, platform);
+            loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
+            if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
             platform.InputScript = w => driver?.BeforeFrame(w);
             if (cl.ScreenshotAt is { } at && cl.ScreenshotPath is { } path)
             {
@@ -57,6 +58,8 @@ internal static class WindowHost
             session.LoadFirstScene();
             loop.Run();
         }
+        if (soak != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
+        if (soak is { Failed: true }) return 1;
 
         if (world.Exceptions.Count > 0)
         {

@@ -4,7 +4,8 @@ namespace Dromo.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, keyed by the mesh: uploaded on first use, again when the mesh's
-/// version changes, and dropped after going unused for a while (meshes of unloaded scenes).
+/// version changes, dropped after going unused for a while, and on the first frame of a new
+/// scene every copy that frame did not draw (the finished scene's) goes at once.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
@@ -35,19 +36,23 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Once a frame: frees meshes nobody drew for a while.</summary>
-    public void EndFrame()
+    /// <summary>Once a frame: frees meshes nobody drew for a while, or all this frame did not draw when a new scene has begun.</summary>
+    public void EndFrame(bool sceneBegan)
     {
-        frame++;
-        if (frame % 60 != 0) return;
-        stale.Clear();
-        foreach (var (mesh, gpu) in meshes)
-            if (frame - gpu.LastUsedFrame > EvictAfterFrames) stale.Add(mesh);
-        foreach (var mesh in stale)
+        if (sceneBegan || frame % 60 == 0)
         {
-            meshes[mesh].Dispose();
-            meshes.Remove(mesh);
+            int unusedFor = sceneBegan ? 0 : EvictAfterFrames;
+            stale.Clear();
+            foreach (var (mesh, gpu) in meshes)
+                if (frame - gpu.LastUsedFrame > unusedFor) stale.Add(mesh);
+            foreach (var mesh in stale)
+            {
+                meshes[mesh].Dispose();
+                meshes.Remove(mesh);
+            }
+            stale.Clear();
         }
+        frame++;
     }
 
     public void Dispose()

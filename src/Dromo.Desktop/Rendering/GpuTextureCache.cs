@@ -10,7 +10,8 @@ namespace Dromo.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the engine's generated textures, uploaded on first use and again after
 /// <see cref="EngineTexture.Apply"/>. Rows keep the engine's order (top row first), the way raylib
-/// draws images, so the same copy serves 3D materials and 2D drawing.
+/// draws images, so the same copy serves 3D materials and 2D drawing. Copies unused for a while
+/// are freed, and on the first frame of a new scene all that frame did not draw.
 /// </summary>
 public sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -21,6 +22,9 @@ public sealed unsafe class GpuTextureCache : IDisposable
     private int frame;
     private GpuTexture white;
     private GpuTexture softDot;
+
+    /// <summary>Engine textures with a GPU copy now.</summary>
+    public int Count => textures.Count;
 
     /// <summary>A 1×1 white texture, for drawing without one.</summary>
     public GpuTexture White => white.Id != 0 ? white : white = Create(SolidWhite());
@@ -44,18 +48,23 @@ public sealed unsafe class GpuTextureCache : IDisposable
         return gpu;
     }
 
-    public void EndFrame()
+    /// <summary>Once a frame, after the 3D and the 2D drawing: see <see cref="GpuMeshCache.EndFrame"/>.</summary>
+    public void EndFrame(bool sceneBegan)
     {
-        frame++;
-        if (frame % 60 != 0) return;
-        stale.Clear();
-        foreach (var (t, e) in textures)
-            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(t);
-        foreach (var t in stale)
+        if (sceneBegan || frame % 60 == 0)
         {
-            Rlgl.UnloadTexture(textures[t].Texture.Id);
-            textures.Remove(t);
+            int unusedFor = sceneBegan ? 0 : EvictAfterFrames;
+            stale.Clear();
+            foreach (var (t, e) in textures)
+                if (frame - e.LastUsed > unusedFor) stale.Add(t);
+            foreach (var t in stale)
+            {
+                Rlgl.UnloadTexture(textures[t].Texture.Id);
+                textures.Remove(t);
+            }
+            stale.Clear();
         }
+        frame++;
     }
 
     private static GpuTexture Create(EngineTexture t)

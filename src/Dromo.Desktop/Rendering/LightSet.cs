@@ -34,8 +34,7 @@ internal sealed class LightSet
 
     public void Collect(FrameContext ctx, RenderRegistry registry)
     {
-        locals.Clear();
-        Array.Clear(directional);
+        Clear();
         var all = registry.Lights;
         for (int li = 0; li < all.Count; li++)
         {
@@ -65,6 +64,12 @@ internal sealed class LightSet
                 CameraDistance2 = Vector3.DistanceSquared(pos, ctx.CameraPosition),
             });
         }
+    }
+
+    public void Clear()
+    {
+        locals.Clear();
+        Array.Clear(directional);
     }
 
     /// <summary>The directional lights reaching a layer: direction of travel and colour times intensity.</summary>

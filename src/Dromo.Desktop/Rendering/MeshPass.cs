@@ -47,6 +47,14 @@ internal sealed class MeshPass
         unlitLoc = new UnlitLocations(unlit);
     }
 
+    /// <summary>Lets go of the last frame's draws and the merged static geometry.</summary>
+    public void Clear()
+    {
+        opaque.Clear();
+        blended.Clear();
+        statics.Clear();
+    }
+
     public void Collect(FrameContext ctx, RenderRegistry registry)
     {
         opaque.Clear();

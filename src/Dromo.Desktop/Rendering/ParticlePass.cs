@@ -25,6 +25,8 @@ internal sealed class ParticlePass
         fogRange = program.Loc("fogRange");
     }
 
+    public void Clear() => systems.Clear();
+
     public void Draw(FrameContext ctx, RenderRegistry registry)
     {
         Quads = 0;

@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ScaledTarget scaled = new();
     private readonly bool windowHasMsaa;
     private bool? msaaOn;
+    // Weak: the renderer must not be what keeps a finished scene.
+    private readonly WeakReference<Scene> drawnScene = new(null!);
 
     /// <summary>The GPU copies of the engine's textures (shared with 2D drawing).</summary>
     public GpuTextureCache Textures { get; } = new();
@@ -69,9 +71,21 @@ public sealed class SceneRenderer : IDisposable
         {
             RestoreState();
             if (useScaled) scaled.EndAndPresent(windowWidth, windowHeight);
-            meshes.EndFrame();
-            Textures.EndFrame();
         }
+    }
+
+    /// <summary>
+    /// After the frame's 3D and 2D drawing: ages the GPU copies, and on the first frame of a new
+    /// scene frees every copy that frame did not draw, so a finished scene's meshes and textures
+    /// leave the GPU with it.
+    /// </summary>
+    public void EndFrame(World world)
+    {
+        var scene = world.Scenes.ActiveScene;
+        bool sceneBegan = !drawnScene.TryGetTarget(out var last) || last != scene;
+        if (sceneBegan) drawnScene.SetTarget(scene!);
+        meshes.EndFrame(sceneBegan);
+        Textures.EndFrame(sceneBegan);
     }
 
     private void DrawView(World world, int width, int height)
@@ -82,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera == null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            ForgetLastView();
             return;
         }
         bool skyWanted = camera.ClearFlags == CameraClearFlags.Skybox && settings.Skybox != null;
@@ -97,6 +112,15 @@ public sealed class SceneRenderer : IDisposable
         meshPass.DrawOpaque(ctx, lights);
         meshPass.DrawBlended(ctx, lights);
         particlePass.Draw(ctx, registry);
+    }
+
+    /// <summary>Nothing to draw: what the last view collected (its camera, lights, renderers) must not outlive its scene.</summary>
+    private void ForgetLastView()
+    {
+        ctx.Camera = null!;
+        lights.Clear();
+        meshPass.Clear();
+        particlePass.Clear();
     }
 
     private void ApplyMsaa(QualityLevel quality)

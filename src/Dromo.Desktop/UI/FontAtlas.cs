@@ -1,5 +1,6 @@
 using System.Numerics;
 using RlColor = Raylib_cs.Color;
+using TrueTypeMetrics = Dromo.Engine.UI.TrueTypeMetrics;
 
 namespace Dromo.Desktop.UI;
 
@@ -55,7 +56,7 @@ public sealed class FontAtlas : IDisposable
     /// <summary>Advance in pixels at a size; joiners and direction marks are zero, missing glyphs advance like '?'.</summary>
     public float Advance(int codepoint, float size)
     {
-        if (IsFormat(codepoint)) return 0;
+        if (TrueTypeMetrics.IsFormat(codepoint)) return 0;
         if (metrics == null) return builtIn!.Advance(codepoint, size);
         if (metrics.Advance(codepoint, size) is { } own) return own;
         if (Fallback != null && Fallback != this && Fallback.Has(codepoint)) return Fallback.Advance(codepoint, size);
@@ -67,7 +68,7 @@ public sealed class FontAtlas : IDisposable
         float sum = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = NextCodepoint(text, ref i);
+            int cp = TrueTypeMetrics.NextCodepoint(text, ref i);
             if (cp is '\n' or '\r') continue;
             sum += Advance(cp, size);
         }
@@ -99,9 +100,9 @@ public sealed class FontAtlas : IDisposable
         float x = topLeft.X;
         for (int i = 0; i < text.Length; i++)
         {
-            int cp = NextCodepoint(text, ref i);
+            int cp = TrueTypeMetrics.NextCodepoint(text, ref i);
             if (cp is '\n' or '\r') continue;
-            if (cp != ' ' && cp != '\t' && !IsFormat(cp))
+            if (cp != ' ' && cp != '\t' && !TrueTypeMetrics.IsFormat(cp))
             {
                 if (!Has(cp) && Fallback != null && Fallback != this && Fallback.Has(cp))
                     Fallback.AtlasFor(size).DrawGlyph(cp, x, topLeft.Y, size, color);
@@ -109,17 +110,6 @@ public sealed class FontAtlas : IDisposable
             }
             x += Advance(cp, size);
         }
-    }
-
-    /// <summary>Joiners, non-joiners and direction marks: they shape and order text but draw nothing.</summary>
-    private static bool IsFormat(int cp) => cp is >= 0x200B and <= 0x200F or >= 0x202A and <= 0x202E or >= 0x2066 and <= 0x2069 or 0xFEFF;
-
-    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
-    {
-        char c = text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            return char.ConvertToUtf32(c, text[++i]);
-        return c;
     }
 
     public void Dispose()

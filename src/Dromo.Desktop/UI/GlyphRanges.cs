@@ -1,3 +1,4 @@
+using TrueTypeMetrics = Dromo.Engine.UI.TrueTypeMetrics;
 namespace Dromo.Desktop.UI;
 
 /// <summary>

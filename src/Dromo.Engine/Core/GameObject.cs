@@ -37,11 +37,14 @@ public sealed class GameObject
     /// <summary>Active itself and every ancestor active; templates are never active in a hierarchy.</summary>
     public bool ActiveInHierarchy { get; internal set; }
 
-    /// <summary>A new object in the scene being built (or the active scene), or under a parent.</summary>
+    /// <summary>A new object in the scene being built (or the active scene), or under a parent and in its scene.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null, bool active = true)
-        : this(name, parent, active, parent?.GameObject.Scene ?? World.Current.Scenes.CreationScene, rectTransform: false)
+        : this(name, parent, active, SceneFor(parent), rectTransform: false)
     {
     }
+
+    // A child of a template is part of the template, not of the scene that happens to be loading.
+    private static Scene? SceneFor(Transform? parent) => parent != null ? parent.GameObject.Scene : World.Current.Scenes.CreationScene;
 
     internal GameObject(string name, Transform? parent, bool active, Scene? scene, bool rectTransform)
     {
@@ -61,7 +64,7 @@ public sealed class GameObject
 
     /// <summary>An object for user interfaces, carrying a rect transform.</summary>
     public static GameObject CreateUI(string name, Transform? parent = null, bool active = true) =>
-        new(name, parent, active, parent?.GameObject.Scene ?? World.Current.Scenes.CreationScene, rectTransform: true);
+        new(name, parent, active, SceneFor(parent), rectTransform: true);
 
     /// <summary>A template root: an object outside every scene, copied by <see cref="Instantiate"/>.</summary>
     public static GameObject CreateTemplate(string name, bool rectTransform = false) => new(name, null, true, null, rectTransform);

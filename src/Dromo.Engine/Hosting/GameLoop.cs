@@ -1,11 +1,11 @@
 namespace Dromo.Engine.Hosting;
 
 /// <summary>Runs frames of a world against a platform until told to stop.</summary>
-public sealed class GameLoop(World world, IPlatform platform)
+public sealed class GameLoop(World world, IPlatform platform, FrameStats? stats = null)
 {
     public World World { get; } = world;
     public IPlatform Platform { get; } = platform;
-    public FrameStats Stats { get; } = new();
+    public FrameStats Stats { get; } = stats ?? new();
 
     /// <summary>Called after every frame; return false to stop.</summary>
     public Func<World, bool>? AfterFrame { get; set; }
@@ -25,6 +25,8 @@ public sealed class GameLoop(World world, IPlatform platform)
     public bool Step()
     {
         long t0 = FrameStats.Now;
+        // What the prefs command changed beside the game counts from this frame on.
+        Persistence.Prefs.Current?.PickUpOutsideChanges();
         float dt = Platform.BeginFrame(World);
         World.Frame(dt);
         Platform.EndFrame(World);

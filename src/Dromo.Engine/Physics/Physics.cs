@@ -5,7 +5,9 @@ namespace Dromo.Engine.Physics;
 /// <summary>The current world's physics, for code that asks the short way.</summary>
 public static class Physics
 {
-    public const int DefaultRaycastLayers = ~(1 << 2);
+    /// <summary>The layer that default ray casts pass through ("Ignore Raycast").</summary>
+    public const int IgnoreRaycastLayer = 2;
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
     private static PhysicsWorld Current => PhysicsWorld.Of(Engine.World.Current);
 

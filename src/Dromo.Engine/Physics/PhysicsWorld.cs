@@ -177,8 +177,12 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             c.Shape = null;
             c.Owner = null;
+            c.Physics = null;
+            triggers.Remove(c);
         }
         rb.Colliders.Clear();
+        ColliderShape.ReleaseAll(body);
+        body.Tag = null;
         jitter.Remove(body);
         rb.Body = null;
         rb.Physics = null;
@@ -205,6 +209,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
     private void BuildBodyShapes(Rigidbody rb, Vector3 originPosition, Quaternion rotation)
     {
         var body = rb.Body!;
+        ColliderShape.ReleaseAll(body);
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         var invRot = Quaternion.Inverse(rotation);
 
@@ -385,10 +390,11 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
 
     internal void RemoveCollider(Collider c)
     {
-        if (c.Shape == null && c.StaticBody == null) return;
+        // A collider whose body went first has no shape left, but it is still listed as a trigger.
         triggers.Remove(c);
-        Detach(c);
+        if (c.Shape != null || c.StaticBody != null) Detach(c);
         c.Physics = null;
+        triggerTracker.Forget();
     }
 
     internal void RebuildCollider(Collider c)
@@ -410,6 +416,7 @@ public sealed class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         else if (c.StaticBody != null)
         {
+            ColliderShape.ReleaseAll(c.StaticBody);
             jitter.Remove(c.StaticBody);
             c.StaticBody = null;
             c.Shape = null;

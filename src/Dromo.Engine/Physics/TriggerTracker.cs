@@ -23,8 +23,6 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
 
     public void Update(List<Collider> triggers, Engine.World world)
     {
-        current.Clear();
-        currentSet.Clear();
         foreach (var trigger in triggers)
         {
             var shape = trigger.Shape;
@@ -56,6 +54,25 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
 
         (previous, current) = (current, previous);
         (previousSet, currentSet) = (currentSet, previousSet);
+        // Only this step's pairs stay: older ones would keep a finished scene's colliders.
+        current.Clear();
+        currentSet.Clear();
+        candidates.Clear();
+    }
+
+    /// <summary>
+    /// A collider left the world: pairs with nobody left in it are dropped now, not at the next
+    /// step (there may be none for a while: a finished scene's colliders must not wait for it).
+    /// </summary>
+    public void Forget()
+    {
+        for (int i = previous.Count - 1; i >= 0; i--)
+        {
+            var p = previous[i];
+            if (p.A.IsInWorld || p.B.IsInWorld) continue;
+            previous.RemoveAt(i);
+            previousSet.Remove(p);
+        }
     }
 
     private static void Send(Engine.World world, Pair p, CallbackDispatch.Kind kind)

@@ -15,6 +15,14 @@ public sealed class StaticBatchSet
     /// <summary>How many times the batches were built (for tests and statistics).</summary>
     public int Builds { get; private set; }
 
+    /// <summary>Forgets the batches and their members; the next refresh builds them anew.</summary>
+    public void Clear()
+    {
+        members.Clear();
+        batches = new();
+        builtVersion = -1;
+    }
+
     /// <summary>Rebuilds if anything changed; true when it did.</summary>
     public bool Refresh(RenderRegistry registry)
     {

@@ -67,6 +67,7 @@ public sealed class EventSystem
         int frame = world.Time.FrameCount;
         if (frame == processedFrame) return;
         processedFrame = frame;
+        ForgetDestroyed();
         if (!Enabled) return;
         var input = world.Input;
         var screen = input.ScreenSize;
@@ -74,6 +75,15 @@ public sealed class EventSystem
         ProcessTouches(input, screen);
         if (input.TouchCount == 0) ProcessMouse(input, screen);
         Navigator.Process(drawList);
+    }
+
+    /// <summary>The last press of a pointer is kept for double clicks, but not once its object is gone (a finished scene's button).</summary>
+    private void ForgetDestroyed()
+    {
+        gone.Clear();
+        foreach (var (id, go) in lastPress)
+            if (go is { Destroyed: true }) gone.Add(id);
+        foreach (var id in gone) lastPress.Remove(id);
     }
 
     private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();

@@ -26,8 +26,11 @@ public static class SceneCatalog
         Add(CosmeticShopsScene.Definition);
         LevelScene.RegisterAll();
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
+        AutoplayCatalog.Add("mission", o => new MissionDriver(o));
+        AutoplayCatalog.Add("challenge", o => new MissionDriver(o));
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
         AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
+        AutoplayCatalog.Add(SoakDriver.Name, o => new SoakDriver(o));
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

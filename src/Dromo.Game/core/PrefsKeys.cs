@@ -52,6 +52,8 @@ public static class PrefsKeys
     public const string SettingLanguage = "SettingLanguage";
     public const string SettingDefaultLanguage = "SettingDefaultLanguage";
     public const string ControllerType = "ControllerType";
+    /// <summary>1 once the first run has shown the driving keys.</summary>
+    public const string KeyHintsShown = "KeyHintsShown";
 
     // Records keyed by number.
 

@@ -315,22 +315,13 @@ public sealed class MapCameraManager : Behaviour
         int n = pin.missionLevel;
         string number = n.ToString(CultureInfo.InvariantCulture);
         var md = MD ?? MissionsDescription.Instance;
-        if (LanguageFont.IsEnglish)
-        {
-            if (MissionNumber != null) MissionNumber.Value = LanguageFont.Translate(MissionNumberTerm) + " " + number;
-            if (MissionInfo != null)
-            {
-                if ((uint)(n - 1) < (uint)md.MissionTask.Length) MissionInfo.Value = md.MissionTask[n - 1];
-                MissionInfo.LineSpacing = 1f;
-            }
-            return;
-        }
-        if (MissionNumber != null) MissionNumber.Value = number + " " + LanguageFont.Translate(MissionNumberTerm);
+        bool english = LanguageFont.IsEnglish;
+        if (MissionNumber != null)
+            MissionNumber.Value = english ? LanguageFont.Translate(MissionNumberTerm) + " " + number : number + " " + LanguageFont.Translate(MissionNumberTerm);
         if (MissionInfo == null) return;
-        if (MissionTerms.TaskUnit(pin.MissionTaskMode) is { } unit && MissionTerms.Task(pin.MissionTaskMode) is { } task
-            && md.TryGetMissionTarget(n, out float target))
-            MissionInfo.Value = LanguageFont.Translate(unit) + " " + target.ToString(CultureInfo.InvariantCulture) + "\n" + LanguageFont.Translate(task);
-        MissionInfo.LineSpacing = 1.5f;
+        // Each mission's description is a term of its own, naming its place and goal in both languages.
+        if ((uint)(n - 1) < (uint)md.MissionTask.Length) MissionInfo.Value = LanguageFont.Translate(md.MissionTask[n - 1]);
+        MissionInfo.LineSpacing = english ? 1f : 1.5f;
     }
 
     // ---- requirements ----

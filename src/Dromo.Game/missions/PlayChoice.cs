@@ -23,11 +23,24 @@ public static class PlayChoice
     public static void ChooseMission(MissionPins pin)
     {
         ArgumentNullException.ThrowIfNull(pin);
-        Prefs.SetInt(PrefsKeys.CurrentMainMission, pin.missionLevel);
-        Prefs.SetInt(PrefsKeys.CurrentMissionTask, (int)pin.MissionTaskMode);
-        Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, (int)pin.EnviromentMode);
-        Prefs.SetInt(PrefsKeys.SelectedModeIndex, (int)pin.TrafficMode);
-        Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, (int)pin.LevelWeather);
+        ChooseMission(pin.missionLevel, pin.MissionTaskMode, pin.EnviromentMode, pin.TrafficMode, pin.LevelWeather);
+    }
+
+    /// <summary>What the map writes for a mission, taken from its pin settings (where no map is built).</summary>
+    public static void ChooseMission(MissionPinSettings pin)
+    {
+        ArgumentNullException.ThrowIfNull(pin);
+        ChooseMission(pin.missionLevel, pin.MissionTaskMode, pin.EnviromentMode, pin.TrafficMode, pin.LevelWeather);
+    }
+
+    private static void ChooseMission(int mission, MissionPins.MissionMode task, MissionPins.LevelEnviroment environment,
+        MissionPins.LevelTrafficMode traffic, MissionPins.MissionWeather weather)
+    {
+        Prefs.SetInt(PrefsKeys.CurrentMainMission, mission);
+        Prefs.SetInt(PrefsKeys.CurrentMissionTask, (int)task);
+        Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, (int)environment);
+        Prefs.SetInt(PrefsKeys.SelectedModeIndex, (int)traffic);
+        Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, (int)weather);
     }
 
     /// <summary>

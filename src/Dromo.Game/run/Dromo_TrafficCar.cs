@@ -21,8 +21,8 @@ public sealed class Dromo_TrafficCar : Behaviour
 
     private const float EnginePitch = 1.5f;
     private const float HornPitch = 1f;
-    private const float FreeDistance = 50f;
-    private const float StopDistance = 10f;
+    public const float FreeDistance = 50f;
+    public const float StopDistance = 10f;
     private const float SpawnProtectionTime = 0.5f;
     private const float SpeedUpPeriod = 4f;
     private const float LaneChangeYaw = 5f;

@@ -4,6 +4,8 @@ using Dromo.Engine.Audio;
 
 namespace Dromo.Desktop.Tests.Audio;
 
+// raylib is not thread-safe: its audio device opens one test at a time, never beside a window test.
+[Collection("Window")]
 public sealed class AudioOutputTests
 {
     [Fact]

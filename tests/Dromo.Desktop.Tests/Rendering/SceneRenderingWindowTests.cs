@@ -148,6 +148,18 @@ public class SceneRenderingWindowTests
         Assert.Equal(uploads + 1, platform.Renderer.MeshUploads);
     }
 
+    [DisplayFact]
+    public void Once_the_display_was_probed_the_X_server_does_not_reset_when_a_window_closes()
+    {
+        Assert.True(DisplayProbe.CanOpenWindow(out _));
+        var mark = Guid.NewGuid().ToString("N");
+        RootWindowMark.Set("DROMO_TEST_MARK", mark);
+        new DesktopPlatform(new DesktopOptions { Width = 320, Height = 180, Hidden = true }).Dispose();
+        Thread.Sleep(200);
+        // A reset in between would have dropped the mark (and a window opened then would have crashed).
+        Assert.Equal(mark, RootWindowMark.Get("DROMO_TEST_MARK"));
+    }
+
     [Fact]
     public void A_display_that_cannot_be_opened_is_reported_instead_of_crashing()
     {

@@ -1,4 +1,5 @@
 using Dromo.Desktop.UI;
+using Dromo.Engine.UI;
 using Dromo.Kits.Localization;
 
 namespace Dromo.Desktop.Tests.UI;
@@ -15,6 +16,21 @@ public class FontCoverageTests
         var table = TermTable.LoadFile(Asset($"localization/{language}.json"));
         foreach (var term in table.Terms)
             if (table.TryGetText(term, out var text)) yield return text;
+    }
+
+    [Theory]
+    [InlineData("fonts/Exo2-Bold.ttf", "Licence Plate")]
+    [InlineData("fonts/Vazirmatn-Bold.ttf", "Warm up on the Shiraz ring road: drive 1 km.")]
+    [InlineData("fonts/Vazirmatn-Regular.ttf", "\uFEE3\uFE84\uFEE3\uFEEE\uFEAD\uFBFF\uFE96 \u06F1\u06F2")]
+    [InlineData("fonts/Exo2-Bold.ttf", "\u200C\uFEE3\uFE84 1500 \u0000")]
+    public void Headless_layout_measures_text_as_the_window_draws_it(string file, string text)
+    {
+        var font = Font.BuiltIn.Single(f => f.AssetPath == file);
+        using var library = new FontLibrary(AssetFolder.Root);
+        var window = library.Get(font).MeasureWidth(text, 40f);
+        var headless = new FontFileMeasurer(AssetFolder.Root).MeasureWidth(font, 40f, text);
+        Assert.True(window > 0f);
+        Assert.Equal(window, headless, 3);
     }
 
     public static TheoryData<string> PersianFonts => new() { "fonts/Vazirmatn-Regular.ttf", "fonts/Vazirmatn-Bold.ttf" };

@@ -52,13 +52,14 @@ public sealed class PrefsKeysTests
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToArray();
 
-        Assert.Equal(34, keys.Length);
+        Assert.Equal(35, keys.Length);
         Assert.Equal(keys.Length, keys.Distinct(StringComparer.Ordinal).Count());
         Assert.Contains("SelectedEndlessWheatherIndex", keys);
         Assert.Contains("UrbanLegendUnlockedChallange", keys);
         Assert.Contains("SelectionLeterState", keys);
         Assert.Contains("bestScoreOneWay", keys);
         Assert.Contains("SettingDefaultAutoGas", keys);
+        Assert.Contains("KeyHintsShown", keys);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Dromo.Engine;
 using Dromo.Engine.Input;
 using Dromo.Engine.Persistence;
 using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
 using Dromo.Kits.Localization;
 
 namespace Dromo.Game.Tests.missions;
@@ -13,7 +14,8 @@ public sealed class MapCameraManagerTests
     [InlineData(0, 1)]
     [InlineData(12, 13)]
     [InlineData(49, 50)]
-    [InlineData(50, 50)]
+    [InlineData(99, 100)]
+    [InlineData(100, 100)]
     public void Showing_the_map_focuses_the_next_mission_or_the_last_when_all_are_done(int completed, int focused)
     {
         using var w = new MapWorld();
@@ -29,9 +31,9 @@ public sealed class MapCameraManagerTests
     }
 
     [Theory]
-    [InlineData(-1, 50)]
-    [InlineData(10, 50)]
-    [InlineData(80, 80)]
+    [InlineData(-1, 100)]
+    [InlineData(10, 100)]
+    [InlineData(120, 120)]
     public void The_largest_mission_count_is_kept_when_absent_or_smaller(int stored, int expected)
     {
         using var w = new MapWorld();
@@ -74,28 +76,28 @@ public sealed class MapCameraManagerTests
     }
 
     [Fact]
-    public void English_mission_text_is_the_catalogue_description_and_the_number_after_the_term()
+    public void English_mission_text_is_the_missions_own_description_and_the_number_after_the_term()
     {
         using var w = new MapWorld();
         w.Show(completed: 2);
         Assert.Equal(LocalizationManager.GetTranslation("UI.Mode.Missions.MissionNumber") + " 3", w.M.MissionNumber!.Value);
-        Assert.Equal(MissionsDescription.Instance.MissionTask[2], w.M.MissionInfo!.Value);
+        Assert.Equal(LocalizationManager.GetTranslation(MissionsDescription.Instance.MissionTask[2]), w.M.MissionInfo!.Value);
+        Assert.StartsWith("Past the tomb of Cyrus at Pasargadae", LanguageFont.Translate("Missions.Mission11"));
         Assert.Equal(1f, w.M.MissionInfo.LineSpacing);
         Assert.Equal(LanguageFont.Translate(MissionTerms.City(w.Pin(3).cityName)!), w.M.txt_CityName!.Value);
     }
 
     [Fact]
-    public void Persian_mission_text_is_unit_target_line_break_task_with_wider_spacing()
+    public void Persian_mission_text_is_the_missions_own_persian_description_with_wider_spacing()
     {
         using var w = new MapWorld("Persian");
-        w.Show();
-        w.Pin(1).MissionTaskMode = MissionPins.MissionMode.Distance;
-        w.M.MD = new MissionsDescription { MissionTask = ["x"], MissionJob = [5f], MissionEnviromrnt = [0], MissionTaskMode = [0], TrafficMode = [0], MissionWeather = [0] };
-        w.M.SetLanguageFontChange();
-        string expected = LanguageFont.Translate("UI.Missions.MissionTask.KM") + " 5\n" + LanguageFont.Translate("UI.Missions.MissionTask.Distance");
-        Assert.Equal(expected, w.M.MissionInfo!.Value);
+        w.Show(completed: 2);
+        string description = LanguageFont.Translate(MissionsDescription.Instance.MissionTask[2]);
+        Assert.Equal(description, w.M.MissionInfo!.Value);
+        // Mission 3 is on the Marvdasht plain, written in Persian.
+        Assert.Contains("مرودشت", LocalizationManager.GetTranslation(MissionsDescription.Instance.MissionTask[2], fixForRtl: false));
         Assert.Equal(1.5f, w.M.MissionInfo.LineSpacing);
-        Assert.Equal("1 " + LanguageFont.Translate("UI.Mode.Missions.MissionNumber"), w.M.MissionNumber!.Value);
+        Assert.Equal("3 " + LanguageFont.Translate("UI.Mode.Missions.MissionNumber"), w.M.MissionNumber!.Value);
         Assert.Same(w.M.Persian, w.M.MissionInfo.Font);
     }
 
@@ -156,16 +158,19 @@ public sealed class MapCameraManagerTests
     }
 
     [Fact]
-    public void No_panning_while_the_pointer_is_over_the_overlay()
+    public void No_panning_while_the_finger_is_on_the_overlay()
     {
         using var w = new MapWorld();
-        w.Show(exitOverlay: false);
-        Assert.True(w.M.EnterUI);
+        w.Show();
+        var card = w.M.InformationBlock!.Transform.Parent!.GameObject;
+        var canvas = card.GetComponentInParent<Canvas>()!;
+        var on = canvas.CanvasToScreen(card.RectTransform.CanvasRect.Center, w.Game.World.Input.ScreenSize);
         var start = w.M.Transform.Position;
-        w.Touch(new Vector2(400, 600), TouchPhase.Began);
+        w.Touch(on, TouchPhase.Began);
         w.Game.Step();
-        w.Touch(new Vector2(700, 300), TouchPhase.Moved);
+        w.Touch(on + new Vector2(-200, 180), TouchPhase.Moved);
         w.Game.Step();
+        Assert.True(w.M.EnterUI);
         Assert.Equal(start, w.M.Transform.Position);
     }
 

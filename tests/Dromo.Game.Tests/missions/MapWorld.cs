@@ -25,7 +25,7 @@ public sealed class MapWorld : IDisposable
     }
 
     /// <summary>Builds the map (hidden), then shows it as the mode panel does, and lets the delayed steps run.</summary>
-    public MapWorld Show(int completed = 0, bool exitOverlay = true)
+    public MapWorld Show(int completed = 0)
     {
         Prefs.SetInt(PrefsKeys.CompletedLevel, completed);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -38,7 +38,6 @@ public sealed class MapWorld : IDisposable
         M.Start_BTN!.SetActive(true);
         Map.Root.SetActive(true);
         Game.Step(3);
-        if (exitOverlay) M.ISExitUI();
         return this;
     }
 

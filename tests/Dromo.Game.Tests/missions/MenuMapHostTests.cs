@@ -1,5 +1,7 @@
+using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Persistence;
+using Dromo.Engine.UI;
 
 namespace Dromo.Game.Tests.missions;
 
@@ -8,7 +10,9 @@ public sealed class MenuMapHostTests
     [Fact]
     public void Next_on_missions_shows_the_map_focused_on_the_next_mission_with_the_showrooms_car_checked()
     {
-        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 5));
+        // The first mission that asks for a car the first showroom car is not.
+        int mission = MissionPinCatalogue.Instance.pins.First(p => p.carName.Length > 0 && p.carIndex != 0).missionLevel;
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, mission - 1));
         var panel = m.OpenModePanel();
         var map = panel.MCM!;
         Assert.Equal(map.maximumLevelNumber + 1, map.Transform.Parent!.ChildCount);
@@ -17,11 +21,10 @@ public sealed class MenuMapHostTests
         m.F.Step(3);
 
         Assert.True(panel.iranMap!.ActiveInHierarchy);
-        Assert.Equal(6, map.ActivePin!.missionLevel);
-        Assert.Equal(6, m.Int(PrefsKeys.CurrentMainMission));
+        Assert.Equal(mission, map.ActivePin!.missionLevel);
+        Assert.Equal(mission, m.Int(PrefsKeys.CurrentMainMission));
         Assert.Same(m.Handler, map.Dromo_MMH);
         Assert.Same(panel.Btn_Begins!.Transform.Parent!.GameObject, map.Start_BTN);
-        // Mission 6 asks for a car the first showroom car is not.
         Assert.NotEqual(map.ActivePin.carName + "(Clone)", m.Handler.currentCar!.GameObject.Name);
         Assert.Equal(LanguageFont.Translate(MapCameraManager.GarageButtonTerm), panel.Btn_Begins.Value);
         Assert.True(map.MissionRequirementPanel!.ActiveInHierarchy);
@@ -49,5 +52,31 @@ public sealed class MenuMapHostTests
         Assert.True(list.ULCMissionsCompleted[1]!.ActiveSelf);
         Assert.False(list.ULCMissionsCompleted[2]!.ActiveSelf);
         Assert.Equal(LanguageFont.Translate(MissionTerms.RunMode(MissionsDescriptionM3.Instance.TrafficMode[2])!), panel.GameStateText!.Value);
+    }
+
+    [Fact]
+    public void The_map_opened_with_the_next_button_picks_the_pin_a_finger_holds_still_on()
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 1));
+        m.F.Seconds(3f);
+        var panel = m.OpenModePanel();
+        m.Click(panel.Btn_Begins!.Transform.Parent!.GameObject);
+        m.F.Seconds(1.5f);
+        var map = panel.MCM!;
+        Assert.True(panel.iranMap!.ActiveInHierarchy);
+        Assert.Equal(2, map.ActivePin!.missionLevel);
+
+        // A pin in sight that no widget covers, as the player sees it.
+        var events = EventSystem.For(m.F.World);
+        var screen = m.F.World.Input.ScreenSize;
+        var (pin, at) = map.Transform.Parent!.GameObject.GetComponentsInChildren<MissionPins>()
+            .Where(p => p.missionLevel != 2)
+            .Select(p => (Pin: p, At: m.WindowPoint(p.Transform.Position + new Vector3(0, MapPinBuilder.Height, 0))))
+            .First(p => p.At.X > 0 && p.At.Y > 0 && p.At.X < screen.X && p.At.Y < screen.Y && events.RaycastAt(p.At) == null);
+        m.Hold(at, 10);
+
+        Assert.Same(pin.GameObject, map.activeGameobject);
+        Assert.Equal(pin.missionLevel, m.Int(PrefsKeys.CurrentMainMission));
+        Assert.Empty(m.F.World.Exceptions);
     }
 }

@@ -1,6 +1,11 @@
+using System.Numerics;
 using Dromo.Engine;
+using Dromo.Engine.Input;
 using Dromo.Engine.Persistence;
+using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
 using Dromo.Game;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Game.Tests.missions;
 
@@ -12,10 +17,18 @@ public sealed class MenuSceneWorld : IDisposable
 {
     public GameFixture F { get; } = new();
     public List<int> LevelsBuilt { get; } = new();
+    private readonly bool loadsTerms;
 
     /// <param name="secondsBefore">Game time that has passed since the start when the menu loads.</param>
-    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f)
+    /// <param name="language">The language the menu is built in, with the term tables loaded; none leaves them unloaded.</param>
+    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f, string? language = null)
     {
+        loadsTerms = language != null;
+        if (language != null)
+        {
+            LocalizationManager.Load(AssetPaths.Localization);
+            LocalizationManager.CurrentLanguage = language;
+        }
         Dromo_DromoProperties.Instance = null!;
         Dromo_Wheels.Instance = null!;
         GameContent.Register();
@@ -70,6 +83,53 @@ public sealed class MenuSceneWorld : IDisposable
 
     public int Int(string key) => F.Prefs.Store.GetInt(key);
 
+    /// <summary>The window pixel (y down) at the centre of a widget.</summary>
+    public Vector2 WindowPoint(GameObject widget)
+    {
+        var canvas = widget.GetComponentInParent<Canvas>()!.RootCanvas;
+        var screen = F.World.Input.ScreenSize;
+        canvas.Refresh(screen);
+        return canvas.CanvasToScreen(widget.RectTransform.CanvasRect.Center, screen);
+    }
+
+    /// <summary>The window pixel (y down) where the main camera shows a world point.</summary>
+    public Vector2 WindowPoint(Vector3 world)
+    {
+        var s = Camera.MainOf(F.World)!.WorldToScreenPoint(world);
+        return new Vector2(s.X, F.World.Input.ScreenSize.Y - s.Y);
+    }
+
+    /// <summary>A mouse click on a widget's centre: pressed for one frame, released the next.</summary>
+    public void Click(GameObject widget) => Click(WindowPoint(widget));
+
+    public void Click(Vector2 at)
+    {
+        var input = F.World.Input;
+        input.MousePosition = at;
+        input.SetMouseButton(0, true);
+        F.Step();
+        input.SetMouseButton(0, false);
+        F.Step();
+    }
+
+    /// <summary>The left button held still at a point for some frames, as the desktop reports it (the mouse and finger 0).</summary>
+    public void Hold(Vector2 at, int frames)
+    {
+        var input = F.World.Input;
+        input.MousePosition = at;
+        input.SetMouseButton(0, true);
+        for (int i = 0; i < frames; i++)
+        {
+            input.SetTouches([new Touch(0, at, Vector2.Zero, i == 0 ? TouchPhase.Began : TouchPhase.Stationary)]);
+            F.Step();
+        }
+        input.SetMouseButton(0, false);
+        input.SetTouches([new Touch(0, at, Vector2.Zero, TouchPhase.Ended)]);
+        F.Step();
+        input.SetTouches([]);
+        F.Step();
+    }
+
     /// <summary>Clicks the shown, interactable button of that name under <paramref name="root"/> (the whole scene when none), then runs a frame.</summary>
     public void Press(string name, GameObject? root = null)
     {
@@ -82,5 +142,10 @@ public sealed class MenuSceneWorld : IDisposable
         F.Step();
     }
 
-    public void Dispose() => F.Dispose();
+
+    public void Dispose()
+    {
+        F.Dispose();
+        if (loadsTerms) LocalizationManager.Unload();
+    }
 }

@@ -1,5 +1,6 @@
 using Dromo.Engine;
 using Dromo.Engine.Rendering;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Game.Tests.missions;
 
@@ -20,21 +21,40 @@ public sealed class MissionCatalogueTests : IDisposable
         DataAssets.Read(DataAssets.FileOf(MissionPinCatalogue.ResourcePath), MissionJson.Default.MissionPinCatalogue).Resolve();
 
     [Fact]
-    public void The_main_missions_cover_the_five_provinces_in_order_with_one_pin_each()
+    public void One_hundred_missions_cover_the_five_provinces_in_order_twenty_each()
     {
         var missions = Missions();
         var pins = Pins();
-        Assert.InRange(missions.Count, 40, 60);
+        Assert.Equal(100, missions.Count);
         Assert.Equal(missions.Count, pins.pins.Length);
         Assert.Empty(pins.CheckAgainst(missions));
-        Assert.Equal(Enum.GetValues<MissionPins.CityName>().Order(), pins.pins.Select(p => p.cityName).Distinct().Order());
         // Each province is one stretch of the map: its missions follow one another.
         var runs = pins.pins.Select(p => p.cityName).Aggregate(new List<MissionPins.CityName>(), (l, c) => { if (l.Count == 0 || l[^1] != c) l.Add(c); return l; });
-        Assert.Equal(5, runs.Count);
-        // Every task kind, environment and weather is played before endless play opens or soon after.
+        Assert.Equal(Enum.GetValues<MissionPins.CityName>().Order(), runs.Order());
+        Assert.All(runs, city => Assert.Equal(20, pins.pins.Count(p => p.cityName == city)));
+        // Every task kind is played before endless play opens or soon after.
         Assert.Equal(4, pins.pins.Take(5).Select(p => p.MissionTaskMode).Distinct().Count());
-        Assert.Equal(4, pins.pins.Select(p => p.EnviromentMode).Distinct().Count());
-        Assert.Equal(3, pins.pins.Select(p => p.LevelWeather).Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_province_plays_every_setting_and_neighbouring_missions_differ()
+    {
+        var pins = Pins().pins;
+        foreach (var province in pins.GroupBy(p => p.cityName))
+        {
+            Assert.Equal(4, province.Select(p => p.MissionTaskMode).Distinct().Count());
+            Assert.Equal(4, province.Select(p => p.EnviromentMode).Distinct().Count());
+            Assert.Equal(2, province.Select(p => p.TrafficMode).Distinct().Count());
+            Assert.Equal(3, province.Select(p => p.LevelWeather).Distinct().Count());
+        }
+        foreach (var task in Enum.GetValues<MissionPins.MissionMode>()) Assert.InRange(pins.Count(p => p.MissionTaskMode == task), 20, 30);
+        for (int k = 1; k < pins.Length; k++)
+        {
+            var (a, b) = (pins[k - 1], pins[k]);
+            Assert.True(a.MissionTaskMode != b.MissionTaskMode, $"missions {k} and {k + 1} share a task");
+            Assert.False(a.EnviromentMode == b.EnviromentMode && a.LevelWeather == b.LevelWeather && a.TrafficMode == b.TrafficMode,
+                $"missions {k} and {k + 1} share their road, weather and traffic");
+        }
     }
 
     [Fact]
@@ -54,14 +74,19 @@ public sealed class MissionCatalogueTests : IDisposable
     }
 
     [Fact]
-    public void Targets_grow_with_the_mission_number_for_each_task()
+    public void Targets_grow_with_the_mission_number_for_each_task_across_the_whole_map()
     {
         var missions = Missions();
         foreach (var task in Enum.GetValues<MissionPins.MissionMode>())
         {
-            var targets = Enumerable.Range(0, missions.Count).Where(k => missions.MissionTaskMode[k] == (int)task).Select(k => missions.MissionJob[k]).ToList();
-            Assert.True(targets.Count >= 5, $"{task} has {targets.Count} missions");
+            var ks = Enumerable.Range(0, missions.Count).Where(k => missions.MissionTaskMode[k] == (int)task).ToList();
+            var targets = ks.Select(k => missions.MissionJob[k]).ToList();
             for (int i = 1; i < targets.Count; i++) Assert.True(targets[i] >= targets[i - 1], $"{task} target {targets[i]} after {targets[i - 1]}");
+            // Each province asks more than the one before it.
+            var byProvince = ks.GroupBy(k => k / 20).Select(g => g.Average(k => missions.MissionJob[k])).ToList();
+            Assert.Equal(5, byProvince.Count);
+            for (int i = 1; i < byProvince.Count; i++) Assert.True(byProvince[i] > byProvince[i - 1], $"{task}: province {i + 1} asks no more than province {i}");
+            Assert.True(targets[^1] >= 4 * targets[0], $"{task} only grows from {targets[0]} to {targets[^1]}");
         }
     }
 
@@ -85,6 +110,62 @@ public sealed class MissionCatalogueTests : IDisposable
         Assert.Equal(4, stages.MissionTaskMode.Distinct().Count());
         Assert.True(stages.TryGetTarget(4, out float last) && last > 0f);
         Assert.False(stages.TryGetTarget(5, out _));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void Every_mission_and_stage_has_its_own_description_naming_its_target(string language)
+    {
+        LocalizationManager.Load(AssetPaths.Localization);
+        LocalizationManager.CurrentLanguage = language;
+        var missions = Missions();
+        var stages = DataAssets.Read(DataAssets.FileOf(MissionsDescriptionM3.ResourcePath), MissionJson.Default.MissionsDescriptionM3);
+        var cars = DataAssets.Read(DataAssets.FileOf(Dromo_PlayerCars.ResourcePath), GameJson.Default.Dromo_PlayerCars);
+        var pins = Pins().pins;
+        var texts = new HashSet<string>();
+        foreach (var (catalogue, k) in Enumerable.Range(0, missions.Count).Select(k => ((MissionCatalogue)missions, k))
+                     .Concat(Enumerable.Range(0, stages.Count).Select(k => ((MissionCatalogue)stages, k))))
+        {
+            string term = catalogue.MissionTask[k];
+            string text = LocalizationManager.GetTranslation(term, fixForRtl: false);
+            Assert.NotEqual(term, text);
+            Assert.True(texts.Add(text), $"{term} repeats another description");
+            Assert.Contains(catalogue.MissionJob[k], NumbersIn(text));
+            Assert.Equal(language == "Persian", text.Any(c => c is >= '\u0600' and <= '\u06FF'));
+            if (language == "English" && catalogue == missions && pins[k].carName.Length > 0)
+                Assert.Contains(cars.cars[pins[k].carIndex].vehicleName, text);
+        }
+    }
+
+    /// <summary>The numbers written in a text, in Latin or Persian digits.</summary>
+    private static List<float> NumbersIn(string text)
+    {
+        var latin = new string(text.Select(c => c is >= '۰' and <= '۹' ? (char)('0' + (c - '۰')) : c == '٫' ? '.' : c).ToArray());
+        return System.Text.RegularExpressions.Regex.Matches(latin, @"\d+(\.\d+)?")
+            .Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+    }
+
+    [Fact]
+    public void Every_milestone_of_the_result_screen_is_a_count_the_catalogue_reaches()
+    {
+        int count = Missions().Count;
+        Assert.All(Dromo_GameOverPanel.MilestoneAchievements.Keys, n => Assert.InRange(n, 1, count));
+        Assert.Equal(count, Dromo_GameOverPanel.MilestoneAchievements.Keys.Max());
+        Assert.InRange(MissionProgress.ChallengeOpensAt, 1, count);
+        // The achievements named after endless options come when those options open.
+        var openingOf = new Dictionary<string, int>
+        {
+            [nameof(GPGSIds.achievement_endless_mode)] = MissionProgress.EndlessOpensAt,
+            [nameof(GPGSIds.achievement_urban_legend_challange)] = MissionProgress.ChallengeOpensAt,
+            [nameof(GPGSIds.achievement_speed_bomb_in_endless_mode)] = ModePanelBuilder.RunModeOpensAt[(int)Mode.Bomb],
+            [nameof(GPGSIds.achievement_desert_level_in_endless_mode)] = ModePanelBuilder.EnvironmentOpensAt[(int)MissionPins.LevelEnviroment.Desert],
+            [nameof(GPGSIds.achievement_rainy_weather_in_endless_mode)] = ModePanelBuilder.WeatherOpensAt[(int)MissionPins.MissionWeather.Rainy],
+        };
+        foreach (var (achievement, opensAt) in openingOf)
+            Assert.Equal(achievement, Dromo_GameOverPanel.MilestoneAchievements[opensAt]);
+        Assert.All(ModePanelBuilder.RunModeOpensAt.Concat(ModePanelBuilder.EnvironmentOpensAt).Concat(ModePanelBuilder.WeatherOpensAt),
+            n => Assert.InRange(n, 0, count));
     }
 
     [Fact]

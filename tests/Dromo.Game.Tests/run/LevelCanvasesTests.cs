@@ -172,12 +172,16 @@ public sealed class LevelCanvasesTests : IDisposable
         var rawTerm = new Regex(@"^[A-Za-z]+(\.[A-Za-z0-9]+)+$");
         var expectedFont = language == "English" ? LevelWidgets.EnglishFont : LevelWidgets.PersianFont;
         int words = 0;
+        // Key caps and button letters ("W", "Esc", "RT") are printed on the keys, the same in both languages.
+        var keyCaps = set.GameplayCanvas.GetComponentsInChildren<KeyHintsPanel>(includeInactive: true)
+            .Concat(set.Pause.GetComponentsInChildren<KeyHintsPanel>(includeInactive: true))
+            .SelectMany(h => h.bindings).ToHashSet();
         foreach (var root in new[] { set.GameplayCanvas, set.Pause.GameObject, set.GameoverCanvas })
             foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
             {
                 Assert.DoesNotMatch(rawTerm, text.Value);
                 Assert.Same(expectedFont, text.Font);
-                if (language == "Persian") Assert.DoesNotMatch(latin, text.Value);
+                if (language == "Persian") { if (!keyCaps.Contains(text)) Assert.DoesNotMatch(latin, text.Value); }
                 else Assert.DoesNotMatch(persian, text.Value);
                 if (persian.IsMatch(text.Value) || latin.IsMatch(text.Value)) words++;
             }

@@ -14,12 +14,13 @@ public static class DecalShopBuilder
 
     public static string Term(int index) => "Garage.Decal." + CarDecalMaterials.Name(index);
 
-    public static DecalShopView Build(Transform parent, CarDecals? decals = null)
+    /// <param name="titled">Off when a menu gives the shop its title.</param>
+    public static DecalShopView Build(Transform parent, CarDecals? decals = null, bool titled = true)
     {
         decals ??= WheelCatalogue.Decals;
         var root = LevelWidgets.FullGroup(parent, "Decal Class", active: false);
         int count = Math.Min(Prices.Length, decals.BodyDecal.Count);
-        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Decals", count);
+        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Decals", count, titled);
         var sounds = GarageShopWidgets.Sounds(root);
         var items = new CarDecalManager[count];
         for (int i = 0; i < count; i++)

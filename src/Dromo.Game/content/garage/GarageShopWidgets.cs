@@ -19,17 +19,37 @@ public static class GarageShopWidgets
     public static readonly Sprite Unselected = Sprite.RoundedRectangle(20, 1.5f) with { Name = "Item Unselected" };
     public static readonly Sprite NoneBadge = Sprite.Circle(7) with { Name = "None" };
 
-    /// <summary>The side panel with its title and the scrolling list; returns the list's scroll view.</summary>
-    public static ScrollRect SidePanel(Transform root, string titleTerm, int items)
-    {
-        var panel = LevelWidgets.Panel(root, "Shop Panel", new Vector2(LanguageFont.IsEnglish ? 1 : 0, 0.5f),
-            new Vector2(LanguageFont.IsEnglish ? -36 : 36, -40), new Vector2(PanelWidth, PanelHeight));
-        var title = LevelWidgets.Term(panel.Transform, "Title", titleTerm, 46, LevelWidgets.Theme.TextColor);
-        title.RectTransform.TopStretch(18, 60, 24, 24);
-        var accent = LevelWidgets.Panel(panel.Transform, "Title Accent", new Vector2(0.5f, 1), new Vector2(0, -86), new Vector2(120, 6), LevelWidgets.Warm, 3);
-        accent.RaycastTarget = false;
+    /// <summary>Where a hosted panel begins below the top of the screen (the menu's title and coins are above it).</summary>
+    public const float HostedTop = 210, HostedHeight = 680;
 
-        var scroll = DefaultControls.ScrollView(panel.Transform, "Scroll View", LevelWidgets.Theme, PanelWidth - 24, PanelHeight - 120);
+    /// <summary>
+    /// The side panel with the scrolling list (and its own title when <paramref name="titled"/>;
+    /// a hosting menu has the screen's title and puts the panel on the right under its top bar);
+    /// returns the list's scroll view.
+    /// </summary>
+    public static ScrollRect SidePanel(Transform root, string titleTerm, int items, bool titled = true)
+    {
+        Image panel;
+        float header;
+        if (titled)
+        {
+            panel = LevelWidgets.Panel(root, "Shop Panel", new Vector2(LanguageFont.IsEnglish ? 1 : 0, 0.5f),
+                new Vector2(LanguageFont.IsEnglish ? -36 : 36, -40), new Vector2(PanelWidth, PanelHeight));
+            var title = LevelWidgets.Term(panel.Transform, "Title", titleTerm, 46, LevelWidgets.Theme.TextColor);
+            title.RectTransform.TopStretch(18, 60, 24, 24);
+            var accent = LevelWidgets.Panel(panel.Transform, "Title Accent", new Vector2(0.5f, 1), new Vector2(0, -86), new Vector2(120, 6), LevelWidgets.Warm, 3);
+            accent.RaycastTarget = false;
+            header = 120;
+        }
+        else
+        {
+            panel = LevelWidgets.Panel(root, "Shop Panel", new Vector2(1, 1), new Vector2(-36, -HostedTop), new Vector2(PanelWidth, HostedHeight));
+            panel.RectTransform.Pivot = new Vector2(1, 1);
+            header = 24;
+        }
+        float height = panel.RectTransform.SizeDelta.Y;
+
+        var scroll = DefaultControls.ScrollView(panel.Transform, "Scroll View", LevelWidgets.Theme, PanelWidth - 24, height - header);
         var rt = (RectTransform)scroll.Transform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
         rt.Pivot = new Vector2(0.5f, 0);

@@ -20,11 +20,11 @@ public static class GarageShopsHost
 
     public static Hosted Build(MenuShops shops, Transform canvas, Dromo_MainMenuHandler handler)
     {
-        var decals = DecalShopBuilder.Build(shops.Decals.Transform);
+        var decals = DecalShopBuilder.Build(shops.Decals.Transform, titled: false);
         decals.Root.SetActive(true);
-        var spoilers = SpoilerShopBuilder.Build(shops.Spoilers.Transform);
+        var spoilers = SpoilerShopBuilder.Build(shops.Spoilers.Transform, titled: false);
         spoilers.Root.SetActive(true);
-        var plate = PlatePanelBuilder.Build(shops.Plate.Transform, editorParent: canvas);
+        var plate = PlatePanelBuilder.Build(shops.Plate.Transform, editorParent: canvas, titled: false);
         plate.Root.SetActive(true);
         if (handler.plaqueCamera != null) PlatePanelBuilder.Trigger(handler.plaqueCamera.Transform, TriggerSize);
         plate.Editor.GameObject.AddComponent<MainCameraProbe>();
@@ -56,10 +56,14 @@ public static class GarageShopsHost
         return logo;
     }
 
-    /// <summary>A small kinematic box on the camera, so trigger volumes notice it.</summary>
+    /// <summary>
+    /// A small kinematic box on the camera, so trigger volumes notice it. The camera goes on the
+    /// layer ray casts pass through: a ray from the camera (the map's pin pick) would hit it first.
+    /// </summary>
     public static void CameraProbe(GameObject camera)
     {
         if (camera.GetComponent<Rigidbody>() != null) return;
+        camera.Layer = Physics.IgnoreRaycastLayer;
         var rb = camera.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
         rb.UseGravity = false;

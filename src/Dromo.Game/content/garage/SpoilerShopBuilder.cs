@@ -15,11 +15,12 @@ public static class SpoilerShopBuilder
 
     public static string Term(int index) => index == 0 ? "Garage.NoSpoiler" : "Garage.Spoiler." + (SpoilerStyle)index;
 
-    public static SpoilerShopView Build(Transform parent)
+    /// <param name="titled">Off when a menu gives the shop its title.</param>
+    public static SpoilerShopView Build(Transform parent, bool titled = true)
     {
         var root = LevelWidgets.FullGroup(parent, "Spoiler Class", active: false);
         int count = Math.Min(Prices.Length, SpoilerBuilder.Count + 1);
-        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Spoilers", count);
+        var scroll = GarageShopWidgets.SidePanel(root.Transform, "Garage.Spoilers", count, titled);
         var sounds = GarageShopWidgets.Sounds(root);
         var items = new CarSpoilersManager[count];
         for (int i = 0; i < count; i++)

@@ -24,7 +24,7 @@ public static class ContinuePanelBuilder
         chance.English = EnglishFont;
         chance.Persian = PersianFont;
 
-        var card = Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(820, 640), Theme.Panel.WithAlpha(0.95f), Theme.CornerRadius * 1.5f);
+        var card = Panel(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(820, 640), Dialog, Theme.CornerRadius * 1.5f);
         var show = card.GameObject.AddComponent<PanelShowAnimation>();
         show.group = card.GameObject.AddComponent<CanvasGroup>();
         var c = card.Transform;

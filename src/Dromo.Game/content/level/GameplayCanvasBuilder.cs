@@ -39,6 +39,8 @@ public static class GameplayCanvasBuilder
         status.buttons = buttons;
         buttons.IndicatorHazard = hazardClip;
 
+        // The first run shows the driving keys for a few seconds, in the lower corner.
+        KeyHintsBuilder.Build(root, "First Run Key Hints", Vector2.Zero, new Vector2(40, 40), once: true);
         BuildScore(root, display);
         BuildCarLife(root, buttons, status);
         GameplayDisplayPanels.BuildCombo(root, display);

@@ -27,6 +27,9 @@ public static class LevelScene
     public static SceneDefinition Definition(int environment) =>
         new(environment + 1, Names[environment], scene => Build(scene, environment));
 
+    /// <summary>Whether a build index is one of the level scenes.</summary>
+    public static bool IsLevel(int buildIndex) => buildIndex >= 1 && buildIndex <= Names.Length;
+
     public static void RegisterAll()
     {
         for (int e = 0; e < Names.Length; e++) SceneCatalog.Add(Definition(e));

@@ -19,6 +19,8 @@ public static class LevelWidgets
     public static Font PersianFont => Font.VazirmatnBold;
 
     public static Color Dark => Theme.Panel;
+    /// <summary>A dialog's card: the panel colour, solid, so nothing behind shows through its text.</summary>
+    public static Color Dialog => Theme.Panel.WithAlpha(1f);
     public static Color Warm => Theme.Warm;
     public static Color Cool => Theme.Cool;
 

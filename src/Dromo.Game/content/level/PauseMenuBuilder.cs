@@ -31,7 +31,7 @@ public static class PauseMenuBuilder
         var dimmer = menu.AddComponent<Image>();
         dimmer.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f);
 
-        var panel = Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 840), Theme.Panel.WithAlpha(0.94f), Theme.CornerRadius * 1.5f);
+        var panel = Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 840), Dialog, Theme.CornerRadius * 1.5f);
         var show = panel.GameObject.AddComponent<PanelShowAnimation>();
         show.group = panel.GameObject.AddComponent<CanvasGroup>();
         var p = panel.Transform;
@@ -46,6 +46,9 @@ public static class PauseMenuBuilder
         optionsMenu.RectTransform.Stretch();
         var settings = HostSettingsPanel(menu.Transform, optionsMenu);
         BuildOptions(optionsMenu.Transform, options, settings);
+
+        // Every driving key (or button) beside the pause panel, as bound now.
+        KeyHintsBuilder.Build(menu.Transform, "Key Hints", new Vector2(1, 0.5f), new Vector2(-30, 0), once: false);
 
         options.pausedMenu = menu;
         options.pausedButtons = buttons;

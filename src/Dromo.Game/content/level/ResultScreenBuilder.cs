@@ -86,7 +86,7 @@ public static class ResultScreenBuilder
     /// <summary>The figures card; returns the bonus button.</summary>
     private static Button Card(Transform content, Dromo_GameOverPanel panel, bool rtl)
     {
-        var card = Panel(content, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(CardW, CardH), Theme.Panel.WithAlpha(0.94f), Theme.CornerRadius * 1.5f);
+        var card = Panel(content, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(CardW, CardH), Dialog, Theme.CornerRadius * 1.5f);
         card.RaycastTarget = false;
         var c = card.Transform;
         // x measured from the card's reading start (left in English, right in Persian).

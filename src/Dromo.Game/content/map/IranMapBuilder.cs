@@ -105,16 +105,7 @@ public static class IranMapBuilder
 
     private static List<Vector2> Spread(Vector2[] outline, Vector2 centre, int count)
     {
-        var candidates = new List<Vector2>();
-        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
-        const float step = 0.12f, margin = 0.22f;
-        for (float y = minY; y <= maxY; y += step)
-            for (float x = minX; x <= maxX; x += step)
-            {
-                var p = new Vector2(x, y);
-                if (MapProjection.Contains(outline, p) && MapProjection.DistanceToEdge(outline, p) >= margin) candidates.Add(p);
-            }
-        if (candidates.Count == 0) candidates.Add(centre);
+        var candidates = Candidates(outline, centre, 0.22f);
         var picks = new List<Vector2>();
         // The first pick is the candidate nearest the centre; each next one is the farthest from all picked.
         picks.Add(candidates.MinBy(p => Vector2.DistanceSquared(p, centre)));
@@ -129,6 +120,51 @@ public static class IranMapBuilder
             for (int i = 0; i < nearest.Length; i++) nearest[i] = MathF.Min(nearest[i], Vector2.DistanceSquared(candidates[i], pick));
         }
         return picks;
+    }
+
+    /// <summary>Grid points of a province at least <paramref name="margin"/> inside its edge (its centre when none is).</summary>
+    private static List<Vector2> Candidates(Vector2[] outline, Vector2 centre, float margin)
+    {
+        var candidates = new List<Vector2>();
+        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
+        const float step = 0.12f;
+        for (float y = minY; y <= maxY; y += step)
+            for (float x = minX; x <= maxX; x += step)
+            {
+                var p = new Vector2(x, y);
+                if (MapProjection.Contains(outline, p) && MapProjection.DistanceToEdge(outline, p) >= margin) candidates.Add(p);
+            }
+        if (candidates.Count == 0) candidates.Add(centre);
+        return candidates;
+    }
+
+    /// <summary>How much wider than tall a province name is, in map units.</summary>
+    public const float LabelAspect = 4f;
+    /// <summary>How far towards the top of the screen a standing pin reaches from its foot, in map units.</summary>
+    public const float PinReach = 0.35f;
+
+    /// <summary>
+    /// Where a province's name goes: the point of the province that keeps farthest from the pins
+    /// (each a stroke from its foot up the screen), measured in the name's wide shape; of equally
+    /// clear points, the one nearest the centre.
+    /// </summary>
+    public static Vector2 LabelPlace(ProvinceOutline province, IReadOnlyList<Vector2> pins)
+    {
+        var centre = province.MapCentre;
+        return Candidates(province.MapPoints, centre, 0.3f)
+            .MaxBy(p => (MathF.Round(Clearance(p, pins), 2), -Vector2.DistanceSquared(p, centre)));
+    }
+
+    private static float Clearance(Vector2 p, IReadOnlyList<Vector2> pins)
+    {
+        float best = float.MaxValue;
+        foreach (var q in pins)
+        {
+            float dx = MathF.Abs(q.X - p.X) / LabelAspect;
+            float dz = p.Y < q.Y ? q.Y - p.Y : p.Y > q.Y + PinReach ? p.Y - q.Y - PinReach : 0f;
+            best = MathF.Min(best, MathF.Max(dx, dz));
+        }
+        return best;
     }
 
     /// <summary>A raised region: a flat top in its colour, darker sides and a thin dark rim.</summary>

@@ -7,20 +7,31 @@ namespace Dromo.Game;
 
 /// <summary>
 /// Keeps a text of the map's label canvas over a point of the 3D map: a province name or a pin's
-/// number. It hides while its point is hidden, behind the camera, or (for pin numbers) while the
-/// map is zoomed out beyond <see cref="maxCameraDistance"/>. It moves its own widget and shows
-/// or hides the graphics in it.
+/// number. It hides while its point is hidden, behind the camera, where the label would not fit
+/// on the screen whole, or (for pin numbers) while the map is zoomed out beyond
+/// <see cref="maxCameraDistance"/>. A name given <see cref="pins"/>
+/// also hides while it would cover one of them (or its number). It moves its own widget and
+/// shows or hides the graphics in it.
 /// </summary>
 public sealed class MapLabel : Behaviour
 {
+    /// <summary>Room kept between a name and a pin, in canvas units.</summary>
+    public const float PinMargin = 6f;
+
     public Transform? target;
     public Vector3 offset;
     public Canvas? canvas;
     public MapCameraManager? map;
     /// <summary>Shown only while the map's camera is at most this far; 0 = always.</summary>
     public float maxCameraDistance;
+    /// <summary>The name whose laid-out width is measured against the pins.</summary>
+    public Text? text;
+    /// <summary>The pins the name keeps clear of.</summary>
+    public List<Transform> pins = new();
 
     [NotCopied] private Graphic[]? graphics;
+    [NotCopied] private string? measured;
+    [NotCopied] private float width;
 
     protected override void OnLateUpdate()
     {
@@ -32,19 +43,50 @@ public sealed class MapLabel : Behaviour
             Show(false);
             return;
         }
-        var screen = camera.WorldToScreenPoint(target.Position + offset);
-        if (screen.Z <= 0f)
+        var size = GameObject.World.Input.ScreenSize;
+        float scale = canvas.ScaleFor(size);
+        if (!CanvasPoint(camera, target.Position + offset, scale, out var point))
         {
             Show(false);
             return;
         }
-        var size = GameObject.World.Input.ScreenSize;
-        // Screen points count up from the bottom, as the canvas does.
-        var point = new Vector2(screen.X, screen.Y) / canvas.ScaleFor(size);
         var rt = GameObject.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.AnchoredPosition = point;
-        Show(true);
+        Show(OnScreen(point - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) && !CoversAPin(camera, point, scale));
+    }
+
+    /// <summary>A label cut by the edge of the screen reads as noise: it shows only when it fits whole.</summary>
+    private static bool OnScreen(Vector2 min, Vector2 size, Vector2 canvas) =>
+        min.X >= 0f && min.Y >= 0f && min.X + size.X <= canvas.X && min.Y + size.Y <= canvas.Y;
+
+    // Screen points count up from the bottom, as the canvas does.
+    private static bool CanvasPoint(Camera camera, Vector3 world, float scale, out Vector2 point)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        point = new Vector2(screen.X, screen.Y) / scale;
+        return screen.Z > 0f;
+    }
+
+    private bool CoversAPin(Camera camera, Vector2 centre, float scale)
+    {
+        if (text == null || pins.Count == 0) return false;
+        if (!ReferenceEquals(measured, text.Value)) (measured, width) = (text.Value, text.PreferredWidth);
+        var half = new Vector2(width, text.FontSize) * 0.5f + new Vector2(PinMargin, PinMargin);
+        var name = Rect.FromMinMax(centre - half, centre + half);
+        bool numbers = map == null || map.cameraDistance <= MapPanelsBuilder.PinNumbersDistance;
+        foreach (var pin in pins)
+        {
+            if (!pin.GameObject.ActiveInHierarchy) continue;
+            if (!CanvasPoint(camera, pin.Position, scale, out var foot)) continue;
+            if (!CanvasPoint(camera, pin.Position + new Vector3(0, MapPanelsBuilder.PinBadgeLift, 0), scale, out var head)) continue;
+            // The pin from its foot to its head, and its number badge above the head when numbers show.
+            float top = numbers ? head.Y + MapPanelsBuilder.PinBadge.Y : head.Y;
+            float w = numbers ? MapPanelsBuilder.PinBadge.X * 0.5f : 8f;
+            var stroke = Rect.FromMinMax(new Vector2(MathF.Min(foot.X, head.X) - w, MathF.Min(foot.Y, head.Y)), new Vector2(MathF.Max(foot.X, head.X) + w, top));
+            if (name.Overlaps(stroke)) return true;
+        }
+        return false;
     }
 
     private void Show(bool shown)

@@ -21,29 +21,33 @@ public static class MapPanelsBuilder
     /// <summary>Pin numbers show once the camera is this close.</summary>
     public const float PinNumbersDistance = 7f;
 
-    private static readonly Vector2 TopRight = new(1, 1), BottomRight = new(1, 0), TopLeft = new(0, 1);
+    private static readonly Vector2 TopRight = new(1, 1), BottomRight = new(1, 0), TopLeft = new(0, 1), TopCentre = new(0.5f, 1);
+    /// <summary>The panels hide the map behind them completely.</summary>
+    private static readonly Color Opaque = LevelWidgets.Dialog;
+
+    /// <summary>Where the panels begin below the top of the screen: under a menu's top bar.</summary>
+    public const float PanelsTop = 210f;
 
     /// <summary>
     /// The overlay on <paramref name="canvas"/>, wired into <paramref name="map"/>'s fields. The
     /// menu passes the mode panel's begin button as <paramref name="startButton"/>; without one a
-    /// begin button is made here; the menu has its own title and back button in place of
-    /// <paramref name="title"/>.
+    /// begin button is made here. With <paramref name="pictures"/> off the mission's settings are
+    /// a line of text (the menu shows their pictures in its own row).
     /// </summary>
-    public static GameObject Build(Transform canvas, IranMap map, GameObject? startButton = null, bool title = true)
+    public static GameObject Build(Transform canvas, IranMap map, GameObject? startButton = null, bool pictures = true)
     {
         var m = map.Manager;
         var root = LevelWidgets.FullGroup(canvas, "Mission Map Overlay");
+        root.AddComponent<MapOverlayPointer>().map = m;
         BuildLabels(root.Transform, map);
 
-        if (title)
-        {
-            var titlePanel = LevelWidgets.Panel(root.Transform, "Map Title", TopLeft, new Vector2(40, -40), new Vector2(520, 96));
-            Pivot(titlePanel, TopLeft);
-            Overlay(titlePanel.GameObject, m);
-            LevelWidgets.Term(titlePanel.Transform, "Title", TitleTerm, 48, Color.White).RectTransform.Stretch(24, 0, 24, 0);
-        }
+        var titlePanel = LevelWidgets.Panel(root.Transform, "Map Title", TopCentre, new Vector2(0, -36), new Vector2(560, 96), Opaque, 48);
+        Pivot(titlePanel, TopCentre);
+        LevelWidgets.Term(titlePanel.Transform, "Title", TitleTerm, 50, Color.White).RectTransform.Stretch(24, 0, 24, 0);
 
-        var info = LevelWidgets.Panel(root.Transform, "Mission Info Panel", TopRight, new Vector2(-40, -40), new Vector2(PanelWidth, 470));
+        float settingsHeight = pictures ? 120 : 40;
+        float infoHeight = 272 + settingsHeight + 96;
+        var info = LevelWidgets.Panel(root.Transform, "Mission Info Panel", TopRight, new Vector2(-40, -PanelsTop), new Vector2(PanelWidth, infoHeight), Opaque);
         Pivot(info, TopRight);
         Overlay(info.GameObject, m);
         var block = LevelWidgets.FullGroup(info.Transform, "Mission Information");
@@ -56,14 +60,14 @@ public static class MapPanelsBuilder
         m.MissionInfo.Wrap = true;
         m.MissionInfo.Alignment = TextAnchor.UpperCenter;
 
-        var rows = LevelWidgets.Group(b, "Mission Settings", TopRight, new Vector2(-20, -272), new Vector2(PanelWidth - 40, 120));
+        var rows = LevelWidgets.Group(b, "Mission Settings", TopRight, new Vector2(-20, -272), new Vector2(PanelWidth - 40, settingsHeight));
         Pivot(rows.RectTransform, TopRight);
-        (m.img_Traffic, m.txt_traffic) = Setting(rows.Transform, "Traffic", 0);
-        (m.img_Enviroment, m.txt_Enviroment) = Setting(rows.Transform, "Environment", 1);
-        (m.img_Wheather, m.txt_Wheather) = Setting(rows.Transform, "Weather", 2);
+        (m.img_Traffic, m.txt_traffic) = Setting(rows.Transform, "Traffic", 0, pictures);
+        (m.img_Enviroment, m.txt_Enviroment) = Setting(rows.Transform, "Environment", 1, pictures);
+        (m.img_Wheather, m.txt_Wheather) = Setting(rows.Transform, "Weather", 2, pictures);
 
         var best = LevelWidgets.Panel(b, "Best Score", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(PanelWidth - 40, 64),
-            new Color(1f, 1f, 1f, 0.08f));
+            LevelWidgets.Theme.Surface.WithAlpha(1f));
         Pivot(best, new Vector2(0.5f, 0));
         LevelWidgets.Term(best.Transform, "Caption", BestScoreTerm, 30, new Color(0.8f, 0.85f, 0.95f), TextAnchor.MiddleLeft)
             .RectTransform.Stretch(20, 0, 200, 0);
@@ -74,7 +78,7 @@ public static class MapPanelsBuilder
         BuildRequirements(root.Transform, m);
 
         var notice = LevelWidgets.Panel(root.Transform, "Requirement Notice", BottomRight, new Vector2(-40, 190), new Vector2(PanelWidth, 90),
-            new Color(0.55f, 0.12f, 0.1f, 0.88f));
+            new Color(0.55f, 0.12f, 0.1f, 1f));
         Pivot(notice, BottomRight);
         Overlay(notice.GameObject, m);
         m.RequireUpgradeDescription = notice.GameObject;
@@ -96,7 +100,6 @@ public static class MapPanelsBuilder
             var fonts = caption.GameObject.AddComponent<ChangingFont>();
             fonts.English = LevelWidgets.EnglishFont;
             fonts.Persian = LevelWidgets.PersianFont;
-            Overlay(button.GameObject, m);
             startButton = button.GameObject;
             startButton.SetActive(false);
         }
@@ -108,17 +111,18 @@ public static class MapPanelsBuilder
 
     private static void BuildRequirements(Transform root, MapCameraManager m)
     {
-        var panel = LevelWidgets.Panel(root, "Mission Requirement Panel", TopRight, new Vector2(-40, -530),
-            new Vector2(PanelWidth, MapCameraManager.CarOnlyHeight));
-        Pivot(panel, TopRight);
+        // On the left, where the mode panel's kinds of play were: the mission card keeps the right.
+        var panel = LevelWidgets.Panel(root, "Mission Requirement Panel", TopLeft, new Vector2(40, -PanelsTop),
+            new Vector2(PanelWidth, MapCameraManager.CarOnlyHeight), Opaque);
+        Pivot(panel, TopLeft);
         Overlay(panel.GameObject, m);
         m.MissionRequirementPanel = panel.GameObject;
         var p = panel.Transform;
         Line(p, "Caption", 12, 40, 28, new Color(0.8f, 0.85f, 0.95f)).Value = LanguageFont.Translate(RequiredCarTerm);
         m.CarName = Line(p, "Car Name", 54, 60, 44, Color.White);
 
-        var more = LevelWidgets.Group(p, "More Requirements", TopRight, new Vector2(0, -122), new Vector2(PanelWidth, 90));
-        Pivot(more.RectTransform, TopRight);
+        var more = LevelWidgets.Group(p, "More Requirements", TopLeft, new Vector2(0, -122), new Vector2(PanelWidth, 90));
+        Pivot(more.RectTransform, TopLeft);
         m.MoreRequirementPanel = more;
         float third = PanelWidth / 3f;
         m.txt_SpeedLevel = Cell(more.Transform, "Speed Level", 0, third, 0);
@@ -132,17 +136,23 @@ public static class MapPanelsBuilder
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>Province names over the regions and, close up, the mission numbers over the pins.</summary>
+    /// <summary>
+    /// Province names over the regions, clear of the pins, and, close up, the mission numbers over
+    /// the pins: on a layer of their own under every panel, as if printed on the map.
+    /// </summary>
     private static void BuildLabels(Transform root, IranMap map)
     {
         var labels = LevelWidgets.FullGroup(root, "Map Labels");
-        Canvas? canvas = null;
-        for (var t = root; t != null && canvas == null; t = t.Parent) canvas = t.GameObject.GetComponent<Canvas>();
+        var canvas = labels.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = -1;
+        var pinPlaces = map.Pins.Select(p => new Vector2(p.Transform.LocalPosition.X, p.Transform.LocalPosition.Z)).ToList();
+        var pinTransforms = map.Pins.Select(p => p.Transform).ToList();
         foreach (var province in ProvinceOutlines.Provinces)
         {
-            var at = province.MapCentre;
+            var at = IranMapBuilder.LabelPlace(province, pinPlaces);
             var anchor = new GameObject(province.Name + " Label Point", map.Root.Transform);
-            anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.RegionHeight + 0.05f, at.Y - 0.35f);
+            anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.RegionHeight + 0.05f, at.Y);
             var holder = LevelWidgets.Group(labels.Transform, province.Name + " Label", Vector2.Zero, Vector2.Zero, new Vector2(420, 70));
             holder.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             var text = LevelWidgets.Term(holder.Transform, "Name", MissionTerms.City(province.City!.Value)!, 40, Color.White);
@@ -154,35 +164,46 @@ public static class MapPanelsBuilder
             label.target = anchor.Transform;
             label.canvas = canvas;
             label.map = map.Manager;
+            label.text = text;
+            label.pins = pinTransforms;
         }
         foreach (var pin in map.Pins)
         {
             var holder = LevelWidgets.Panel(labels.Transform, "Pin " + pin.missionLevel + " Number", Vector2.Zero, Vector2.Zero,
-                new Vector2(54, 40), new Color(0.08f, 0.09f, 0.13f, 0.85f), 14f);
+                PinBadge, new Color(0.08f, 0.09f, 0.13f, 0.85f), 14f);
             holder.RaycastTarget = false;
             Pivot(holder, new Vector2(0.5f, 0));
             LevelWidgets.Figure(holder.Transform, "Number", pin.missionLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), 28,
                 Color.White).RectTransform.Stretch();
             var label = holder.GameObject.AddComponent<MapLabel>();
             label.target = pin.Transform;
-            label.offset = new Vector3(0, MapPinBuilder.Height + 0.12f, 0);
+            label.offset = new Vector3(0, PinBadgeLift, 0);
             label.canvas = canvas;
             label.map = map.Manager;
             label.maxCameraDistance = PinNumbersDistance;
         }
     }
 
-    /// <summary>An icon over its translated value, one of three cells from the right.</summary>
-    private static (Image, Text) Setting(Transform parent, string name, int cell)
+    /// <summary>The number badge over a pin, in canvas units, and how far above the pin's foot it sits.</summary>
+    public static readonly Vector2 PinBadge = new(54, 40);
+    public const float PinBadgeLift = MapPinBuilder.Height + 0.12f;
+
+    /// <summary>An icon over its translated value (or the value alone), one of three cells from the right.</summary>
+    private static (Image?, Text) Setting(Transform parent, string name, int cell, bool picture)
     {
         float w = (PanelWidth - 40) / 3f;
         int slot = LanguageFont.IsEnglish ? cell : 2 - cell;
-        var group = LevelWidgets.Group(parent, name, new Vector2(0, 1), new Vector2(slot * w + w / 2f, 0), new Vector2(w - 10, 120));
+        float height = picture ? 120 : 40;
+        var group = LevelWidgets.Group(parent, name, new Vector2(0, 1), new Vector2(slot * w + w / 2f, 0), new Vector2(w - 10, height));
         Pivot(group.RectTransform, new Vector2(0.5f, 1));
-        var back = LevelWidgets.Panel(group.Transform, "Back", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(76, 76), LevelWidgets.Cool, 18f);
-        back.RaycastTarget = false;
-        Pivot(back, new Vector2(0.5f, 1));
-        var icon = LevelWidgets.Icon(back.Transform, Sprite.Circle(), 0.8f);
+        Image? icon = null;
+        if (picture)
+        {
+            var back = LevelWidgets.Panel(group.Transform, "Back", new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(76, 76), LevelWidgets.Cool, 18f);
+            back.RaycastTarget = false;
+            Pivot(back, new Vector2(0.5f, 1));
+            icon = LevelWidgets.Icon(back.Transform, Sprite.Circle(), 0.8f);
+        }
         var text = LevelWidgets.Label(group.Transform, "Value", "", 26, Color.White);
         text.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(w - 10, 38), new Vector2(0.5f, 0));
         return (icon, text);
@@ -203,7 +224,6 @@ public static class MapPanelsBuilder
         return text;
     }
 
-    /// <summary>Pointer over an overlay panel: the map does not pan or pick; a drag on it blocks picking.</summary>
     /// <summary>A round arrow beside the mission number that goes to the neighbouring pin (mouse, keys, gamepad).</summary>
     private static void StepButton(Transform panel, string name, Sprite icon, Vector2 corner, Vector2 position, MapCameraManager map, int delta)
     {
@@ -216,11 +236,10 @@ public static class MapPanelsBuilder
         button.OnClick.AddPersistentCall(map, nameof(MapCameraManager.StepPin), delta);
     }
 
+    /// <summary>A drag on an overlay panel blocks picking (the pointer over any widget is told by <see cref="MapOverlayPointer"/>).</summary>
     private static void Overlay(GameObject panel, MapCameraManager map)
     {
         var trigger = panel.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.PointerEnter, map, nameof(MapCameraManager.ISEnterUI));
-        trigger.Add(EventTriggerType.PointerExit, map, nameof(MapCameraManager.ISExitUI));
         trigger.Add(EventTriggerType.BeginDrag, map, nameof(MapCameraManager.ISDrag));
         trigger.Add(EventTriggerType.EndDrag, map, nameof(MapCameraManager.ExitDrag));
     }

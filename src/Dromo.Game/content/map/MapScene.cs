@@ -69,12 +69,6 @@ public sealed class MapScene : Behaviour
         return -1;
     }
 
-    protected override void OnStart()
-    {
-        // No mode panel button was left to get here: the pointer starts off the overlay.
-        map?.ISExitUI();
-    }
-
     protected override void OnUpdate()
     {
         var input = GameObject.World.Input;

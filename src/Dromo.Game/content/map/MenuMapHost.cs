@@ -26,13 +26,15 @@ public static class MenuMapHost
         var panel = handler.modeSelection?.GetComponent<GameModePanel>();
         if (panel?.MissionInfo == null) return;
         var begin = panel.Btn_Begins?.Transform.Parent?.GameObject;
-        MapPanelsBuilder.Build(panel.MissionInfo.Transform, map, begin, title: false);
+        MapPanelsBuilder.Build(panel.MissionInfo.Transform, map, begin, pictures: false);
+        // The map's screen, with its own title, takes the place of the kinds of play and the mode title.
+        var covered = panel.MissionInfo.AddComponent<HidesWhileShown>();
+        foreach (var name in new[] { ModePanelBuilder.ColumnName, ModePanelBuilder.TitleName })
+            if (panel.Transform.Find(name) is { } part) covered.others.Add(part.GameObject);
         // The mode panel shows its own picture rows with the map: the mission's pictures go there.
         var m = map.Manager;
         if (panel.GameStateImage != null && panel.GameEnviroImage != null && panel.GameWeatherImage != null)
         {
-            foreach (var own in new[] { m.img_Traffic, m.img_Enviroment, m.img_Wheather })
-                own?.Transform.Parent?.GameObject.SetActive(false);
             m.img_Traffic = panel.GameStateImage;
             m.img_Enviroment = panel.GameEnviroImage;
             m.img_Wheather = panel.GameWeatherImage;

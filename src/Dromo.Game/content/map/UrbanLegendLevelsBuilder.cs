@@ -8,7 +8,7 @@ namespace Dromo.Game;
 
 /// <summary>
 /// Builds the Urban Legend stage list into a group of the mode panel: five stage cards in a
-/// column (number, the stage's environment picture, its task, a selection frame and a completed
+/// column (number, the stage's environment picture, its description with the target, a selection frame and a completed
 /// tick), the list and its loader on the group, the locked and open sounds, and the mode panel's
 /// begin button as the start button.
 /// </summary>
@@ -63,8 +63,9 @@ public static class UrbanLegendLevelsBuilder
             var picture = LevelWidgets.Icon(pictureBack.Transform, (uint)e < (uint)sprites.gameEnviroSprite.Length ? sprites.gameEnviroSprite[e] : Sprite.Circle(), 0.86f);
             list.ULCMissionsImage[i] = picture;
 
-            string task = i < stages.Count && MissionTerms.Task((MissionPins.MissionMode)stages.MissionTaskMode[i]) is { } term ? term : "UI.Mode.UrbanLegend";
-            var label = LevelWidgets.Term(card.Transform, "Task", task, 28, Color.White, TextAnchor.MiddleLeft);
+            // The stage's own description: its place, task and target.
+            string description = i < stages.MissionTask.Length ? stages.MissionTask[i] : "UI.Mode.UrbanLegend";
+            var label = LevelWidgets.Term(card.Transform, "Task", description, 26, Color.White, TextAnchor.MiddleLeft);
             label.Wrap = true;
             label.RectTransform.Stretch(english ? 196 : 76, 8, english ? 76 : 196, 8);
             list.ULCMissionsText[i] = label;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Hosting;
 using Dromo.Engine.Persistence;
@@ -21,9 +20,8 @@ public sealed class MenuDriver : IAutoplayDriver
     private readonly AutoplayOptions options;
     private readonly Queue<(string Target, float Wait)> script = new();
     private readonly List<string> clicked = new();
+    private readonly BotMouse mouse = new();
     private EndlessDriver? driving;
-    private string? pressing;
-    private Vector2 pressAt;
     private float waitUntil;
     private bool planned;
     private int levelLoaded = -1;
@@ -44,7 +42,7 @@ public sealed class MenuDriver : IAutoplayDriver
     public void BeforeFrame(World world)
     {
         var scene = world.Scenes.ActiveScene;
-        if (scene != null && scene.BuildIndex >= 1 && scene.BuildIndex <= 4)
+        if (scene != null && LevelScene.IsLevel(scene.BuildIndex))
         {
             if (levelLoaded < 0)
             {
@@ -56,15 +54,7 @@ public sealed class MenuDriver : IAutoplayDriver
             return;
         }
 
-        var input = world.Input;
-        if (pressing != null)
-        {
-            // The press lands on one frame, the release on the next: a click.
-            input.MousePosition = pressAt;
-            input.SetMouseButton(0, false);
-            pressing = null;
-            return;
-        }
+        if (mouse.Release(world)) return;
         var handler = Dromo_MainMenuHandler.Instance;
         if (handler == null || handler.titleScreen == null) return;
         float now = world.Time.RealtimeSinceStartup;
@@ -84,7 +74,7 @@ public sealed class MenuDriver : IAutoplayDriver
             return;
         }
         script.Dequeue();
-        Press(world, widget);
+        mouse.Press(world, widget);
         clicked.Add(target);
         if (target == "Begin Button" && script.Count == 0) loadStarted = now;
         waitUntil = now + wait;
@@ -137,20 +127,6 @@ public sealed class MenuDriver : IAutoplayDriver
     {
         var term = options[Math.Clamp(index, 0, options.Length - 1)].Term;
         return term[(term.LastIndexOf('.') + 1)..];
-    }
-
-    /// <summary>Puts the mouse on the widget's centre and presses the button there.</summary>
-    private void Press(World world, GameObject widget)
-    {
-        var canvas = widget.GetComponentInParent<Canvas>()?.RootCanvas;
-        if (canvas == null) return;
-        var screen = world.Input.ScreenSize;
-        canvas.Refresh(screen);
-        var centre = widget.RectTransform.CanvasRect.Center;
-        pressAt = canvas.CanvasToScreen(centre, screen);
-        world.Input.MousePosition = pressAt;
-        world.Input.SetMouseButton(0, true);
-        pressing = widget.Name;
     }
 
     public void Report(IDictionary<string, object?> report)

@@ -26,7 +26,7 @@ public static class MenuFlow
     {
         if (!handler.IsShownCarOwned)
         {
-            handler.carIndex = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+            handler.carIndex = ChosenCar.Index(handler.playerCars ?? Dromo_PlayerCars.Instance);
             handler.SpawnCar();
         }
         handler.NoEnoughMenoryPanel?.SetActive(false);
@@ -47,6 +47,8 @@ public static class MenuFlow
         var grand = handler.topLeftButtion?.Transform.Parent?.Parent;
         if (grand != null && grand.ChildCount > 1) grand.GetChild(1).GameObject.SetActive(true);
         ShowGarage(handler, cameras);
+        // Home is where the back arrow was: a quick second tap does not leave the garage.
+        handler.topLeftButtion?.GetComponent<TapGuard>()?.Hold();
     }
 
     private static void ShowGarage(Dromo_MainMenuHandler handler, SwitchingCameras cameras)

@@ -70,7 +70,8 @@ public static class MenuPanelsBuilder
         place.GameObject.AddComponent<SignInPromptHost>();
     }
 
-    public static void BuildTopBar(Transform mainMenu, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
+    /// <summary>The garage's top bar; returns its title.</summary>
+    public static GameObject BuildTopBar(Transform mainMenu, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras)
     {
         var bar = Group(mainMenu, "Top Bar", TopCentre, Vector2.Zero, new Vector2(0, 170));
         bar.RectTransform.AnchorMin = new Vector2(0, 1);
@@ -78,13 +79,12 @@ public static class MenuPanelsBuilder
         bar.RectTransform.Pivot = new Vector2(0.5f, 1);
         var top = FullGroup(bar.Transform, "Top Menu");
         var title = FullGroup(bar.Transform, "Garage Title");
-        var caption = Panel(title.Transform, "Caption", TopCentre, new Vector2(0, -36), new Vector2(420, 96), Theme.Panel, 48);
-        caption.RectTransform.Pivot = new Vector2(0.5f, 1);
-        Term(caption.Transform, "Title", "Garage.Title", 52, Color.White).RectTransform.Stretch();
+        ScreenTitle(title.Transform, "Caption", "Garage.Title", 420);
 
         var left = FullGroup(top.Transform, "Top Left Buttion");
         handler.topLeftButtion = left;
-        var home = w.IconButton(left.Transform, "Home", RunIcons.Home, TopLeft, new Vector2(96, -84), 110);
+        left.AddComponent<TapGuard>().group = left.AddComponent<CanvasGroup>();
+        var home = w.CornerButton(left.Transform, "Home", RunIcons.Home);
         home.OnClick.AddListener(() => MenuFlow.LeaveToTitle(handler, cameras));
         var settings = w.IconButton(left.Transform, "Settings", RunIcons.Gear, TopLeft, new Vector2(226, -84), 110);
         settings.OnClick.AddListener(() =>
@@ -102,6 +102,7 @@ public static class MenuPanelsBuilder
         handler.currency = MoneyPill(top.Transform, "Money", TopRight, new Vector2(-300, -84), new Vector2(360, 96));
         var free = w.IconButton(top.Transform, "Free Coins", MenuIcons.Video, TopRight, new Vector2(-76, -84), 96, Warm, round: true);
         free.OnClick.AddListener(() => { if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu); });
+        return title;
     }
 
     public static void BuildMenus(Transform canvas, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras, LevelAds ads)

@@ -123,10 +123,11 @@ public static class MenuScene
         }
         cameras.MoveCameraArea = drag;
 
-        MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
+        var garageTitle = MenuPanelsBuilder.BuildTopBar(main.Transform, w, handler, cameras);
         var shops = new MenuShops(main.Transform, w, handler, cameras);
         handler.Dromo_MH = GaragePanelsBuilder.Build(main.Transform, new GarageHosts(shops.Paint.Transform, shops.Wheels.Transform, shops.Upgrade.Transform)).Hub;
         ShowroomUiBuilder.Build(main.Transform, w, handler, cameras, shops);
+        shops.Cover(handler.carSelection, handler.topLeftButtion, garageTitle);
         GarageShopsHost.Build(shops, c, handler);
 
         var loadingCanvas = Canvas.Create(LoadingCanvasName, 40);
@@ -134,7 +135,7 @@ public static class MenuScene
 
         ModePanelBuilder.Build(main.Transform, w, handler, cameras, room.Root, room.Sky, map, mapCameras);
         handler.modeSelection = main.Transform.Find("Mode Selection")?.GameObject;
-        var back = w.IconButton(main.Transform, "Back Mode", MenuIcons.Back, MenuWidgets.TopLeft, new System.Numerics.Vector2(96, -84), 110);
+        var back = w.CornerButton(main.Transform, "Back Mode", MenuIcons.Back);
         back.OnClick.AddListener(() => MenuFlow.CloseModePanel(handler, cameras));
         back.GameObject.SetActive(false);
         handler.backMode = back.GameObject;

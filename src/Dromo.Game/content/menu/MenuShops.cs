@@ -9,7 +9,8 @@ namespace Dromo.Game;
 /// <summary>
 /// The garage's shop panels the showroom opens: a root each (paint, wheels, decals, spoilers, the
 /// upgrade panel and the plate editor) with its title and a way back to the showroom view. The
-/// shops' own widgets go inside these roots.
+/// shops' own widgets go inside these roots. A shown shop covers the showroom's own widgets, its
+/// title and its top-left buttons, whichever way it was opened: one title and one way back.
 /// </summary>
 public sealed class MenuShops
 {
@@ -41,28 +42,32 @@ public sealed class MenuShops
     private GameObject Shop(Transform parent, MenuWidgets w, string name, string titleTerm)
     {
         var root = FullGroup(parent, name, active: false);
-        var bar = Panel(root.Transform, "Title Bar", TopCentre, new Vector2(0, -40), new Vector2(620, 100), Theme.Panel, 50);
-        bar.RectTransform.Pivot = new Vector2(0.5f, 1);
-        Term(bar.Transform, "Title", titleTerm, 50, Color.White).RectTransform.Stretch();
-        var back = w.IconButton(root.Transform, "Back", MenuIcons.Back, TopLeft, new Vector2(100, -96), 110, Dark);
-        back.OnClick.AddListener(Close);
+        ScreenTitle(root.Transform, "Title Bar", titleTerm);
+        w.CornerButton(root.Transform, "Back", MenuIcons.Back).OnClick.AddListener(Close);
         all.Add(root);
         return root;
+    }
+
+    /// <summary>What a shown shop covers: the showroom's widgets, title and top-left buttons (once they are built).</summary>
+    public void Cover(params GameObject?[] showroom)
+    {
+        foreach (var shop in all) shop.AddComponent<HidesWhileShown>().others.AddRange(showroom.OfType<GameObject>());
     }
 
     /// <summary>Leaves the showroom view for a shop and its camera view.</summary>
     public void Open(GameObject shop, Action cameraView)
     {
-        foreach (var s in all) s.SetActive(s == shop);
-        handler.carSelection?.SetActive(false);
+        foreach (var s in all)
+            if (s != shop) s.SetActive(false);
+        shop.SetActive(true);
         cameraView();
     }
 
-    /// <summary>Back from any shop to the showroom's own view.</summary>
+    /// <summary>Back from any shop to the showroom's own view (home, now under the back arrow, waits a moment for taps).</summary>
     public void Close()
     {
         foreach (var s in all) s.SetActive(false);
-        handler.carSelection?.SetActive(true);
+        handler.topLeftButtion?.GetComponent<TapGuard>()?.Hold();
         cameras.SetDefultCamera();
     }
 }

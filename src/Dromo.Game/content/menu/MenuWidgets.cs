@@ -91,7 +91,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         var root = FullGroup(parent, name, active);
         var dim = root.AddComponent<Image>();
         dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.62f);
-        var panel = Panel(root.Transform, "Panel", Centre, Vector2.Zero, size, Theme.Panel.WithAlpha(0.95f), Theme.CornerRadius * 1.5f);
+        var panel = Panel(root.Transform, "Panel", Centre, Vector2.Zero, size, Dialog, Theme.CornerRadius * 1.5f);
         var show = panel.GameObject.AddComponent<PanelShowAnimation>();
         show.group = panel.GameObject.AddComponent<CanvasGroup>();
         Term(panel.Transform, "Title", titleTerm, 60, Color.White).RectTransform.TopStretch(34, 80, 30, 30);
@@ -99,6 +99,19 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         accent.RaycastTarget = false;
         return (root, panel.Transform);
     }
+
+    /// <summary>A screen's title: one pill at the top centre, where every menu screen has its title.</summary>
+    public static Image ScreenTitle(Transform parent, string name, string term, float width = 560)
+    {
+        var bar = Panel(parent, name, TopCentre, new Vector2(0, -36), new Vector2(width, 96), Theme.Panel, 48);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 1);
+        Term(bar.Transform, "Title", term, 50, Color.White).RectTransform.Stretch(24, 0, 24, 0);
+        return bar;
+    }
+
+    /// <summary>The way back (or home) of a screen, at the top left where every screen has it.</summary>
+    public Button CornerButton(Transform parent, string name, Sprite icon) =>
+        IconButton(parent, name, icon, TopLeft, new Vector2(96, -84), 110);
 
     /// <summary>A paragraph of translated text that wraps inside its box.</summary>
     public static Text Paragraph(Transform parent, string name, string term, float size, Color color)

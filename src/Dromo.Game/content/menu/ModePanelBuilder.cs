@@ -25,6 +25,8 @@ public static class ModePanelBuilder
     ];
 
     private static readonly string[] KindNames = ["Missions", "Endless", "Urban Legend"];
+    public const string TitleName = "Mode Title";
+    public const string ColumnName = "Mode Column";
 
     public static readonly (string Term, Func<Sprite> Icon)[] RunModes =
     [
@@ -56,10 +58,16 @@ public static class ModePanelBuilder
         return (uint)index < (uint)pictures.Length ? pictures[index] : MenuIcons.Car;
     }
 
-    /// <summary>Missions completed before each option opens (endless play itself opens at 4).</summary>
-    public static readonly int[] RunModeOpensAt = [0, 6, 8, 10];
-    public static readonly int[] EnvironmentOpensAt = [0, 5, 9, 14];
-    public static readonly int[] WeatherOpensAt = [0, 3, 7];
+    /// <summary>
+    /// Missions completed before each option opens (endless play itself opens at 4). The speed
+    /// bomb, the desert and the rain open with the achievements that name them (85, 70, 90).
+    /// </summary>
+    public static readonly int[] RunModeOpensAt = [0, 6, 8, 85];
+    public static readonly int[] EnvironmentOpensAt = [0, 5, 9, 70];
+    public static readonly int[] WeatherOpensAt = [0, 3, 90];
+
+    // The summary and the endless options on the right, under the top bar's coins and above the begin button.
+    private static readonly Vector2 SidePanelPlace = new(-40, 10), SidePanelSize = new(600, 640);
 
     public static GameModePanel Build(Transform mainMenu, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras,
         GameObject garage, Material garageSky, GameObject map, MapCameraManager mapCameras)
@@ -87,16 +95,14 @@ public static class ModePanelBuilder
         panel.carPower = CarPowers();
 
         var t = root.Transform;
-        var title = Panel(t, "Mode Title", TopCentre, new Vector2(0, -36), new Vector2(560, 96), Theme.Panel, 48);
-        title.RectTransform.Pivot = new Vector2(0.5f, 1);
-        Term(title.Transform, "Title", "Mode.Title", 50, Color.White).RectTransform.Stretch();
+        ScreenTitle(t, TitleName, "Mode.Title");
 
         BuildSummary(t, panel);
         BuildModeColumn(t, w, panel);
         BuildLevelPanel(t, w, panel);
         BuildPictureRows(t, panel);
         BuildBegin(t, w, panel);
-        var back = w.IconButton(t, "Back Endless", MenuIcons.Back, TopLeft, new Vector2(96, -84), 110);
+        var back = w.CornerButton(t, "Back Endless", MenuIcons.Back);
         back.OnClick.AddPersistentCall(panel, nameof(GameModePanel.Back2ModePanel), false);
         back.GameObject.SetActive(false);
         panel.backEndlessPanel = back.GameObject;
@@ -131,7 +137,7 @@ public static class ModePanelBuilder
 
     private static void BuildSummary(Transform t, GameModePanel panel)
     {
-        var right = Panel(t, "Right Panel", Right, new Vector2(-40, 60), new Vector2(600, 640));
+        var right = Panel(t, "Right Panel", Right, SidePanelPlace, SidePanelSize);
         right.RectTransform.Pivot = new Vector2(1, 0.5f);
         panel.RightPanel = right.GameObject;
         var p = right.Transform;
@@ -161,15 +167,19 @@ public static class ModePanelBuilder
     {
         var g = Panel(p, name, TopCentre, new Vector2(0, -330 - row * 104), new Vector2(540, 90), Surface.WithAlpha(0.6f));
         g.RectTransform.Pivot = new Vector2(0.5f, 1);
-        Term(g.Transform, "Label", labelTerm, 30, Muted, TextAnchor.MiddleLeft).RectTransform.Stretch(26, 0, 270, 0);
+        // The name where reading starts (left in English, right in Persian), the value at the other end;
+        // the texts mirror their alignment themselves, their boxes are mirrored here.
+        bool english = LanguageFont.IsEnglish;
+        var label = Term(g.Transform, "Label", labelTerm, 30, Muted, TextAnchor.MiddleLeft);
+        label.RectTransform.Stretch(english ? 26 : 270, 0, english ? 270 : 26, 0);
         var value = Label(g.Transform, "Value", "", 36, Color.White, TextAnchor.MiddleRight);
-        value.RectTransform.Stretch(250, 0, 26, 0);
+        value.RectTransform.Stretch(english ? 250 : 26, 0, english ? 26 : 250, 0);
         return value;
     }
 
     private static void BuildModeColumn(Transform t, MenuWidgets w, GameModePanel panel)
     {
-        var column = Group(t, "Mode Column", Left, new Vector2(40, -30), new Vector2(1020, 680));
+        var column = Group(t, ColumnName, Left, new Vector2(40, -30), new Vector2(1020, 680));
         column.RectTransform.Pivot = new Vector2(0, 0.5f);
         var heading = Group(column.Transform, "Kinds Heading", TopLeft, Vector2.Zero, new Vector2(380, 50));
         Term(heading.Transform, "Caption", "Mode.Kind", 32, Muted).RectTransform.Stretch();
@@ -270,7 +280,7 @@ public static class ModePanelBuilder
 
     private static void BuildLevelPanel(Transform t, MenuWidgets w, GameModePanel panel)
     {
-        var levels = Panel(t, "Level Panel", Right, new Vector2(-40, 60), new Vector2(600, 640));
+        var levels = Panel(t, "Level Panel", Right, SidePanelPlace, SidePanelSize);
         levels.RectTransform.Pivot = new Vector2(1, 0.5f);
         levels.GameObject.SetActive(false);
         panel.LevelPanel = levels.GameObject;

@@ -18,16 +18,18 @@ public static class PlatePanelBuilder
     public static readonly Sprite Selected = Sprite.RoundedRectangle(16, 6) with { Name = "Glyph Selected" };
     public static readonly Sprite Unselected = Sprite.RoundedRectangle(16, 1.5f) with { Name = "Glyph Unselected" };
 
-    public static PlatePanelView Build(Transform parent, PlaqueLetters? digits = null, PlaqueLetters? letters = null, Transform? editorParent = null)
+    /// <param name="titled">Off when a menu gives the panel its title: the hint heads it then.</param>
+    public static PlatePanelView Build(Transform parent, PlaqueLetters? digits = null, PlaqueLetters? letters = null, Transform? editorParent = null,
+        bool titled = true)
     {
         digits ??= PlateGlyphs.Digits;
         letters ??= PlateGlyphs.Letters;
         var root = LevelWidgets.FullGroup(parent, "Plaque Class", active: false);
         var panel = LevelWidgets.Panel(root.Transform, "Plate Panel", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(1560, 520));
-        var title = LevelWidgets.Term(panel.Transform, "Title", "Plate.Title", 44, LevelWidgets.Theme.TextColor);
-        title.RectTransform.TopStretch(14, 56, 30, 30);
-        var hint = LevelWidgets.Term(panel.Transform, "Hint", "Plate.Hint", 28, LevelWidgets.Theme.MutedText);
-        hint.RectTransform.TopStretch(68, 40, 30, 30);
+        if (titled)
+            LevelWidgets.Term(panel.Transform, "Title", "Plate.Title", 44, LevelWidgets.Theme.TextColor).RectTransform.TopStretch(14, 56, 30, 30);
+        var hint = LevelWidgets.Term(panel.Transform, "Hint", "Plate.Hint", titled ? 28 : 32, LevelWidgets.Theme.MutedText);
+        hint.RectTransform.TopStretch(titled ? 68 : 36, 40, 30, 30);
 
         var plate = GameObject.CreateUI("Plate", panel.Transform).AddComponent<Image>();
         plate.Sprite = Sprite.FromTexture(PlateArt.Background);

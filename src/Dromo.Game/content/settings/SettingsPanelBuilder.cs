@@ -47,7 +47,7 @@ public static class SettingsPanelBuilder
         var view = root.AddComponent<SettingsPanelView>();
         view.settings = settings;
 
-        var card = Rounded(root.Transform, "Settings Card", Theme.Panel.WithAlpha(0.95f), Theme.CornerRadius * 1.8f, raycast: true);
+        var card = Rounded(root.Transform, "Settings Card", LevelWidgets.Dialog, Theme.CornerRadius * 1.8f, raycast: true);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         card.GameObject.AddComponent<PanelShowAnimation>().offset = new Vector2(0, -70);
         var rim = Rounded(card.Transform, "Rim", Theme.Cool.WithAlpha(0.2f), 0);

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Dromo.Desktop.UI;
+namespace Dromo.Engine.UI;
 
 /// <summary>
 /// What a TrueType/OpenType file says about its characters: which code points it maps to glyphs
@@ -41,6 +41,18 @@ public sealed class TrueTypeMetrics
         // Glyphs past the metrics table share the last advance.
         int units = advances[Math.Min(glyph, advances.Length - 1)];
         return units * size / PixelHeightUnits;
+    }
+
+    /// <summary>Joiners, non-joiners and direction marks: they shape and order text but draw nothing.</summary>
+    public static bool IsFormat(int cp) => cp is >= 0x200B and <= 0x200F or >= 0x202A and <= 0x202E or >= 0x2066 and <= 0x2069 or 0xFEFF;
+
+    /// <summary>The code point at <paramref name="i"/>, stepping over the second half of a surrogate pair.</summary>
+    public static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            return char.ConvertToUtf32(c, text[++i]);
+        return c;
     }
 
     private static int Table(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
