@@ -114,7 +114,7 @@ public sealed class LocalGamesClientTests : IDisposable
     {
         var canvas = Canvas.Create("Title", 0);
         var place = GameObject.CreateUI("Sign In Place", canvas.Transform);
-        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 300));
+        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 240));
         var host = place.AddComponent<SignInPromptHost>();
         place.SetActive(active);
         return host;
