@@ -35,7 +35,6 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
     public DesktopPlatform(DesktopOptions? options = null)
     {
         this.options = options ?? new DesktopOptions();
-        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new NoDisplayException(reason);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var wanted = this.options.Display;
@@ -44,8 +43,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         if (this.options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (this.options.Hidden) flags |= ConfigFlags.HiddenWindow;
         var opening = wanted.Mode == WindowMode.Windowed && DisplaySettings.MinimumWindow.FitsIn(wanted.Size) ? wanted.Size : DisplaySettings.DefaultWindow;
-        if (!WindowOpener.Open(opening.Width, opening.Height, this.options.Title, flags))
-            throw new NoDisplayException("the window could not be created");
+        if (!WindowOpener.Open(opening.Width, opening.Height, this.options.Title, flags, out var reason))
+            throw new NoDisplayException(reason);
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);

@@ -18,8 +18,7 @@ internal static class WindowHost
             return NoDisplay;
         }
 
-        string dataDir = DataFolder.Resolve(cl.DataDir);
-        using var session = GameSession.Start(cl, dataDir);
+        using var session = GameSession.Start(cl, cl.DataDir);
         var world = session.World;
         var driver = session.CreateDriver();
         DesktopPlatform platform;
@@ -28,7 +27,7 @@ internal static class WindowHost
             // The display chosen last time, fitted to this monitor when the window opens.
             var display = DisplayPrefs.Load();
             if (cl.Fullscreen) display = display with { Mode = WindowMode.Borderless };
-            platform = new DesktopPlatform(DesktopOptions.For(display, Path.Combine(dataDir, "screenshots")));
+            platform = new DesktopPlatform(DesktopOptions.For(display, Path.Combine(session.DataFolder, "screenshots")));
         }
         catch (NoDisplayException e)
         {

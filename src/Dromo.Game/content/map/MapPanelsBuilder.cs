@@ -147,11 +147,10 @@ public static class MapPanelsBuilder
         var canvas = labels.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = -1;
-        var pinPlaces = map.Pins.Select(p => new Vector2(p.Transform.LocalPosition.X, p.Transform.LocalPosition.Z)).ToList();
         var pinTransforms = map.Pins.Select(p => p.Transform).ToList();
         foreach (var province in ProvinceOutlines.Provinces)
         {
-            var at = IranMapBuilder.LabelPlace(province, pinPlaces);
+            var at = IranMapBuilder.LabelPlace(province);
             var anchor = new GameObject(province.Name + " Label Point", map.Root.Transform);
             anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.RegionHeight + 0.05f, at.Y);
             var holder = LevelWidgets.Group(labels.Transform, province.Name + " Label", Vector2.Zero, Vector2.Zero, new Vector2(420, 70));
