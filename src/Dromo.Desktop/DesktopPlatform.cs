@@ -63,7 +63,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         (monitor, modes) = MonitorModes.Read();
         offered = DisplaySettings.Offered(monitor, modes);
         shown = new DisplaySettings(WindowMode.Windowed, opening, wanted.VSync, wanted.FrameRateCap);
-        Show(wanted.FitTo(monitor, offered));
+        Show(wanted);
         if (!GlfwEventHook.TryInstall(out var why)) Log.Warning($"input: taps shorter than a frame may be missed ({why})");
         Raylib.PollInputEvents();
     }

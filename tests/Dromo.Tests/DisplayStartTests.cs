@@ -14,6 +14,7 @@ public sealed class WindowFactAttribute : FactAttribute
 }
 
 /// <summary>The game started in a window after the display settings were saved: the window opens as they say.</summary>
+[Collection(GameSessionCollection.Name)]
 public sealed class DisplayStartTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("dromo-display-start-").FullName;

@@ -139,13 +139,7 @@ public sealed class ControlsPanel : Behaviour
     {
         bool english = LanguageFont.IsEnglish;
         var font = english ? English : Persian;
-        foreach (var label in labels)
-        {
-            if (label.text == null) continue;
-            label.text.Value = LanguageFont.Translate(label.term);
-            label.text.Font = font;
-            label.text.Alignment = LayoutMirror.For(label.alignment);
-        }
+        foreach (var label in labels) label.Show(font);
         for (int i = 0; i < actionNames.Count; i++)
         {
             actionNames[i].Value = ControlNames.Action((Torq_Action)i);

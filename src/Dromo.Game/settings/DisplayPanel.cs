@@ -73,13 +73,7 @@ public sealed class DisplayPanel : Behaviour
     {
         bool english = LanguageFont.IsEnglish;
         var font = english ? English : Persian;
-        foreach (var label in labels)
-        {
-            if (label.text == null) continue;
-            label.text.Value = LanguageFont.Translate(label.term);
-            label.text.Font = font;
-            label.text.Alignment = LayoutMirror.For(label.alignment);
-        }
+        foreach (var label in labels) label.Show(font);
 
         var display = Display;
         var shown = display.Current;

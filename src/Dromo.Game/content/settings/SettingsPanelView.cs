@@ -88,13 +88,7 @@ public sealed class SettingsPanelView : Behaviour
     {
         bool english = LanguageFont.IsEnglish;
         var font = english ? settings?.English : settings?.Persian;
-        foreach (var label in labels)
-        {
-            if (label.text == null) continue;
-            label.text.Value = LanguageFont.Translate(label.term);
-            label.text.Font = font;
-            label.text.Alignment = LayoutMirror.For(label.alignment);
-        }
+        foreach (var label in labels) label.Show(font);
         foreach (var set in options)
         {
             if (set.dropdown == null) continue;
