@@ -249,6 +249,7 @@ public sealed class CampaignDriver : IAutoplayDriver
         // When the money earned so far would first have paid for each car on its own.
         report["runsToAfford"] = cars.Select((c, i) => new Dictionary<string, object?>
         {
+            ["index"] = i,
             ["car"] = c.vehicleName,
             ["price"] = c.price,
             ["run"] = c.price <= 0 ? 0 : runs.FirstOrDefault(r => (long)r["totalEarned"]! >= c.price)?["run"],
