@@ -28,14 +28,13 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
     public DesktopPlatform(DesktopOptions? options = null)
     {
         this.options = options ?? new DesktopOptions();
-        if (!DisplayProbe.CanOpenWindow(out var reason)) throw new NoDisplayException(reason);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (this.options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (this.options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (!WindowOpener.Open(this.options.Width, this.options.Height, this.options.Title, flags))
-            throw new NoDisplayException("the window could not be created");
+        if (!WindowOpener.Open(this.options.Width, this.options.Height, this.options.Title, flags, out var reason))
+            throw new NoDisplayException(reason);
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);

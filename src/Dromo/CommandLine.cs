@@ -39,6 +39,12 @@ internal sealed class CommandLine
     /// <summary>The challenge stage to play (1-based), else the one chosen in the saved state.</summary>
     public int? Stage;
 
+    /// <summary>The longest run asked for: a day of game time (a longer one would only fill memory with frame times).</summary>
+    public const float MaxSeconds = 24 * 60 * 60;
+    public const int MaxFrames = (int)(MaxSeconds * 60);
+    public const int RunModes = 4;
+    public const int Weathers = 3;
+
     public static CommandLine Parse(string[] args)
     {
         var c = new CommandLine();
@@ -46,26 +52,43 @@ internal sealed class CommandLine
         {
             string a = args[i];
             string Next() => i + 1 < args.Length ? args[++i] : throw new UsageException($"{a} needs a value");
-            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : throw new UsageException($"{a} needs a whole number");
-            float NextFloat() => float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : throw new UsageException($"{a} needs a number of 0 or more");
+            string NextText() => Next() is { Length: > 0 } text ? text : throw new UsageException($"{a} needs a value");
+            int NextInt(int min = int.MinValue, int max = int.MaxValue)
+            {
+                var text = Next();
+                if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+                    throw new UsageException($"{a} needs a whole number, not '{text}'");
+                if (v < min || v > max) throw new UsageException($"{a} takes {Range(min, max)}, not {v}");
+                return v;
+            }
+            float NextNumber(float max, string unit)
+            {
+                var text = Next();
+                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                    throw new UsageException($"{a} needs a number of {unit}, not '{text}'");
+                if (v <= 0 || v > max) throw new UsageException($"{a} takes more than 0 and at most {max} {unit}, not {text}");
+                return v;
+            }
+            float NextSeconds() => NextNumber(MaxSeconds, "seconds");
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
-                case "--frames": c.Frames = NextInt(); break;
-                case "--seconds": c.Seconds = NextFloat(); break;
-                case "--report": c.ReportPath = Next(); break;
-                case "--scene": c.Scene = Next(); break;
-                case "--autoplay": c.Autoplay = Next(); break;
+                case "--frames": c.Frames = NextInt(1, MaxFrames); break;
+                case "--seconds": c.Seconds = NextSeconds(); break;
+                case "--report": c.ReportPath = NextText(); break;
+                case "--scene": c.Scene = NextText(); break;
+                case "--autoplay": c.Autoplay = NextText(); break;
                 case "--seed": c.Seed = NextInt(); break;
-                case "--data-dir": c.DataDir = Next(); break;
-                case "--mode": c.Mode = NextInt(); break;
-                case "--weather": c.Weather = NextInt(); break;
-                case "--car": c.Car = NextInt(); break;
+                case "--data-dir": c.DataDir = NextText(); break;
+                case "--mode": c.Mode = NextInt(0, RunModes - 1); break;
+                case "--weather": c.Weather = NextInt(0, Weathers - 1); break;
+                // The number of cars comes with the game's data: GameSession checks the top.
+                case "--car": c.Car = NextInt(0); break;
                 case "--crash": c.Crash = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
-                case "--language": c.Language = Next(); break;
-                case "--runs": c.Runs = NextInt(); break;
-                case "--soak": c.SoakMinutes = NextFloat(); break;
+                case "--language": c.Language = NextText(); break;
+                case "--runs": c.Runs = NextInt(1); break;
+                case "--soak": c.SoakMinutes = NextNumber(MaxSoakMinutes, "minutes"); break;
                 case "--play":
                     c.AskPlay(a, Next() switch
                     {
@@ -84,14 +107,13 @@ internal sealed class CommandLine
                     c.AskPlay(a, 2);
                     break;
                 case "--screenshot-at":
-                    c.ScreenshotAt = NextFloat();
-                    c.ScreenshotPath = Next();
+                    c.ScreenshotAt = NextSeconds();
+                    c.ScreenshotPath = NextText();
                     break;
                 case "--help" or "-h": throw new UsageException(null);
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
-        if (c.Frames is <= 0) throw new UsageException("--frames needs a number above 0");
         // The mission and challenge bots play what their kind of play chooses.
         if (string.Equals(c.Autoplay, "mission", StringComparison.OrdinalIgnoreCase)) c.AskPlay("--autoplay mission", 0);
         if (string.Equals(c.Autoplay, "challenge", StringComparison.OrdinalIgnoreCase)) c.AskPlay("--autoplay challenge", 2);
@@ -101,6 +123,9 @@ internal sealed class CommandLine
             throw new UsageException($"--stage takes 1 to {Game.MissionsDescriptionM3.StageCount}");
         if (c.Mission is { } mission && (mission < 1 || mission > Game.MissionPinCatalogue.Instance.pins.Length))
             throw new UsageException($"--mission takes 1 to {Game.MissionPinCatalogue.Instance.pins.Length}");
+        // A report or a picture that cannot be written would be lost after the whole run: say so first.
+        if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
+        if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);
         if (c.Soak) CheckSoak(c);
         return c;
     }
@@ -115,13 +140,32 @@ internal sealed class CommandLine
 
     private static void CheckSoak(CommandLine c)
     {
-        if (c.Runs is <= 0) throw new UsageException("--runs needs a number above 0");
-        if (c.SoakMinutes is { } m && (m <= 0 || m > MaxSoakMinutes))
-            throw new UsageException($"--soak needs minutes above 0 and at most {MaxSoakMinutes}");
         if (c.Frames != null || c.Seconds != null) throw new UsageException("--runs and --soak end a session by themselves: leave out --frames and --seconds");
         if (c.Autoplay != null && !string.Equals(c.Autoplay, Game.SoakDriver.Name, StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--runs and --soak drive with the {Game.SoakDriver.Name} bot, not '{c.Autoplay}'");
         c.Autoplay = Game.SoakDriver.Name;
+    }
+
+    private static string Range(int min, int max) =>
+        max == int.MaxValue ? $"{min} or more" : min == int.MinValue ? $"at most {max}" : $"{min} to {max}";
+
+    /// <summary>Throws a usage error unless a file can be written at <paramref name="path"/> (a file made for the test is removed again).</summary>
+    private static void CheckWritable(string option, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"{option}: cannot write '{path}' ({e.Message})");
+        }
     }
 
     public const string Usage = """

@@ -3,6 +3,7 @@ using Dromo.Engine;
 using Dromo.Engine.Hosting;
 using Dromo.Engine.Persistence;
 using Dromo.Game;
+using Dromo.Kits.Localization;
 
 namespace Dromo;
 
@@ -10,33 +11,65 @@ namespace Dromo;
 internal sealed class GameSession : IDisposable
 {
     private readonly CommandLine commandLine;
+    private readonly DataFolderLock folderLock;
     private readonly PrefsStore store;
 
     public World World { get; }
 
-    private GameSession(CommandLine cl, World world, PrefsStore store)
+    /// <summary>The data folder the session holds.</summary>
+    public string DataFolder => store.Folder;
+
+    private GameSession(CommandLine cl, World world, DataFolderLock folderLock, PrefsStore store)
     {
         commandLine = cl;
         World = world;
+        this.folderLock = folderLock;
         this.store = store;
     }
 
-    public static GameSession Start(CommandLine cl, string dataDir)
+    /// <summary>
+    /// Takes the data folder (the default one when <paramref name="dataDir"/> is null) for this
+    /// process alone, opens its saved state and loads the game's data. A folder that cannot be
+    /// used throws <see cref="DataFolderException"/> before anything is shown.
+    /// </summary>
+    public static GameSession Start(CommandLine cl, string? dataDir)
     {
-        var store = new PrefsStore(dataDir);
-        Prefs.Current = store;
-        var world = new World { Random = new Random(cl.Seed) };
+        var folder = Engine.Persistence.DataFolder.Resolve(dataDir);
+        var folderLock = DataFolderLock.Acquire(folder);
+        PrefsStore? store = null;
+        World? world = null;
         try
         {
-            GameStartup.Initialize(world, cl.Language);
+            store = new PrefsStore(folder);
+            Prefs.Current = store;
+            world = new World { Random = new Random(cl.Seed) };
+            GameStartup.Initialize(world);
+            if (cl.Language != null) LocalizationManager.CurrentLanguage = KnownLanguage(cl.Language);
+            var session = new GameSession(cl, world, folderLock, store);
+            session.CheckChoices();
+            return session;
         }
         catch
         {
-            world.Dispose();
-            store.Dispose();
+            world?.Dispose();
+            if (Prefs.Current == store) Prefs.Current = null;
+            store?.Dispose();
+            folderLock.Dispose();
             throw;
         }
-        return new GameSession(cl, world, store);
+    }
+
+    /// <summary>The loaded language that --language names (in any case); anything else is a usage error.</summary>
+    private static string KnownLanguage(string asked) =>
+        LocalizationManager.Languages.FirstOrDefault(l => string.Equals(l, asked, StringComparison.OrdinalIgnoreCase))
+        ?? throw new UsageException($"--language takes {string.Join(" or ", LocalizationManager.Languages)}, not '{asked}'");
+
+    /// <summary>What the command line chooses against the game's data, before anything opens.</summary>
+    private void CheckChoices()
+    {
+        FirstSceneIndex();
+        int cars = Dromo_PlayerCars.Instance.cars.Length;
+        if (commandLine.Car is { } car && car >= cars) throw new UsageException($"--car takes 0 to {cars - 1}, not {car}");
     }
 
     /// <summary>
@@ -138,5 +171,6 @@ internal sealed class GameSession : IDisposable
         World.Dispose();
         if (Prefs.Current == store) Prefs.Current = null;
         store.Dispose();
+        folderLock.Dispose();
     }
 }

@@ -55,7 +55,8 @@ internal static class PrefsCommand
 
         try
         {
-            using var store = new PrefsStore(DataFolder.Resolve(dataDir));
+            var folder = DataFolder.Resolve(dataDir);
+            using var store = new PrefsStore(folder);
             switch (command)
             {
                 case "list":
@@ -72,13 +73,32 @@ internal static class PrefsCommand
                     return Ok;
                 default:
                     store.Set(operands[0], toSet);
+                    if (!store.IsSaving)
+                    {
+                        error.WriteLine($"cannot write the saved state {store.FilePath}: {store.NotSavingReason}");
+                        return Failed;
+                    }
+                    if (GameIsRunning(folder)) error.WriteLine("dromo prefs: the game running on this folder takes the change within a second");
                     return Ok;
             }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException or DataFolderException)
         {
             error.WriteLine($"cannot use the saved state: {e.Message}");
             return Failed;
+        }
+    }
+
+    private static bool GameIsRunning(string folder)
+    {
+        try
+        {
+            using var free = DataFolderLock.TryAcquire(folder);
+            return free == null;
+        }
+        catch (DataFolderException)
+        {
+            return false;
         }
     }
 

@@ -12,9 +12,18 @@ catch (Dromo.Engine.DataAssetException e)
     Console.Error.WriteLine($"dromo: a game data file is broken: {e.Message}");
     return 4;
 }
+catch (Dromo.Engine.Persistence.DataFolderException e)
+{
+    Console.Error.WriteLine($"dromo: {e.Message}");
+    return 5;
+}
 catch (UsageException e)
 {
-    if (e.Message.Length > 0) Console.Error.WriteLine($"dromo: {e.Message}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return e.Message.Length > 0 ? 2 : 0;
+    if (e.Message.Length == 0)
+    {
+        Console.WriteLine(CommandLine.Usage);
+        return 0;
+    }
+    Console.Error.WriteLine($"dromo: {e.Message} (dromo --help lists the options)");
+    return 2;
 }

@@ -1,6 +1,5 @@
 using Dromo.Desktop;
 using Dromo.Engine.Hosting;
-using Dromo.Engine.Persistence;
 
 namespace Dromo;
 
@@ -17,8 +16,7 @@ internal static class WindowHost
             return NoDisplay;
         }
 
-        string dataDir = DataFolder.Resolve(cl.DataDir);
-        using var session = GameSession.Start(cl, dataDir);
+        using var session = GameSession.Start(cl, cl.DataDir);
         var world = session.World;
         var driver = session.CreateDriver();
         DesktopPlatform platform;
@@ -27,7 +25,7 @@ internal static class WindowHost
             platform = new DesktopPlatform(new DesktopOptions
             {
                 Fullscreen = cl.Fullscreen,
-                ScreenshotFolder = Path.Combine(dataDir, "screenshots"),
+                ScreenshotFolder = Path.Combine(session.DataFolder, "screenshots"),
             });
         }
         catch (NoDisplayException e)

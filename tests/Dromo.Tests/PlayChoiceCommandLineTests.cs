@@ -88,8 +88,8 @@ public sealed class PlayChoiceCommandLineTests : IDisposable
             Assert.Equal((int)Mode.TwoWay, Prefs.GetInt(PrefsKeys.SelectedModeIndex));
         }
         int other = PlayChoice.LevelBuildIndex(next.EnviromentMode) % 4 + 1;
-        using var wrong = Start("--play", "missions", "--scene", other.ToString());
-        var e = Assert.Throws<UsageException>(() => wrong.FirstSceneIndex());
+        // Refused at the start, before a window would open.
+        var e = Assert.Throws<UsageException>(() => Start("--play", "missions", "--scene", other.ToString()));
         Assert.Contains($"mission {next.missionLevel}", e.Message);
     }
 

@@ -119,4 +119,32 @@ public sealed class PrefsCommandTests : IDisposable
     {
         Assert.Equal(2, PrefsCommand.Run(["list", "--data-dir"], TextWriter.Null, TextWriter.Null));
     }
+
+    [Fact]
+    public void SetWorksBesideARunningGameAndSaysTheGameTakesIt()
+    {
+        Directory.CreateDirectory(_folder);
+        using (DataFolderLock.Acquire(_folder))
+        {
+            var (code, _, error) = Prefs("set", "Currency", "int", "777");
+
+            Assert.Equal(0, code);
+            Assert.Contains("the game running on this folder takes the change", error);
+        }
+        using var store = new PrefsStore(_folder);
+        Assert.Equal(777, store.GetInt("Currency"));
+    }
+
+    [Fact]
+    public void SetOnAStoreThatCannotBeWrittenFailsInsteadOfPretending()
+    {
+        Assert.Equal(0, Prefs("set", "Currency", "int", "5").Code);
+        var db = Path.Combine(_folder, PrefsStore.FileName);
+        var run = GameProcess.Run(["prefs", "set", "Currency", "int", "9", "--data-dir", _folder],
+            $"mount --bind {GameProcess.Quote(db)} {GameProcess.Quote(db)} && mount -o remount,ro,bind {GameProcess.Quote(db)}");
+
+        Assert.Equal(1, run.Code);
+        Assert.Contains("cannot write the saved state", run.Error);
+        Assert.Equal("5" + Environment.NewLine, Prefs("get", "Currency").Output);
+    }
 }

@@ -73,9 +73,9 @@ public sealed class SoakTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--runs 0", "--runs needs a number above 0")]
-    [InlineData("--soak 0", "--soak needs minutes above 0")]
-    [InlineData("--soak 20000", "--soak needs minutes above 0")]
+    [InlineData("--runs 0", "--runs takes 1 or more, not 0")]
+    [InlineData("--soak 0", "--soak takes more than 0 and at most 10080 minutes, not 0")]
+    [InlineData("--soak 20000", "--soak takes more than 0 and at most 10080 minutes, not 20000")]
     [InlineData("--runs 2 --frames 100", "leave out --frames and --seconds")]
     [InlineData("--soak 5 --seconds 10", "leave out --frames and --seconds")]
     [InlineData("--runs 2 --autoplay endless", "drive with the soak bot")]

@@ -10,6 +10,9 @@ namespace Dromo.Engine;
 /// </summary>
 public static class DataAssets
 {
+    /// <summary>The largest data file the game reads; the biggest of its own is a few tens of kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly ConcurrentDictionary<(string, Type), object> cache = new();
 
     public static string FileOf(string resourcePath) =>
@@ -27,12 +30,12 @@ public static class DataAssets
     public static T Read<T>(string file, JsonTypeInfo<T> typeInfo) where T : class
     {
         var name = DisplayName(file);
-        if (!File.Exists(file)) throw new DataAssetException(name, "", "is missing");
+        var bytes = ReadFile(file, name, MaxFileBytes);
+        if (NullEntryFinder.Find(bytes) is { } emptyEntry) throw new DataAssetException(name, emptyEntry, "is null; a list holds no empty entries");
         T? asset;
         try
         {
-            using var stream = File.OpenRead(file);
-            asset = JsonSerializer.Deserialize(stream, typeInfo);
+            asset = JsonSerializer.Deserialize(bytes, typeInfo);
         }
         catch (JsonException e)
         {
@@ -46,6 +49,23 @@ public static class DataAssets
                 throw new DataAssetException(name, field, problem);
         }
         return asset;
+    }
+
+    /// <summary>The bytes of a data file; a missing, unreadable or oversized one, or no regular file, is refused under <paramref name="shownName"/>.</summary>
+    public static byte[] ReadFile(string file, string shownName, int maxBytes)
+    {
+        try
+        {
+            return RegularFile.ReadAllBytes(file, maxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new DataAssetException(shownName, "", "is missing");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataAssetException(shownName, "", $"cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>The file relative to the assets folder when it lies inside it, else as given.</summary>

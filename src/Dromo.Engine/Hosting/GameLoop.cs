@@ -25,6 +25,8 @@ public sealed class GameLoop(World world, IPlatform platform, FrameStats? stats 
     public bool Step()
     {
         long t0 = FrameStats.Now;
+        // What the prefs command changed beside the game counts from this frame on.
+        Persistence.Prefs.Current?.PickUpOutsideChanges();
         float dt = Platform.BeginFrame(World);
         World.Frame(dt);
         Platform.EndFrame(World);

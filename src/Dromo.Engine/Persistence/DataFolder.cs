@@ -5,13 +5,31 @@ public static class DataFolder
 {
     public const string AppFolderName = "dromo";
 
-    /// <summary>The folder to use, created if missing. A non-empty override (--data-dir) wins.</summary>
+    /// <summary>
+    /// The folder to use, created if missing. A non-empty override (--data-dir) wins. Throws
+    /// <see cref="DataFolderException"/>, naming the folder, when it cannot be had.
+    /// </summary>
     public static string Resolve(string? overridePath)
     {
-        var folder = string.IsNullOrWhiteSpace(overridePath)
-            ? DefaultPath()
-            : Path.GetFullPath(overridePath);
-        Directory.CreateDirectory(folder);
+        string folder;
+        try
+        {
+            folder = string.IsNullOrWhiteSpace(overridePath) ? DefaultPath() : Path.GetFullPath(overridePath);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException($"no usable data folder: {e.Message}", e);
+        }
+        if (File.Exists(folder))
+            throw new DataFolderException($"the data folder {folder} is a file, not a folder; pass --data-dir to use another folder");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"cannot create the data folder {folder} ({e.Message}); pass --data-dir to use another folder", e);
+        }
         return folder;
     }
 

@@ -14,13 +14,6 @@ internal static class PrefsFile
     public const string CreateTableSql =
         "CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL CHECK(type IN ('int','float','string')), value NOT NULL)";
 
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-
-    private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
-
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
-
     /// <summary>(name, declared type, not null, primary key position) of each column, in order.</summary>
     private static readonly (string Name, string Type, bool NotNull, int PrimaryKey)[] ExpectedColumns =
     [
@@ -41,15 +34,13 @@ internal static class PrefsFile
         {
             try
             {
-                // Judge a foreign file by its header before SQLite touches it: closing a connection
-                // to it would delete the -wal and -shm beside it, which belong with the evidence.
                 CheckHeader(path);
                 return OpenWritable(path, values);
             }
             catch (InvalidPrefsFileException e)
             {
                 values.Clear();
-                var movedTo = MoveAside(path, DateTime.Now);
+                var movedTo = SqliteFiles.MoveAside(path, DateTime.Now);
                 Log.Warning($"saved state {path} is not a valid preferences store ({e.Message}); moved it to {movedTo} and started a fresh store");
                 return OpenWritable(path, values);
             }
@@ -63,51 +54,19 @@ internal static class PrefsFile
         }
     }
 
-    /// <summary>Moves the file and its journal companions to "&lt;path&gt;.corrupt-&lt;stamp&gt;"; returns the new path.</summary>
-    public static string MoveAside(string path, DateTime now)
-    {
-        var stem = path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = stem;
-        for (var n = 2; TargetTaken(target); n++)
-            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-
-        if (Directory.Exists(path)) Directory.Move(path, target);
-        else if (File.Exists(path)) File.Move(path, target);
-        foreach (var suffix in CompanionSuffixes)
-        {
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
-        }
-        return target;
-    }
-
     private static void CheckHeader(string path)
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return;
-        byte[] header;
+        string? foreign;
         try
         {
-            header = RegularFile.ReadStart(path, SqliteHeader.Length);
-        }
-        catch (FileNotFoundException)
-        {
-            return;
+            foreign = SqliteFiles.ForeignReason(path);
         }
         catch (UnauthorizedAccessException e)
         {
             throw new NotWritablePrefsFileException($"the file cannot be read ({e.Message})");
         }
-        catch (IOException e)
-        {
-            // A folder, a pipe or a device where the store should be is no store of ours.
-            throw new InvalidPrefsFileException(e.Message);
-        }
-        // SQLite takes an empty file for an empty database.
-        if (header.Length == 0) return;
-        if (!header.AsSpan().SequenceEqual(SqliteHeader)) throw new InvalidPrefsFileException("not an SQLite database");
+        if (foreign != null) throw new InvalidPrefsFileException(foreign);
     }
-
-    private static bool TargetTaken(string target) =>
-        File.Exists(target) || CompanionSuffixes.Any(s => File.Exists(target + s));
 
     private static SqliteConnection OpenWritable(string path, IDictionary<string, PrefValue> values)
     {
@@ -125,7 +84,7 @@ internal static class PrefsFile
             Load(connection, values);
             return connection;
         }
-        catch (SqliteException e) when (IsCorrupt(e))
+        catch (SqliteException e) when (SqliteFiles.IsNotADatabase(e))
         {
             connection.Dispose();
             throw new InvalidPrefsFileException(e.Message, e);
@@ -173,8 +132,6 @@ internal static class PrefsFile
         // No pool: a file that gets moved aside must have no handle left open on it.
         Pooling = false,
     }.ToString());
-
-    private static bool IsCorrupt(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteNotADatabase or SqliteCorrupt;
 
     private static void Configure(SqliteConnection connection)
     {

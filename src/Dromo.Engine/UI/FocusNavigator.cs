@@ -16,6 +16,8 @@ public sealed class FocusNavigator
 {
     /// <summary>Seconds a direction is held before it repeats, and between repeats.</summary>
     public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
+    /// <summary>Seconds between looks for something to focus while a direction is held and nothing was found.</summary>
+    public const float IdleProbeInterval = 1f;
 
     private static readonly Key[] SubmitKeys = [Key.Enter, Key.Space];
     private static readonly GamepadControl[] PadUp = [GamepadControl.DpadUp, GamepadControl.LeftStickUp];
@@ -112,10 +114,11 @@ public sealed class FocusNavigator
         float now = world.Time.UnscaledTime;
         bool fresh = pressedNow || direction != heldDirection;
         if (!fresh && now < nextRepeat) return;
-        // Held arrows that find nothing to move (a car being steered) are tried again only at the repeat pace.
         nextRepeat = now + (fresh ? RepeatDelay : RepeatInterval);
         heldDirection = direction;
         if (Move(direction)) TakeDirection(input);
+        // Arrows held with nothing to focus (a car being steered) look again only now and then.
+        else nextRepeat = now + IdleProbeInterval;
     }
 
     /// <summary>

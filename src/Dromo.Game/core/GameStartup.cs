@@ -9,17 +9,33 @@ namespace Dromo.Game;
 public static class GameStartup
 {
     /// <summary>Loads the shared data and registers the scenes; a malformed data file stops the start with its name.</summary>
-    public static void Initialize(World world, string? language = null)
+    public static void Initialize(World world)
     {
         GameLayers.Define();
         GameContent.Register();
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
-        if (language != null) LocalizationManager.CurrentLanguage = language;
+        CheckDataFiles();
         SceneCatalog.RegisterAll(world.Scenes);
+        SaveStateNotice.Build(world);
         // The graphics level chosen last time holds from the first frame, in the menu or a level.
         if (Prefs.HasKey(PrefsKeys.SettingQuality))
             QualitySettings.Level = Math.Clamp(Prefs.GetInt(PrefsKeys.SettingQuality), QualitySettings.LowestLevel, QualitySettings.HighestLevel);
         PrepareMusicInBackground();
+    }
+
+    /// <summary>
+    /// Loads every data file now, so a broken one stops the start with its name and field instead
+    /// of failing in the middle of a scene that first asks for it.
+    /// </summary>
+    private static void CheckDataFiles()
+    {
+        _ = Dromo_DromoProperties.Instance;
+        _ = Dromo_PlayerCars.Instance;
+        _ = Dromo_Wheels.Instance;
+        _ = GPGSIds.Table;
+        _ = GameModeSprite.Instance;
+        MissionPinCatalogue.Load(MissionsDescription.Instance);
+        _ = MissionsDescriptionM3.Instance;
     }
 
     /// <summary>

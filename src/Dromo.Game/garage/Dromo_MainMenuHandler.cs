@@ -170,7 +170,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
 
         if (Dromo_DromoProperties.Instance._1MMoneyForTesting) Prefs.SetInt(PrefsKeys.Currency, TestingMoney);
 
-        carIndex = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+        carIndex = ChosenCar.Index(Cars);
         CreateCars();
         SpawnCar();
         if (!Prefs.HasKey(PrefsKeys.AdsShowNumber)) Prefs.SetInt(PrefsKeys.AdsShowNumber, 0);
@@ -579,7 +579,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     {
         if (buyCarButton != null && buyCarButton.ActiveSelf && carIndex != 0)
         {
-            carIndex = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+            carIndex = ChosenCar.Index(Cars);
             SpawnCar();
         }
         NoEnoughMenoryPanel?.SetActive(false);

@@ -82,7 +82,7 @@ public sealed class Dromo_GamePlayHandler : Behaviour
             gameplaySoundtrack.IgnoreListenerVolume = true;
         }
 
-        selectedCarIndex = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+        selectedCarIndex = ChosenCar.Index(playerCars ?? Dromo_PlayerCars.Instance);
         selectedModeIndex = Prefs.GetInt(PrefsKeys.SelectedModeIndex);
         totalPlayedCount = Prefs.GetInt(PrefsKeys.TotalPlayedCount);
         if ((uint)selectedModeIndex <= 3) mode = (Mode)selectedModeIndex;

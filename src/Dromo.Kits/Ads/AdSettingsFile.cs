@@ -16,6 +16,9 @@ public static class AdSettingsFile
 {
     public const string FileName = "ads.json";
 
+    /// <summary>Far more than any settings file needs; a larger one is refused unread.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     public static AdSettings Load(string? folder)
@@ -23,10 +26,11 @@ public static class AdSettingsFile
         var defaults = AdSettings.CreateDefault();
         if (string.IsNullOrEmpty(folder)) return defaults;
         var file = PathIn(folder);
-        if (!File.Exists(file)) return defaults;
+        if (!File.Exists(file) && !Directory.Exists(file)) return defaults;
         try
         {
-            var read = Parse(File.ReadAllText(file));
+            // Only a regular file of a sane size: a pipe would block the start, a device never end.
+            var read = Parse(RegularFile.ReadAllText(file, MaxFileBytes));
             foreach (var (field, problem) in read.Validate())
             {
                 Log.Warning($"{file}: field '{field}' {problem}; using the default advert settings");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dromo.Engine;
+using Dromo.Engine.Persistence;
 using Microsoft.Data.Sqlite;
 
 namespace Dromo.Kits.GameServices;
@@ -7,8 +8,9 @@ namespace Dromo.Kits.GameServices;
 /// <summary>
 /// The local game-services store, "services.db" in the data folder: the sign-in answer, the
 /// achievements' progress and every score posted to a leaderboard. Each write is its own
-/// statement, durable at once. A file that is not such a store is moved aside and a fresh one
-/// started.
+/// statement, durable at once. A file that is not a database at all is moved aside and a fresh one
+/// started; one that fails for another reason (a full disk, a read-only file) is left as it is and
+/// the error goes to the caller, so nothing the player earned looks lost.
 /// </summary>
 public sealed class GameServicesDatabase : IDisposable
 {
@@ -48,24 +50,28 @@ public sealed class GameServicesDatabase : IDisposable
     }
 
     /// <summary>Opens (or creates) the store in <paramref name="folder"/>.</summary>
+    /// <exception cref="SqliteException">The store is a database but cannot be opened now (full disk, read-only).</exception>
+    /// <exception cref="IOException">The folder or the file cannot be reached.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static GameServicesDatabase Open(string folder, Func<DateTime>? clock = null)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
-        try
+        var foreign = SqliteFiles.ForeignReason(path);
+        if (foreign == null)
         {
-            return new GameServicesDatabase(Connect(path), path, clock);
+            try
+            {
+                return new GameServicesDatabase(Connect(path), path, clock);
+            }
+            catch (SqliteException e) when (SqliteFiles.IsNotADatabase(e))
+            {
+                foreign = e.Message;
+            }
         }
-        catch (SqliteException e)
-        {
-            SqliteConnection.ClearAllPools();
-            var moved = path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            File.Move(path, moved, overwrite: true);
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, moved + suffix, overwrite: true);
-            Log.Warning($"game services store {path} could not be opened ({e.Message}); moved it to {moved} and started a fresh one");
-            return new GameServicesDatabase(Connect(path), path, clock);
-        }
+        var moved = SqliteFiles.MoveAside(path, DateTime.Now);
+        Log.Warning($"game services store {path} is not a database ({foreign}); moved it to {moved} and started a fresh one");
+        return new GameServicesDatabase(Connect(path), path, clock);
     }
 
     /// <summary>A store that lives only as long as this object (tests, runs without a data folder).</summary>

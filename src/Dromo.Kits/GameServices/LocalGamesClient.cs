@@ -17,6 +17,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     private readonly Func<DateTime>? clock;
     private readonly List<Action<bool>> waiting = new();
     private GameServicesDatabase? database;
+    private string? offReason;
     private SignInPrompt? prompt;
     private SignInPromptHost? host;
     private bool askedThisStart;
@@ -50,7 +51,33 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     }
 
     public GameServicesDatabase Database =>
-        database ??= Folder == null ? GameServicesDatabase.InMemory(clock) : GameServicesDatabase.Open(Folder, clock);
+        Store ?? throw new InvalidOperationException($"game services are off for this session: {offReason}");
+
+    /// <summary>Why "services.db" could not be opened this session, or null while the services work.</summary>
+    public string? OffReason => Store == null ? offReason : null;
+
+    /// <summary>
+    /// The store, opened on first use; null for the rest of the session (said once in the log)
+    /// when it cannot be opened: sign-in then fails and reports are refused, and the file stays
+    /// untouched for the next start.
+    /// </summary>
+    private GameServicesDatabase? Store
+    {
+        get
+        {
+            if (database != null || offReason != null) return database;
+            try
+            {
+                database = Folder == null ? GameServicesDatabase.InMemory(clock) : GameServicesDatabase.Open(Folder, clock);
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                offReason = e.Message;
+                Log.Warning($"games: {GameServicesDatabase.FileName} in {Folder} cannot be opened ({e.Message}); game services are off for this session");
+            }
+            return database;
+        }
+    }
 
     /// <summary>The sign-in prompt while it waits for an answer.</summary>
     public SignInPrompt? Prompt => prompt is { Destroyed: false } ? prompt : null;
@@ -68,7 +95,12 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
         waiting.Add(callback);
         if (waiting.Count > 1) return;
         SignInRecord record;
-        try { record = Database.ReadSignIn(); }
+        if (Store is not { } store)
+        {
+            Complete(false, null);
+            return;
+        }
+        try { record = store.ReadSignIn(); }
         catch (SqliteException e)
         {
             Log.Warning($"games: cannot read the sign-in state ({e.Message})");
@@ -122,7 +154,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     public void SignIn(Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (LocalUser.Authenticated || World.CurrentOrNull == null)
+        if (LocalUser.Authenticated || World.CurrentOrNull == null || Store == null)
         {
             bool signedIn = LocalUser.Authenticated;
             ServicesDispatcher.Post(() => callback(signedIn));
@@ -144,7 +176,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
         host = null;
         if (!signIn)
         {
-            Database.WriteSignIn(SignInState.Declined, "", "");
+            Remember(SignInState.Declined, "", "");
             Complete(false, null);
             return;
         }
@@ -152,8 +184,15 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
         // A handle, not a sentence: the same letters in every language.
         var number = uint.Parse(id.AsSpan(6, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture) % 9000 + 1000;
         var name = "Driver " + number.ToString(CultureInfo.InvariantCulture);
-        Database.WriteSignIn(SignInState.SignedIn, id, name);
+        Remember(SignInState.SignedIn, id, name);
         Complete(true, new SignInRecord(SignInState.SignedIn, id, name));
+    }
+
+    /// <summary>Keeps the prompt's answer; one that cannot be written is asked again next start.</summary>
+    private void Remember(SignInState state, string id, string name)
+    {
+        try { Store?.WriteSignIn(state, id, name); }
+        catch (SqliteException e) { Log.Warning($"games: the sign-in answer is not stored ({e.Message})"); }
     }
 
     /// <summary>The prompt went unanswered (or was closed with its scene): no sign-in this time, nothing remembered.</summary>
@@ -190,7 +229,12 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
             return;
         }
         bool unlocked;
-        try { unlocked = Database.ReportProgress(info.Id, progress); }
+        if (Store is not { } store)
+        {
+            Answer(callback, false);
+            return;
+        }
+        try { unlocked = store.ReportProgress(info.Id, progress); }
         catch (SqliteException e)
         {
             Log.Warning($"games: achievement '{info.Id}' not stored ({e.Message})");
@@ -215,7 +259,12 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
             Answer(callback, false);
             return;
         }
-        try { Database.PostScore(info.Id, score); }
+        if (Store is not { } store)
+        {
+            Answer(callback, false);
+            return;
+        }
+        try { store.PostScore(info.Id, score); }
         catch (SqliteException e)
         {
             Log.Warning($"games: score for '{info.Id}' not stored ({e.Message})");
@@ -234,7 +283,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
 
     private void AfterSignIn(Action open)
     {
-        if (World.CurrentOrNull == null) return;
+        if (World.CurrentOrNull == null || Store == null) return;
         if (LocalUser.Authenticated) open();
         else SignIn(ok => { if (ok && World.CurrentOrNull != null) open(); });
     }

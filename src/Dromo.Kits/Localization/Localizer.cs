@@ -109,16 +109,15 @@ public sealed class Localizer
     }
 
     /// <summary>Loads every "*.json" table of a folder ("English.json", "Persian.json").</summary>
-    /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
-    /// <exception cref="InvalidDataException">The folder has no table, or a table is malformed.</exception>
+    /// <exception cref="Dromo.Engine.DataAssetException">The folder is missing or has no table, or a table is malformed.</exception>
     public static Localizer LoadFolder(string localizationFolder, ILanguageStore? store = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(localizationFolder);
         if (!Directory.Exists(localizationFolder))
-            throw new DirectoryNotFoundException($"Localization folder not found: {localizationFolder}");
+            throw new Dromo.Engine.DataAssetException(localizationFolder, "", "is missing");
         var files = Directory.GetFiles(localizationFolder, "*.json").Order(StringComparer.Ordinal).ToArray();
         if (files.Length == 0)
-            throw new InvalidDataException($"{localizationFolder}: no term table (*.json) found");
+            throw new Dromo.Engine.DataAssetException(localizationFolder, "", "holds no term table (*.json)");
         return new Localizer(files.Select(TermTable.LoadFile), store);
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Dromo.Engine;
 
 namespace Dromo.Kits.Localization;
 
@@ -23,17 +24,21 @@ public sealed class TermTable
 
     public bool TryGetText(string term, out string text) => _texts.TryGetValue(term, out text!);
 
+    /// <summary>The largest term table read; the game's own are a few tens of kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     /// <summary>Reads a table file; the language is the file's name ("Persian.json" -> "Persian").</summary>
+    /// <exception cref="DataAssetException">The file is missing, unreadable, or not a valid table.</exception>
     public static TermTable LoadFile(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        var json = File.ReadAllText(path);
+        var json = RegularFile.Utf8Text(DataAssets.ReadFile(path, path, MaxFileBytes));
         return Parse(Path.GetFileNameWithoutExtension(path), json, path);
     }
 
     /// <summary>Parses a JSON object of term -> text.</summary>
     /// <param name="source">Named in error messages (usually the file path).</param>
-    /// <exception cref="InvalidDataException">The JSON is malformed, not an object, has a non-text value, an empty or a repeated term.</exception>
+    /// <exception cref="DataAssetException">The JSON is malformed, not an object, has a non-text value, an empty or a repeated term; the term is the field named.</exception>
     public static TermTable Parse(string language, string json, string source)
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -44,23 +49,33 @@ public sealed class TermTable
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{source}: not valid JSON ({e.Message})", e);
+            throw new DataAssetException(source, "", $"is not valid JSON ({e.Message})", e);
         }
 
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"{source}: expected an object of term -> text, found {document.RootElement.ValueKind}");
+                throw new DataAssetException(source, "", $"must be an object of term -> text, found {document.RootElement.ValueKind}");
 
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (string.IsNullOrWhiteSpace(property.Name))
-                    throw new InvalidDataException($"{source}: a term has an empty name");
+                    throw new DataAssetException(source, "", "has a term with an empty name");
                 if (property.Value.ValueKind != JsonValueKind.String)
-                    throw new InvalidDataException($"{source}: term \"{property.Name}\" must be a text, found {property.Value.ValueKind}");
-                if (!texts.TryAdd(property.Name, property.Value.GetString()!))
-                    throw new InvalidDataException($"{source}: term \"{property.Name}\" appears twice");
+                    throw new DataAssetException(source, property.Name, $"must be a text, found {property.Value.ValueKind}");
+                string text;
+                try
+                {
+                    text = property.Value.GetString()!;
+                }
+                catch (InvalidOperationException e)
+                {
+                    // A lone surrogate escape ("\ud800") is valid JSON but no text.
+                    throw new DataAssetException(source, property.Name, "is not a valid text", e);
+                }
+                if (!texts.TryAdd(property.Name, text))
+                    throw new DataAssetException(source, property.Name, "appears twice");
             }
             return new TermTable(language, texts);
         }

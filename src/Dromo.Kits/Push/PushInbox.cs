@@ -1,10 +1,14 @@
+using Dromo.Engine;
+
 namespace Dromo.Kits.Push;
 
 /// <summary>
 /// The folder push messages arrive in, one JSON file each. Files are taken in order of arrival
 /// (write time, then name); a good file is removed once read, a bad one is moved to
-/// <c>rejected/</c> with the reason logged. Hidden files and ".tmp" files are left alone, so a
-/// sender can write a temporary file and rename it when complete.
+/// <c>rejected/</c> with the reason logged: any failure to read or check it, a pipe or a device in
+/// its place included. A file that can be neither moved nor deleted is passed over from then on,
+/// never read again each poll. Hidden files and ".tmp" files are left alone, so a sender can write
+/// a temporary file and rename it when complete.
 /// </summary>
 public sealed class PushInbox
 {
@@ -12,6 +16,7 @@ public sealed class PushInbox
     public const string RejectedFolderName = "rejected";
 
     private readonly Action<string> log;
+    private readonly HashSet<string> passedOver = new(StringComparer.Ordinal);
 
     public PushInbox(string folder, Action<string>? log = null)
     {
@@ -29,12 +34,22 @@ public sealed class PushInbox
     {
         var messages = new List<PushMessage>();
         if (!Directory.Exists(Folder)) return messages;
-        foreach (var file in Waiting().Take(max))
+        foreach (var file in Waiting().Where(f => !passedOver.Contains(f.FullName)).Take(max))
         {
-            var result = Check(file);
+            PushValidationResult result;
+            try
+            {
+                result = Check(file);
+            }
+            catch (Exception e)
+            {
+                // Whatever the file does to the checks, it is set aside rather than met again next poll.
+                result = PushValidationResult.Refuse($"cannot be checked ({e.GetType().Name}: {PushMessageValidator.Shown(e.Message)})");
+            }
             if (result.Message != null)
             {
                 if (TryDelete(file)) messages.Add(result.Message);
+                else PassOver(file, "read, but it cannot be deleted");
             }
             else Reject(file, result.Problem ?? "refused");
         }
@@ -60,13 +75,10 @@ public sealed class PushInbox
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read one byte past the limit: the file may have grown since it was listed.
-            bytes = new byte[PushMessageValidator.MaxFileBytes + 1];
-            int total = 0, n;
-            while (total < bytes.Length && (n = stream.Read(bytes, total, bytes.Length - total)) > 0) total += n;
-            Array.Resize(ref bytes, total);
+            // A regular file only, and never past the limit: the file may have grown since it was listed.
+            bytes = RegularFile.ReadAllBytes(file.FullName, PushMessageValidator.MaxFileBytes);
         }
+        catch (UnreadableFileException e) { return PushValidationResult.Refuse(e.Problem); }
         catch (IOException e) { return PushValidationResult.Refuse($"unreadable ({e.GetType().Name})"); }
         catch (UnauthorizedAccessException) { return PushValidationResult.Refuse("unreadable (no access)"); }
         return PushMessageValidator.Validate(bytes);
@@ -88,8 +100,14 @@ public sealed class PushInbox
         {
             // Could not move it: delete it so it is not read again every poll.
             log($"Push: rejected inbox file '{shown}': {problem}; could not move it to {RejectedFolderName}/ ({e.GetType().Name})");
-            TryDelete(file);
+            if (!TryDelete(file)) PassOver(file, "it cannot be deleted either");
         }
+    }
+
+    private void PassOver(FileInfo file, string why)
+    {
+        passedOver.Add(file.FullName);
+        log($"Push: passing over inbox file '{PushMessageValidator.Shown(file.Name)}' from now on: {why}");
     }
 
     private static bool TryDelete(FileInfo file)

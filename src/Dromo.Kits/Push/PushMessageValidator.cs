@@ -44,7 +44,17 @@ public static class PushMessageValidator
             return PushValidationResult.Refuse($"malformed JSON ({FirstLine(e.Message)})");
         }
         using (doc)
-            return Validate(doc.RootElement);
+        {
+            try
+            {
+                return Validate(doc.RootElement);
+            }
+            catch (InvalidOperationException)
+            {
+                // A lone surrogate escape ("\ud800") is valid JSON but no text.
+                return PushValidationResult.Refuse("holds an escape that is not valid Unicode text");
+            }
+        }
     }
 
     private static PushValidationResult Validate(JsonElement root)

@@ -145,9 +145,9 @@ public sealed partial class PrefsRecoveryTests : IDisposable
     {
         var when = new DateTime(2025, 3, 4, 5, 6, 7);
         File.WriteAllText(DbPath, "first");
-        var first = PrefsFile.MoveAside(DbPath, when);
+        var first = SqliteFiles.MoveAside(DbPath, when);
         File.WriteAllText(DbPath, "second");
-        var second = PrefsFile.MoveAside(DbPath, when);
+        var second = SqliteFiles.MoveAside(DbPath, when);
 
         Assert.Equal(DbPath + ".corrupt-20250304-050607", first);
         Assert.Equal(DbPath + ".corrupt-20250304-050607-2", second);

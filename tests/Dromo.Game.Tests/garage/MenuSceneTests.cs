@@ -9,6 +9,20 @@ namespace Dromo.Game.Tests.garage;
 
 public sealed class MenuSceneTests
 {
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    public void A_stored_car_index_that_names_no_car_shows_the_first_owned_car_on_the_turntable(int stored)
+    {
+        using var m = new MenuSceneWorld(p => p.SetInt(PrefsKeys.SelectedPlayerCarIndex, stored));
+
+        Assert.Equal(0, m.Handler.carIndex);
+        Assert.NotNull(m.Handler.currentCar);
+        Assert.True(m.Handler.createdCars[0].ActiveSelf);
+        Assert.Equal(0, m.F.Prefs.Store.GetInt(PrefsKeys.SelectedPlayerCarIndex));
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
     [Fact]
     public void The_menu_has_the_named_objects_and_tags_the_game_looks_for()
     {

@@ -103,4 +103,38 @@ public sealed class MenuMapHostTests
         Assert.Equal(pin.missionLevel, m.Int(PrefsKeys.CurrentMainMission));
         Assert.Empty(m.F.World.Exceptions);
     }
+
+    [Fact]
+    public void Back_from_a_won_mission_the_map_picks_the_pin_a_finger_holds_still_on()
+    {
+        // The run controller's continue: the menu loads with "ShowMap" set, long after the start.
+        using var m = new MenuSceneWorld(s =>
+        {
+            s.SetInt(PrefsKeys.CompletedLevel, 1);
+            s.SetInt(PrefsKeys.ShowMap, 1);
+        }, secondsBefore: 40f);
+        m.F.World.Input.MousePosition = new Vector2(1700, 1000);
+        m.F.Seconds(2f);
+        var panel = m.Panel;
+        var map = panel.MCM!;
+        Assert.True(panel.iranMap!.ActiveInHierarchy);
+        Assert.Equal(2, map.ActivePin!.missionLevel);
+
+        var events = EventSystem.For(m.F.World);
+        var screen = m.F.World.Input.ScreenSize;
+        var (pin, at) = map.Transform.Parent!.GameObject.GetComponentsInChildren<MissionPins>()
+            .Where(p => p.missionLevel != 2)
+            .Select(p => (Pin: p, At: m.WindowPoint(p.Transform.Position + new Vector3(0, MapPinBuilder.Height, 0))))
+            .First(p => p.At.X > 0 && p.At.Y > 0 && p.At.X < screen.X && p.At.Y < screen.Y && events.RaycastAt(p.At) == null);
+        m.Hold(at, 10);
+        Assert.Same(pin.GameObject, map.activeGameobject);
+
+        // Back to the mode choice: its own title only, not the garage's under it.
+        m.Press("Back Endless");
+        m.F.Seconds(1f);
+        var layout = ScreenLayout.Of(m.F.World);
+        Assert.Empty(layout.Overlaps());
+        Assert.False(layout.Draws(m.F.World.Find("Garage Title")!));
+        Assert.Empty(m.F.World.Exceptions);
+    }
 }

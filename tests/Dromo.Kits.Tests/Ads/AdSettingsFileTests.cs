@@ -70,6 +70,25 @@ public sealed class AdSettingsFileTests : IDisposable
         Assert.Equal(0.5f, s.placements[AdSettings.RewardedAd].loadSeconds);
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("folder")]
+    [InlineData("too large")]
+    public void A_settings_file_that_is_no_regular_file_of_a_sane_size_is_not_read(string kind)
+    {
+        var path = AdSettingsFile.PathIn(folder.FullName);
+        if (kind == "too large") File.WriteAllText(path, "{ \"appId\": \"" + new string('a', AdSettingsFile.MaxFileBytes) + "\" }");
+        else Dromo.Engine.Tests.Files.SpecialFiles.Make(kind, path);
+        using var log = new Dromo.Engine.Tests.Persistence.LogCapture();
+
+        var s = AdSettingsFile.Load(folder.FullName);
+
+        Assert.Equal(AdSettings.CreateDefault().appId, s.appId);
+        Assert.True(s.placements[AdSettings.RewardedAd].fill);
+        Assert.Single(log.Entries, e => e.Message.Contains(AdSettingsFile.FileName));
+    }
+
     [Fact]
     public void Settings_written_out_read_back_the_same()
     {

@@ -90,16 +90,45 @@ public sealed class GameServicesDatabaseTests : IDisposable
         Assert.True(db.Achievement(id)!.Unlocked);
     }
 
-    [Fact]
-    public void A_file_that_is_not_a_store_is_moved_aside_for_a_fresh_one()
+    private string StorePath => Path.Combine(folder.FullName, GameServicesDatabase.FileName);
+
+    public static TheoryData<string> NotAStore => new() { "text", "folder", "pipe", "endless" };
+
+    [Theory]
+    [MemberData(nameof(NotAStore))]
+    public void Something_that_is_not_a_store_is_moved_aside_for_a_fresh_one(string what)
     {
-        var path = Path.Combine(folder.FullName, GameServicesDatabase.FileName);
-        File.WriteAllText(path, "these are not the bytes of a database, only some text long enough to have a header");
+        if (what == "text") File.WriteAllText(StorePath, "these are not the bytes of a database, only some text long enough to have a header");
+        else Dromo.Engine.Tests.Files.SpecialFiles.Make(what, StorePath);
 
         using var db = Open();
         db.PostScore("lb", 10);
 
         Assert.Equal(10, db.Best("lb"));
-        Assert.Single(folder.GetFiles(GameServicesDatabase.FileName + ".corrupt-*"));
+        Assert.Single(folder.GetFileSystemInfos(GameServicesDatabase.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_opened_for_writing_is_left_where_it_is()
+    {
+        using (var db = Open()) db.ReportProgress("ach", 100);
+        UseRollbackJournal(StorePath);
+
+        using (new Dromo.Engine.Tests.Persistence.ReadOnlyPath(StorePath))
+            Assert.Throws<SqliteException>(() => Open());
+
+        Assert.Empty(folder.GetFileSystemInfos(GameServicesDatabase.FileName + ".corrupt-*"));
+        using var reopened = Open();
+        Assert.True(reopened.Achievement("ach")!.Unlocked);
+    }
+
+    /// <summary>Out of WAL: opening then has to write the file's header, which a read-only file refuses.</summary>
+    internal static void UseRollbackJournal(string path)
+    {
+        using var c = new SqliteConnection($"Data Source={path};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "PRAGMA journal_mode=DELETE";
+        cmd.ExecuteNonQuery();
     }
 }

@@ -47,6 +47,41 @@ public sealed class LocalGamesClientTests : IDisposable
     }
 
     [Fact]
+    public void When_the_store_cannot_be_opened_the_services_are_off_for_the_session_and_nothing_is_lost()
+    {
+        var path = Path.Combine(folder.FullName, GameServicesDatabase.FileName);
+        using (var db = GameServicesDatabase.Open(folder.FullName))
+        {
+            db.WriteSignIn(SignInState.SignedIn, "local-7", "Driver 7777");
+            db.ReportProgress("ach_a", 100);
+        }
+        GameServicesDatabaseTests.UseRollbackJournal(path);
+
+        using (var log = new Engine.Tests.Persistence.LogCapture())
+        using (new Engine.Tests.Persistence.ReadOnlyPath(path))
+        {
+            client.LocalUser.Authenticate(Note("auth"));
+            client.ReportProgress("ach_b", 100, Note("achievement"));
+            client.ReportScore(5, "lb_one", Note("score"));
+            client.SignIn(Note("sign-in"));
+            client.ShowAchievements();
+            client.AnswerSignIn(true);
+            Step();
+
+            Assert.Equal(["auth False", "achievement False", "score False", "sign-in False"], answers);
+            Assert.Empty(world.FindAllOfType<ServicesScreen>(includeInactive: true));
+            Assert.NotNull(client.OffReason);
+            Assert.Null(client.Prompt);
+            Assert.Single(log.Entries, e => e.Message.Contains("game services are off"));
+        }
+
+        Assert.Empty(folder.GetFileSystemInfos(GameServicesDatabase.FileName + ".corrupt-*"));
+        using var later = GameServicesDatabase.Open(folder.FullName);
+        Assert.True(later.Achievement("ach_a")!.Unlocked);
+        Assert.Equal(SignInState.SignedIn, later.ReadSignIn().State);
+    }
+
+    [Fact]
     public void A_remembered_sign_in_succeeds_silently_on_the_next_frame()
     {
         Remember(SignInState.SignedIn);
@@ -79,7 +114,7 @@ public sealed class LocalGamesClientTests : IDisposable
     {
         var canvas = Canvas.Create("Title", 0);
         var place = GameObject.CreateUI("Sign In Place", canvas.Transform);
-        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 300));
+        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 240));
         var host = place.AddComponent<SignInPromptHost>();
         place.SetActive(active);
         return host;

@@ -132,8 +132,8 @@ public class LocalizerTests
         var folder = Directory.CreateTempSubdirectory("dromo-localization-");
         try
         {
-            Assert.Throws<DirectoryNotFoundException>(() => Localizer.LoadFolder(Path.Combine(folder.FullName, "none")));
-            var error = Assert.Throws<InvalidDataException>(() => Localizer.LoadFolder(folder.FullName));
+            Assert.Throws<Dromo.Engine.DataAssetException>(() => Localizer.LoadFolder(Path.Combine(folder.FullName, "none")));
+            var error = Assert.Throws<Dromo.Engine.DataAssetException>(() => Localizer.LoadFolder(folder.FullName));
             Assert.Contains("no term table", error.Message);
         }
         finally

@@ -17,17 +17,42 @@ public class TermTableTests
     }
 
     [Theory]
-    [InlineData("""[ "a" ]""", "expected an object")]
-    [InlineData("""{ "UI.Mode.Start": 3 }""", "term \"UI.Mode.Start\" must be a text")]
-    [InlineData("""{ "UI.Mode.Start": "a", "UI.Mode.Start": "b" }""", "term \"UI.Mode.Start\" appears twice")]
+    [InlineData("""[ "a" ]""", "must be an object")]
+    [InlineData("""{ "UI.Mode.Start": 3 }""", "field 'UI.Mode.Start' must be a text, found Number")]
+    [InlineData("""{ "UI.Mode.Start": null }""", "field 'UI.Mode.Start' must be a text, found Null")]
+    [InlineData("""{ "UI.Mode.Start": "\ud800" }""", "field 'UI.Mode.Start' is not a valid text")]
+    [InlineData("""{ "UI.Mode.Start": "a", "UI.Mode.Start": "b" }""", "field 'UI.Mode.Start' appears twice")]
     [InlineData("""{ "": "a" }""", "empty name")]
     [InlineData("""{ "UI.Mode.Start": "a" """, "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("\u0000\u0001\u00ff\u0010 binary", "not valid JSON")]
     public void A_malformed_table_fails_naming_the_file_and_the_term(string json, string message)
     {
-        var error = Assert.Throws<InvalidDataException>(() => TermTable.Parse("English", json, "English.json"));
+        var error = Assert.Throws<Dromo.Engine.DataAssetException>(() => TermTable.Parse("English", json, "English.json"));
 
         Assert.StartsWith("English.json: ", error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("endless")]
+    [InlineData("folder")]
+    public void A_table_that_is_no_regular_file_is_refused_instead_of_read_for_ever(string kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("dromo-terms-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "English.json");
+            Dromo.Engine.Tests.Files.SpecialFiles.Make(kind, path);
+
+            var error = Assert.Throws<Dromo.Engine.DataAssetException>(() => TermTable.LoadFile(path));
+            Assert.StartsWith(path + ": ", error.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -57,6 +57,32 @@ public sealed class PushClientTests
         Assert.Contains(log, l => l.Contains("'extra.json'") && l.Contains("unknown field 'script'"));
     }
 
+    [Theory]
+    [InlineData("surrogate in a text", """{"from":"s","body":"\ud800"}""")]
+    [InlineData("surrogate in a name", """{"from":"s","data":{"\udc00":"x"}}""")]
+    [InlineData("pipe", null)]
+    [InlineData("endless", null)]
+    public void A_file_that_breaks_the_checks_is_rejected_once_and_the_messages_after_it_still_arrive(string what, string? content)
+    {
+        using var inbox = new TempInbox();
+        using var world = new World();
+        var (client, log) = Client(world, inbox);
+        var got = new List<string>();
+        client.MessageReceived += m => got.Add(m.MessageId);
+        var bad = Path.Combine(inbox.Folder, "bad.json");
+        if (content != null) inbox.Write("bad.json", content, 1);
+        else Dromo.Engine.Tests.Files.SpecialFiles.Make(what, bad);
+        inbox.Write("later.json", """{"from":"s","messageId":"later"}""", 2);
+
+        // Two seconds of polls: the rejected file is met once, not every half second.
+        for (int i = 0; i < 120; i++) world.Frame(Dt);
+
+        Assert.Equal(["later"], got);
+        Assert.Equal(["bad.json"], inbox.RejectedNames());
+        Assert.Single(log, l => l.Contains("'bad.json'"));
+        Assert.Empty(Directory.GetFiles(inbox.Folder));
+    }
+
     [Fact]
     public void A_second_rejected_file_of_the_same_name_does_not_overwrite_the_first()
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Hosting;
 using Dromo.Engine.Persistence;

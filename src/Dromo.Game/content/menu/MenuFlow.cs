@@ -26,7 +26,7 @@ public static class MenuFlow
     {
         if (!handler.IsShownCarOwned)
         {
-            handler.carIndex = Prefs.GetInt(PrefsKeys.SelectedPlayerCarIndex);
+            handler.carIndex = ChosenCar.Index(handler.playerCars ?? Dromo_PlayerCars.Instance);
             handler.SpawnCar();
         }
         handler.NoEnoughMenoryPanel?.SetActive(false);

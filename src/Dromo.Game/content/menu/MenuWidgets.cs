@@ -125,7 +125,8 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
     /// <summary>The coin read-out: a pill with the coin icon and a figure.</summary>
     public static Text MoneyPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var pill = Panel(parent, name, anchor, position, size, Dark, size.Y * 0.5f);
+        // Solid: the map and the garage pass behind it, and nothing should show through the figure.
+        var pill = Panel(parent, name, anchor, position, size, Dialog, size.Y * 0.5f);
         var coinBack = GameObject.CreateUI("Coin", pill.Transform);
         coinBack.RectTransform.Place(Left, new Vector2(size.Y * 0.5f + 4, 0), new Vector2(size.Y * 0.72f, size.Y * 0.72f));
         Icon(coinBack.Transform, MenuIcons.Coin, 1f, Gold);

@@ -51,4 +51,22 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(car.speed > 60f, $"the car reached only {car.speed:F0} km/h");
         Assert.Empty(f.World.Exceptions);
     }
+
+    [Theory]
+    [InlineData(999)]
+    [InlineData(-1)]
+    public void A_stored_car_index_that_names_no_car_drives_the_first_owned_car_and_is_mended(int stored)
+    {
+        f.Prefs.Store.SetInt(PrefsKeys.SelectedPlayerCarIndex, stored);
+        f.Prefs.Store.SetInt(PrefsKeys.GameModeIndex, 1);
+        f.World.Scenes.Register(LevelScene.Definition(0));
+        f.World.Scenes.LoadScene(1);
+        f.Step();
+
+        var car = Torq_SceneManager.Existing(f.World)!.activePlayerVehicle;
+        Assert.NotNull(car);
+        Assert.Equal(Dromo_PlayerCars.Instance.cars[0].playerCar!.Name + "(Clone)", car.GameObject.Name);
+        Assert.Equal(0, f.Prefs.Store.GetInt(PrefsKeys.SelectedPlayerCarIndex));
+        Assert.Empty(f.World.Exceptions);
+    }
 }
