@@ -54,6 +54,30 @@ public sealed class MenuMapHostTests
         Assert.Equal(LanguageFont.Translate(MissionTerms.RunMode(MissionsDescriptionM3.Instance.TrafficMode[2])!), panel.GameStateText!.Value);
     }
 
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void Each_stage_card_shows_its_own_description_with_its_target_wrapped_from_the_languages_side(string language)
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 50), language: language);
+        var panel = m.OpenModePanel();
+        var list = panel.ULC_Levels!.GetComponent<UrbanLegendLevels>()!;
+        panel.ULC_Levels.Transform.Parent!.GameObject.SetActive(true);
+        panel.ULC_Levels.SetActive(true);
+        m.F.Step(2);
+        var stages = MissionsDescriptionM3.Instance;
+        for (int i = 0; i < MissionsDescriptionM3.StageCount; i++)
+        {
+            var text = list.ULCMissionsText[i]!;
+            Assert.Equal(LanguageFont.Format(stages.MissionTask[i], stages.MissionJob[i]), text.Value);
+            string target = stages.MissionJob[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (language == "Persian") target = new string(target.Select(c => (char)('\u06F0' + (c - '0'))).ToArray());
+            Assert.Contains(target, text.Value);
+            Assert.True(text.Wrap);
+            Assert.Equal(language == "Persian", text.RightToLeft);
+        }
+    }
+
     [Fact]
     public void The_map_opened_with_the_next_button_picks_the_pin_a_finger_holds_still_on()
     {
