@@ -50,6 +50,8 @@ public sealed class SaveStateNotice : Behaviour
     {
         theme ??= UiTheme.Default;
         var canvas = Canvas.Create("Save State Notice", 950);
+        // Whole in a tall or narrow window too.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var panel = DefaultControls.Panel(canvas.Transform, "Notice", theme.Panel with { A = 0.85f }, 14f);
         // A thin strip at the foot of the screen that lets clicks through to the buttons under it;
         // the top belongs to the notification and sign-in banners.

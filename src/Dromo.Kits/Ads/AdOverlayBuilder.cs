@@ -25,6 +25,8 @@ public static class AdOverlayBuilder
     public static AdOverlay Build(AdObject ad, AdPlacementSettings placement)
     {
         var canvas = Canvas.Create("Ad Overlay (" + ad.PlacementName + ")", SortingOrder);
+        // Laid out for 16:9 and kept whole in any window: the card, the banner and the progress line never meet.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var root = canvas.GameObject;
         var back = root.AddComponent<Image>();
         back.Color = Backdrop;
@@ -89,7 +91,7 @@ public static class AdOverlayBuilder
         var sun = Panel(c, "Sun", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(210, 210), Color.FromHex("#FFD36E"), 0);
         sun.Sprite = Sprite.Circle();
         sun.RaycastTarget = false;
-        var road = Panel(c, "Road", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, 240), new Color(0.12f, 0.13f, 0.16f, 1f), 0);
+        var road = Panel(c, "Road", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(480, 240), new Color(0.12f, 0.13f, 0.16f, 1f), 0);
         road.RaycastTarget = false;
         // Centre-line dashes shrinking into the distance.
         for (int i = 0, y = 16; i < 5; i++)
@@ -101,7 +103,8 @@ public static class AdOverlayBuilder
         }
         Label(c, "Name", "DROMO", 160, Color.White, Font.Exo2Bold).RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(1100, 180));
         Label(c, "Tagline", AdTexts.Get(AdTexts.HouseTagline), 52, Color.White, font).RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -214), new Vector2(1100, 70));
-        var play = Panel(c, "Play", new Vector2(1, 0), new Vector2(-50, 50), new Vector2(340, 90), Warm, 45);
+        // Beside the road, not on it.
+        var play = Panel(c, "Play", new Vector2(1, 0), new Vector2(-50, 50), new Vector2(300, 90), Warm, 45);
         play.RaycastTarget = false;
         Label(play.Transform, "Play Text", AdTexts.Get(AdTexts.HousePlay), 40, Color.White, font).RectTransform.Stretch();
     }

@@ -8,7 +8,7 @@ namespace Dromo.Kits.GameServices;
 /// <summary>
 /// Builds the client's screens in the mobile-racer look: dark translucent rounded panels, the
 /// warm accent for unlocked and primary things, the cool one for figures. Rows read from the
-/// right in a right-to-left language.
+/// right in a right-to-left language. Each canvas keeps its 16:9 layout whole in any window shape.
 /// </summary>
 public static class GameServicesScreens
 {
@@ -69,6 +69,7 @@ public static class GameServicesScreens
     private static (ServicesScreen Screen, Transform Body) Frame(ServicesScreenKind kind, string title, Sprite icon, Color accent, LocalGamesClient client)
     {
         var canvas = Canvas.Create(kind + " Screen", ScreenOrder);
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var dim = canvas.GameObject.AddComponent<Image>();
         dim.Color = Dim;
         var panel = Panel(canvas.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelW, PanelH), PanelColor, 34);
@@ -212,6 +213,7 @@ public static class GameServicesScreens
     public static SignInPrompt BuildSignInDialog(LocalGamesClient client)
     {
         var canvas = Canvas.Create("Sign In Dialog", PromptOrder);
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.GameObject.AddComponent<Image>().Color = Dim;
         var card = GameObject.CreateUI("Card", canvas.Transform);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 250));
@@ -286,6 +288,7 @@ public static class GameServicesScreens
     public static AchievementToast BuildToast()
     {
         var canvas = Canvas.Create("Achievement Toast", ToastOrder);
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         bool rtl = !ServicesTexts.IsEnglish;
         var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(760, 136), PanelColor, 30);
         card.RaycastTarget = false;
@@ -307,7 +310,7 @@ public static class GameServicesScreens
         toast.card = card.RectTransform;
         toast.title = title;
         // Waits above the screen.
-        card.RectTransform.AnchoredPosition += new Vector2(0, 260);
+        card.RectTransform.AnchoredPosition += new Vector2(0, AchievementToast.HiddenOffset);
         return toast;
     }
 
