@@ -128,6 +128,10 @@ public sealed class ContinueOfferLevelTests : IDisposable
         Assert.True(level.ContinuePanel.ActiveSelf);
         level.F.Seconds(2f);
         Assert.False(focus.Visible, $"the held Up moved the focus to {focus.Focused?.Name}");
+        // Another arrow pressed meanwhile shows the focus on the offer's answer.
+        level.Press(Key.Down);
+        Assert.Equal("Watch Ad Button", focus.Focused?.Name);
+        focus.Focus(null);
 
         // The offer runs out under the held key: the result screen comes up.
         level.F.Seconds(ChanceManager.CountdownSeconds + 1.5f);
@@ -139,5 +143,7 @@ public sealed class ContinueOfferLevelTests : IDisposable
         level.Press(Key.Down);
         Assert.True(focus.Visible);
         Assert.True(focus.Focused!.Transform.IsChildOf(level.Results.Transform), $"the focus is on {focus.Focused.Name}");
+        // On the run's primary answer.
+        Assert.Equal("Restart Button", focus.Focused.Name);
     }
 }
