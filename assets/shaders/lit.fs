@@ -31,6 +31,7 @@ uniform vec3 lightColor[MAX_LIGHTS];     // colour times intensity
 uniform vec4 lightSpot[MAX_LIGHTS];      // direction, cosine of the half-angle (-2 for point lights)
 
 uniform float gloss;
+uniform float metallic;
 uniform vec3 emission;
 uniform int glass;
 uniform int doubleSided;
@@ -117,13 +118,17 @@ void main()
         }
     }
 
-    // Glossy surfaces mirror the sky, more so at grazing angles.
+    // Glossy surfaces mirror the sky, more so at grazing angles; below the horizon they mirror the
+    // darker ground, which draws the bright horizon line along a car's flanks.
     float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
     vec3 r = reflect(-v, n);
-    vec3 sky = mix(reflectHorizon, reflectTop, clamp(r.y, 0.0, 1.0));
+    vec3 sky = r.y >= 0.0 ? mix(reflectHorizon, reflectTop, r.y) : mix(reflectHorizon, ambientGround * 0.6, smoothstep(0.0, 0.18, -r.y));
     float reflectAmount = reflectionIntensity * g * mix(0.06, 0.9, fresnel);
+    // Bare metal mirrors at every angle, in its own colour.
+    reflectAmount = mix(reflectAmount, reflectionIntensity * mix(0.8, 1.0, fresnel), metallic);
+    sky *= mix(vec3(1.0), base.rgb * 1.25, metallic);
 
-    vec3 color = base.rgb * diffuse;
+    vec3 color = base.rgb * diffuse * (1.0 - 0.75 * metallic);
     color = mix(color, sky, clamp(reflectAmount, 0.0, 1.0)) + specular;
 
     float alpha = base.a;

@@ -16,6 +16,8 @@ internal static class HeadlessHost
         {
             using var session = GameSession.Start(cl, dataDir);
             var world = session.World;
+            // Texts are laid out with the fonts' own advances, as the window lays them out.
+            Engine.UI.UiSystem.For(world).Measurer = new Engine.UI.FontFileMeasurer(Engine.AssetPaths.Root);
             var platform = new HeadlessPlatform(FrameDelta);
             var driver = session.CreateDriver();
             var soak = session.CreateSoakMonitor(driver);
@@ -26,7 +28,8 @@ internal static class HeadlessHost
             if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
             else
             {
-                frames = cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
+                bool untilDone = driver is { EndsItself: true } && cl.Frames == null && cl.Seconds == null;
+                frames = untilDone ? null : cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
                 loop.AfterFrame = _ => driver is not { Finished: true } || cl.Seconds != null || cl.Frames != null;
             }
             session.LoadFirstScene();

@@ -219,6 +219,7 @@ internal sealed class MeshPass
             ShaderProgram.Set(litLoc.TexTransform, st);
             ShaderProgram.Set(litLoc.Color, FrameContext.Rgba(m.Color));
             ShaderProgram.Set(litLoc.Gloss, m.GetFloat(ShaderProperty.GlossMapScale, 0.2f));
+            ShaderProgram.Set(litLoc.Metallic, m.GetFloat(ShaderProperty.Metallic, 0f));
             var emission = m.IsKeywordEnabled(ShaderProperty.EmissionKeyword) ? FrameContext.Rgb(m.GetColor(ShaderProperty.EmissionColor)) : Vector3.Zero;
             ShaderProgram.Set(litLoc.Emission, emission);
             ShaderProgram.Set(litLoc.Glass, m.Shader == ShaderKind.Glass ? 1 : 0);

@@ -28,6 +28,8 @@ public sealed class MapLabel : Behaviour
     public Text? text;
     /// <summary>The pins the name keeps clear of.</summary>
     public List<Transform> pins = new();
+    /// <summary>The screen's panels over the map: a label that would pass under one of them hides (shared by all labels).</summary>
+    public List<RectTransform> covers = new();
 
     /// <summary>Where a name is tried, in lines of its height above (or below) its point.</summary>
     private static readonly float[] Slots = [0f, 1.3f, -1.3f, 2.6f, -2.6f];
@@ -57,10 +59,12 @@ public sealed class MapLabel : Behaviour
         var rt = GameObject.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         int pinCount = text != null ? PinStrokes(camera, scale) : 0;
-        foreach (float slot in Slots)
+        var box = text != null ? TextSize() : rt.SizeDelta;
+        foreach (float slot in text != null ? Slots : Slots.AsSpan(0, 1))
         {
             var at = point + new Vector2(0f, slot * (text?.FontSize ?? 0f));
-            if (!OnScreen(at - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) || CoversAPin(at, pinCount)) continue;
+            if (!OnScreen(at - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) || CoversAPin(at, pinCount)
+                || UnderAPanel(Rect.FromMinMax(at - rt.Pivot * box, at + (Vector2.One - rt.Pivot) * box))) continue;
             rt.AnchoredPosition = at;
             Show(true);
             return;
@@ -99,11 +103,24 @@ public sealed class MapLabel : Behaviour
         return n;
     }
 
+    // The name's own size, measured again only when it changes.
+    private Vector2 TextSize()
+    {
+        if (!ReferenceEquals(measured, text!.Value)) (measured, width) = (text.Value, text.PreferredWidth);
+        return new Vector2(width, text.FontSize);
+    }
+
+    private bool UnderAPanel(Rect label)
+    {
+        foreach (var cover in covers)
+            if (cover.GameObject.ActiveInHierarchy && cover.CanvasRect.Overlaps(label)) return true;
+        return false;
+    }
+
     private bool CoversAPin(Vector2 centre, int pinCount)
     {
         if (text == null || pinCount == 0) return false;
-        if (!ReferenceEquals(measured, text.Value)) (measured, width) = (text.Value, text.PreferredWidth);
-        var half = new Vector2(width, text.FontSize) * 0.5f + new Vector2(PinMargin, PinMargin);
+        var half = TextSize() * 0.5f + new Vector2(PinMargin, PinMargin);
         var name = Rect.FromMinMax(centre - half, centre + half);
         for (int i = 0; i < pinCount; i++)
             if (name.Overlaps(strokes[i])) return true;

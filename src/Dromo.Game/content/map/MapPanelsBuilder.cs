@@ -39,7 +39,7 @@ public static class MapPanelsBuilder
         var m = map.Manager;
         var root = LevelWidgets.FullGroup(canvas, "Mission Map Overlay");
         root.AddComponent<MapOverlayPointer>().map = m;
-        BuildLabels(root.Transform, map);
+        var covers = BuildLabels(root.Transform, map);
 
         var titlePanel = LevelWidgets.Panel(root.Transform, "Map Title", TopCentre, new Vector2(0, -36), new Vector2(560, 96), Opaque, 48);
         Pivot(titlePanel, TopCentre);
@@ -105,6 +105,10 @@ public static class MapPanelsBuilder
             startButton.SetActive(false);
         }
         m.Start_BTN = startButton;
+        // The map's own panels and the begin button lie over its labels.
+        foreach (var g in root.GetComponentsInChildren<Image>(includeInactive: true))
+            if (g.Transform.Parent == root.Transform) covers.Add(g.RectTransform);
+        covers.Add(startButton.RectTransform);
         m.GMS = GameModeSprite.Instance;
         m.MD = MissionsDescription.Instance;
         return root;
@@ -141,8 +145,9 @@ public static class MapPanelsBuilder
     /// Province names over the regions, clear of the pins, and, close up, the mission numbers over
     /// the pins: on a layer of their own under every panel, as if printed on the map.
     /// </summary>
-    private static void BuildLabels(Transform root, IranMap map)
+    private static List<RectTransform> BuildLabels(Transform root, IranMap map)
     {
+        var covers = new List<RectTransform>();
         var labels = LevelWidgets.FullGroup(root, "Map Labels");
         var canvas = labels.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
@@ -166,6 +171,7 @@ public static class MapPanelsBuilder
             label.map = map.Manager;
             label.text = text;
             label.pins = pinTransforms;
+            label.covers = covers;
         }
         foreach (var pin in map.Pins)
         {
@@ -181,7 +187,16 @@ public static class MapPanelsBuilder
             label.canvas = canvas;
             label.map = map.Manager;
             label.maxCameraDistance = PinNumbersDistance;
+            label.covers = covers;
         }
+        return covers;
+    }
+
+    /// <summary>More of the screen's panels that lie over the map's labels (a hosting menu's own).</summary>
+    public static void AddCovers(GameObject overlay, IEnumerable<RectTransform> panels)
+    {
+        var covers = overlay.GetComponentInChildren<MapLabel>(includeInactive: true)?.covers;
+        covers?.AddRange(panels);
     }
 
     /// <summary>The number badge over a pin, in canvas units, and how far above the pin's foot it sits.</summary>

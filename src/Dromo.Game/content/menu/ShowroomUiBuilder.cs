@@ -175,7 +175,8 @@ public static class ShowroomUiBuilder
         price.BestFit = true;
         price.MaxSize = 56;
         price.MinSize = 34;
-        var coin = Group(buyBack.Transform, "Coin", Left, new Vector2(size.Y * 0.55f, 0), new Vector2(66, 66));
+        // The coin's edge where the button's round end begins, clear of the price beside it.
+        var coin = Group(buyBack.Transform, "Coin", Left, new Vector2(size.Y * 0.3f, 0), new Vector2(66, 66));
         Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
         var caption = Term(buyBack.Transform, "Caption", "Common.Buy", 40, Color.White, TextAnchor.MiddleRight);
         caption.RectTransform.Stretch(size.X - 140, 0, 36, 0);

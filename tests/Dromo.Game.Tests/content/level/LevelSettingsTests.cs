@@ -34,7 +34,10 @@ public sealed class LevelSettingsTests
             Assert.Equal(language, LocalizationManager.CurrentLanguage);
             Assert.Equal(language == "English" ? 0 : 1, panel.settings!.GameLanguage!.Value);
             Assert.Equal(language == "English" ? 0 : 1, level.Game.Prefs.Store.GetInt(PrefsKeys.SettingLanguage));
-            Assert.Empty(ScreenLayout.Of(level.World).SeeThrough(panel.GameObject.GetComponentsInChildren<Image>().First(i => i.Name == "Settings Card").GameObject));
+            var layout = ScreenLayout.Of(level.World);
+            Assert.Empty(layout.SeeThrough(panel.GameObject.GetComponentsInChildren<Image>().First(i => i.Name == "Settings Card").GameObject));
+            // Nothing of the pause menu (its key card) lies over the panel.
+            Assert.All(layout.Visible, i => Assert.True(ScreenLayout.IsAncestor(panel.GameObject, i.Object), $"{i} shows over the settings"));
         }
         finally
         {
