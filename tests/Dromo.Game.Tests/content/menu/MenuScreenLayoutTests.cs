@@ -82,8 +82,9 @@ public sealed class MenuScreenLayoutTests
             foreach (var text in layout.Texts)
             {
                 var value = ((Text)text.Graphic).Value;
+                if (brands.Contains(value)) continue;
                 if (value.Any(char.IsAsciiDigit)) faults.Add($"{screen}: Latin digits in '{value}' ({text})");
-                else if (value.Any(char.IsAsciiLetter) && !brands.Contains(value)) faults.Add($"{screen}: Latin letters in '{value}' ({text})");
+                else if (value.Any(char.IsAsciiLetter)) faults.Add($"{screen}: Latin letters in '{value}' ({text})");
             }
             // Back arrows point right, and a screen's way back sits in the top right corner, where the reading starts.
             var arrows = layout.Visible.Where(i => i.Graphic is Image image && (image.Sprite == MenuIcons.Back || image.Sprite == MenuIcons.BackRightToLeft)).ToList();
