@@ -151,7 +151,8 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
             yield return wait;
             var p = Player;
             if (p == null) continue;
-            Set(score, LanguageFont.Number(p.score, 0));
+            // Cut, not rounded: the result screen books the cut score, and the two must agree.
+            Set(score, LanguageFont.Number((long)MathF.Floor(p.score)));
             Set(speed, LanguageFont.Number(p.speed, 0));
             Set(distance, LanguageFont.Number(p.distance, 2));
             Set(highSpeed, LanguageFont.Number(p.highSpeedCurrent, 1));
