@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Dromo.Desktop.Rendering;
 using Dromo.Engine;
 using Dromo.Engine.Hosting;
+using Dromo.Engine.Rendering;
 using Raylib_cs;
 
 namespace Dromo.Desktop;
@@ -11,7 +12,7 @@ namespace Dromo.Desktop;
 /// fullscreen), the devices polled into the world's input, the scene drawn from the main camera,
 /// screenshots (F12, or at a set time), and the picture presented at the end of each frame.
 /// </summary>
-public sealed class DesktopPlatform : IPlatform, IFrameRenderer
+public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSource
 {
     private readonly DesktopOptions options;
     private readonly InputPoller input = new();
@@ -23,6 +24,12 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
     private bool screenshotRequested;
     private (float Seconds, string Path, Action<string>? Taken)? scheduled;
     private bool disposed;
+    private readonly FrameFigures figures = new();
+    private readonly UI.FrameOverlay overlay = new();
+    private FragmentCounter? fragments;
+    private double frameMs;
+    private double submitMs;
+    private int uploadsAtFrameStart;
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
     public DesktopPlatform(DesktopOptions? options = null)
@@ -53,6 +60,12 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
     }
 
     public SceneRenderer Renderer { get; }
+
+    /// <summary>Keep the drawing figures of every frame for the run report (and count fragments).</summary>
+    public bool CountFrames { get; set; }
+
+    /// <summary>Whether the F3 read-out is shown.</summary>
+    public bool OverlayVisible { get => overlay.Visible; set => overlay.Visible = value; }
 
     /// <summary>Called after the devices are polled each frame, to script or add input (bots).</summary>
     public Action<World>? InputScript { get; set; }
@@ -86,6 +99,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         if (world.Renderer != this) world.Renderer = this;
         double now = clock.Elapsed.TotalSeconds;
         float dt = lastFrameTime < 0 ? 1f / 60f : (float)(now - lastFrameTime);
+        frameMs = dt * 1000.0;
         lastFrameTime = now;
         frameClock.Restart();
         drawnThisFrame = false;
@@ -95,6 +109,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         bool alt = keys.IsHeld(Engine.Input.Key.LeftAlt) || keys.IsHeld(Engine.Input.Key.RightAlt);
         if (keys.TakePress(Engine.Input.Key.F11) || (alt && keys.TakePress(Engine.Input.Key.Enter))) ToggleFullscreen();
         if (keys.TakePress(Engine.Input.Key.F12)) screenshotRequested = true;
+        if (keys.TakePress(Engine.Input.Key.F3)) overlay.Visible = !overlay.Visible;
+        uploadsAtFrameStart = ShaderProgram.Uploads;
+        submitMs = 0;
         InputScript?.Invoke(world);
         return dt;
     }
@@ -107,14 +124,22 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             Raylib.BeginDrawing();
             drawnThisFrame = true;
         }
+        long start = Stopwatch.GetTimestamp();
+        var counter = Fragments;
         try
         {
+            counter?.BeginScene();
             Renderer.Draw(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Rlgl.DrawRenderBatchActive();
+            counter?.BeginOverlay();
             UI.UiRenderer.ForWindow(Renderer.Textures).Draw(world);
+            Rlgl.DrawRenderBatchActive();
+            counter?.End();
         }
         finally
         {
             Renderer.EndFrame(world);
+            submitMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
     }
 
@@ -128,12 +153,67 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             drawnThisFrame = true;
         }
         TakeScreenshots();
+        DrawOverlay();
         // Audio: stream the mix here.
         Audio.AudioOutput.Stream(world);
         Rlgl.DrawRenderBatchActive();
+        long swap = Stopwatch.GetTimestamp();
         Raylib.SwapScreenBuffer();
+        double presentMs = Stopwatch.GetElapsedTime(swap).TotalMilliseconds;
         Raylib.PollInputEvents();
+        CountFrame(presentMs);
         CapFrameRate();
+    }
+
+    /// <summary>The fragment counter, while the report or the read-out wants it (and the driver can count).</summary>
+    private FragmentCounter? Fragments
+    {
+        get
+        {
+            if (!CountFrames && !overlay.Visible) return null;
+            fragments ??= new FragmentCounter();
+            return fragments.Available ? fragments : null;
+        }
+    }
+
+    private void CountFrame(double presentMs)
+    {
+        var ui = UI.UiRenderer.ForWindow(Renderer.Textures);
+        int msaaSamples = Renderer.MultisampleOn ? 4 : 1;
+        var sample = new FrameSample(Renderer.Draws, Renderer.Triangles + ui.Triangles, Renderer.VisibleLocalLights,
+            ShaderProgram.Uploads - uploadsAtFrameStart, submitMs, presentMs);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        double fragmentsPerPixel = 0;
+        if (Fragments is { } counter)
+        {
+            int before = counter.FramesCounted;
+            counter.EndFrame();
+            if (counter.FramesCounted > before)
+            {
+                // Samples: the multisampled 3D view has several a pixel, the overlay too when drawn on it.
+                int spp = msaaSamples;
+                if (CountFrames) figures.AddFragments(counter.Rasterised(0), counter.Rasterised(1), counter.Shaded(0), counter.Shaded(1), spp, w, h);
+                fragmentsPerPixel = (counter.Shaded(0) + counter.Shaded(1)) / (double)Math.Max(1, spp) / Math.Max(1, w * h);
+            }
+        }
+        if (CountFrames) figures.Add(sample);
+        overlay.Add(frameMs, sample, fragmentsPerPixel, QualitySettings.Current.Name);
+    }
+
+    private void DrawOverlay()
+    {
+        if (!overlay.Visible) return;
+        overlay.Draw(UI.UiRenderer.ForWindow(Renderer.Textures).Fonts.Get(Engine.UI.Font.Vazirmatn));
+    }
+
+    /// <summary>The drawing figures of the measured frames, and what the window drew at.</summary>
+    public void Report(IDictionary<string, object?> report)
+    {
+        report["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+        report["quality"] = QualitySettings.Current.Name;
+        report["renderScale"] = QualitySettings.Current.RenderScale;
+        report["msaa"] = QualitySettings.Current.MsaaSamples;
+        figures.Report(report);
     }
 
     private void TakeScreenshots()
@@ -164,6 +244,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
     {
         if (disposed) return;
         disposed = true;
+        fragments?.Dispose();
         Renderer.Dispose();
         GlfwEventHook.Uninstall();
         Raylib.CloseWindow();

@@ -41,11 +41,15 @@ internal static class WindowHost
         }
 
         var soak = session.CreateSoakMonitor(driver);
+        var loads = new SceneLoadLog(world.Scenes);
         GameLoop loop;
         using (platform)
         {
             loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
+            platform.CountFrames = cl.ReportPath != null;
             if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
+            // A timed run in the window (a benchmark): real seconds since the window opened.
+            else if (cl.Seconds is { } seconds) loop.AfterFrame = _ => platform.Time < seconds;
             platform.InputScript = w => driver?.BeforeFrame(w);
             if (cl.ScreenshotAt is { } at && cl.ScreenshotPath is { } path)
             {
@@ -56,9 +60,9 @@ internal static class WindowHost
                 });
             }
             session.LoadFirstScene();
-            loop.Run();
+            loop.Run(cl.Frames);
+            if (soak != null || cl.ReportPath != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop, loads, driver, soak));
         }
-        if (soak != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
         if (soak is { Failed: true }) return 1;
 
         if (world.Exceptions.Count > 0)

@@ -35,6 +35,7 @@ internal sealed class MeshPass
     private bool culling;
 
     public int Draws { get; private set; }
+    public int Triangles { get; private set; }
     public int StaticBatches => statics.Batches.Count;
 
     public MeshPass(ShaderProgram lit, ShaderProgram unlit, GpuMeshCache meshes, GpuTextureCache textures)
@@ -100,6 +101,7 @@ internal sealed class MeshPass
     public void DrawOpaque(FrameContext ctx, LightSet lights)
     {
         Draws = 0;
+        Triangles = 0;
         BeginPass(ctx);
         opaque.Sort(DrawItemOrder.NearFirst);
         Rlgl.EnableDepthMask();
@@ -201,8 +203,10 @@ internal sealed class MeshPass
             ShaderProgram.Set(unlitLoc.Mvp, mvp);
             ShaderProgram.Set(unlitLoc.Model, model);
         }
-        meshes.Get(item.Mesh).Draw(item.SubMesh);
+        var gpu = meshes.Get(item.Mesh);
+        gpu.Draw(item.SubMesh);
         Draws++;
+        Triangles += gpu.IndexCount(item.SubMesh) / 3;
     }
 
     private void SetMaterial(Material m, bool isLit)

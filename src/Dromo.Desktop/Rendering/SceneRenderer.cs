@@ -30,9 +30,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sub-mesh draws of the last frame.</summary>
     public int Draws => meshPass.Draws;
     public int ParticleQuads => particlePass.Quads;
+    /// <summary>Triangles of the last frame's 3D view (surfaces and particle quads).</summary>
+    public int Triangles => meshPass.Triangles + particlePass.Quads * 2;
     public int StaticBatches => meshPass.StaticBatches;
     public int VisibleLocalLights => lights.LocalCount;
     public int MeshesOnGpu => meshes.Count;
+    /// <summary>Whether the window's multisampling is on (4 samples a pixel).</summary>
+    public bool MultisampleOn => msaaOn == true;
     /// <summary>Mesh uploads so far (first uses and re-uploads after a change).</summary>
     public int MeshUploads => meshes.Uploads;
 

@@ -44,25 +44,30 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public void Use() => Rlgl.EnableShader(Shader.Id);
 
+    /// <summary>Uniform uploads so far, every program together (for the frame figures).</summary>
+    public static int Uploads { get; private set; }
+
     // Setters for a program in use; a location of -1 is ignored.
-    public static void Set(int loc, float v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); }
-    public static void Set(int loc, int v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1); }
-    public static void Set(int loc, Vector2 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1); }
-    public static void Set(int loc, Vector3 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); }
-    public static void Set(int loc, Vector4 v) { if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); }
+    public static void Set(int loc, float v) { if (loc >= 0) { Uploads++; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Float, 1); } }
+    public static void Set(int loc, int v) { if (loc >= 0) { Uploads++; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1); } }
+    public static void Set(int loc, Vector2 v) { if (loc >= 0) { Uploads++; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec2, 1); } }
+    public static void Set(int loc, Vector3 v) { if (loc >= 0) { Uploads++; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1); } }
+    public static void Set(int loc, Vector4 v) { if (loc >= 0) { Uploads++; Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1); } }
 
     /// <summary>A System.Numerics (row-vector) matrix, handed to GLSL (column vectors) transposed.</summary>
-    public static void Set(int loc, in Matrix4x4 m) { if (loc >= 0) Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m)); }
+    public static void Set(int loc, in Matrix4x4 m) { if (loc >= 0) { Uploads++; Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m)); } }
 
     public static void Set(int loc, ReadOnlySpan<Vector3> values)
     {
         if (loc < 0 || values.IsEmpty) return;
+        Uploads++;
         fixed (Vector3* p = values) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec3, values.Length);
     }
 
     public static void Set(int loc, ReadOnlySpan<Vector4> values)
     {
         if (loc < 0 || values.IsEmpty) return;
+        Uploads++;
         fixed (Vector4* p = values) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec4, values.Length);
     }
 

@@ -24,6 +24,13 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Real milliseconds the last load took, from its request to its objects created (an
+    /// asynchronous one across its frames); set before <see cref="SceneLoaded"/> is raised.
+    /// </summary>
+    public double LastLoadMilliseconds { get; private set; }
+    private long loadStarted;
+
     public bool IsLoading => asyncLoad != null || pendingLoad != null;
 
     internal Scene CreationScene => buildingScene ?? ActiveScene ?? (ActiveScene = new Scene("Untitled", -1) { IsLoaded = true });
@@ -53,6 +60,7 @@ public sealed class SceneManager
 
     private void RequestLoad(SceneDefinition def)
     {
+        loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (world.InFrame) pendingLoad = def;
         else LoadNow(def);
     }
@@ -63,6 +71,7 @@ public sealed class SceneManager
         var def = Definition(buildIndex);
         var op = new SceneLoadOperation(def, new Scene(def.Name, def.BuildIndex) { IsBuilding = true });
         asyncLoad = op;
+        loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         return op;
     }
 
@@ -134,6 +143,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         world.Lifecycle.ActivateBuiltScene(scene);
         world.Time.MarkLevelLoaded();
+        LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalMilliseconds;
         SceneLoaded?.Invoke(scene);
     }
 }
