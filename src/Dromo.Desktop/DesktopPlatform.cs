@@ -23,6 +23,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     private bool quit;
     private bool screenshotRequested;
     private (float Seconds, string Path, Action<string>? Taken)? scheduled;
+    private (float Seconds, string Path)? capture;
     private bool disposed;
     private readonly FrameFigures figures = new();
     private readonly UI.FrameOverlay overlay = new();
@@ -94,6 +95,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     /// <summary>Saves the first frame drawn at or after <paramref name="seconds"/> (since the window opened) to a PNG.</summary>
     public void ScreenshotAt(float seconds, string path, Action<string>? taken = null) => scheduled = (seconds, path, taken);
 
+    /// <summary>Writes the surface draws of the first frame drawn at or after <paramref name="seconds"/> (the frame benchmark's reference).</summary>
+    public void CaptureGeometryAt(float seconds, string path) => capture = (seconds, path);
+
     public float BeginFrame(World world)
     {
         if (world.Renderer != this) world.Renderer = this;
@@ -111,6 +115,11 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         if (keys.TakePress(Engine.Input.Key.F12)) screenshotRequested = true;
         if (keys.TakePress(Engine.Input.Key.F3)) overlay.Visible = !overlay.Visible;
         uploadsAtFrameStart = ShaderProgram.Uploads;
+        if (capture is { } c && Time >= c.Seconds)
+        {
+            Renderer.CaptureNextFrame(c.Path);
+            capture = null;
+        }
         submitMs = 0;
         InputScript?.Invoke(world);
         return dt;

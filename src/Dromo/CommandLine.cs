@@ -19,6 +19,8 @@ internal sealed class CommandLine
     public bool Crash;
     public float? ScreenshotAt;
     public string? ScreenshotPath;
+    public float? CaptureAt;
+    public string? CapturePath;
     public bool Fullscreen;
     public string? Language;
     /// <summary>A soak: this many runs one after another (with <see cref="SoakMinutes"/>, whichever ends first).</summary>
@@ -110,6 +112,10 @@ internal sealed class CommandLine
                     c.ScreenshotAt = NextSeconds();
                     c.ScreenshotPath = NextText();
                     break;
+                case "--capture-geometry-at":
+                    c.CaptureAt = NextSeconds();
+                    c.CapturePath = NextText();
+                    break;
                 case "--help" or "-h": throw new UsageException(null);
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -126,6 +132,7 @@ internal sealed class CommandLine
         // A report or a picture that cannot be written would be lost after the whole run: say so first.
         if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
         if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);
+        if (c.CapturePath != null) CheckWritable("--capture-geometry-at", c.CapturePath);
         if (c.Soak) CheckSoak(c);
         return c;
     }
@@ -180,6 +187,10 @@ internal sealed class CommandLine
                                                weather and car, as the map or the stage list would
         dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
+        dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE]
+                                               a timed run in the window: the report adds what each
+                                               frame drew; the capture writes one frame's surfaces for
+                                               the bare reference of the frame benchmark (bench/)
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE
                                                run without a window and write a JSON report

@@ -59,6 +59,7 @@ internal static class WindowHost
                     platform.Quit();
                 });
             }
+            if (cl.CaptureAt is { } captureAt && cl.CapturePath is { } capturePath) platform.CaptureGeometryAt(captureAt, capturePath);
             session.LoadFirstScene();
             loop.Run(cl.Frames);
             if (soak != null || cl.ReportPath != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop, loads, driver, soak));

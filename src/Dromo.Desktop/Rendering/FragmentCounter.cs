@@ -7,7 +7,7 @@ namespace Dromo.Desktop.Rendering;
 /// (samples that passed the depth test, the ones whose shading is paid for). Where the driver has
 /// no such queries it counts nothing.
 /// </summary>
-internal sealed class FragmentCounter : IDisposable
+public sealed class FragmentCounter : IDisposable
 {
     private const int Ring = 4, Parts = 2, Kinds = 2;
     private static readonly uint[] Targets = [GlNative.FragmentShaderInvocations, GlNative.SamplesPassed];
