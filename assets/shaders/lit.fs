@@ -2,7 +2,8 @@
 // Lit surfaces: hemisphere ambient, up to 2 directional and 8 point/spot lights, highlights and
 // sky reflection (paint, wet roads), emission, linear fog; glass blends. Variants (defined by the
 // renderer, so a draw pays only for what it uses):
-//   GLOSSY        sun, sky and reflection worked out for every pixel (else once a vertex, lit.vs)
+//   GLOSSY        sun, sky and reflection worked out for every pixel (else once a vertex, lit.vs);
+//                 glossy and metal surfaces
 //   LOCAL_LIGHTS  point and spot lights reach the draw (always a pixel at a time)
 //   WET           very glossy: lamps mirror in it as streaks (with LOCAL_LIGHTS only)
 //   GLASS         alpha grows with highlights and at grazing angles
@@ -20,6 +21,7 @@ uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec3 viewPos;
 uniform float gloss;
+uniform float metallic;
 uniform vec2 specular; // highlight power, scale (from the gloss)
 uniform vec3 emission;
 uniform vec3 fogColor;
@@ -147,14 +149,18 @@ void main()
 #endif
 
 #ifdef GLOSSY
-    // Glossy surfaces mirror the sky, more so at grazing angles.
+    // Glossy surfaces mirror the sky, more so at grazing angles; below the horizon they mirror the
+    // darker ground, which draws the bright horizon line along a car's flanks.
     float f1 = 1.0 - max(dot(n, v), 0.0);
     float f2 = f1 * f1;
     float fresnel = f2 * f2 * f1;
     vec3 r = reflect(-v, n);
-    vec3 skyColor = mix(reflectHorizon, reflectTop, clamp(r.y, 0.0, 1.0));
-    float reflectAmount = clamp(reflectionIntensity * gloss * mix(0.06, 0.9, fresnel), 0.0, 1.0);
-    vec3 color = mix(base.rgb * diffuse, skyColor, reflectAmount) + spec;
+    vec3 skyColor = r.y >= 0.0 ? mix(reflectHorizon, reflectTop, r.y) : mix(reflectHorizon, ambientGround * 0.6, smoothstep(0.0, 0.18, -r.y));
+    float reflectAmount = reflectionIntensity * gloss * mix(0.06, 0.9, fresnel);
+    // Bare metal mirrors at every angle, in its own colour.
+    reflectAmount = mix(reflectAmount, reflectionIntensity * mix(0.8, 1.0, fresnel), metallic);
+    skyColor *= mix(vec3(1.0), base.rgb * 1.25, metallic);
+    vec3 color = mix(base.rgb * diffuse * (1.0 - 0.75 * metallic), skyColor, clamp(reflectAmount, 0.0, 1.0)) + spec;
     float alpha = base.a;
 #else
 #ifdef LOCAL_LIGHTS

@@ -72,7 +72,7 @@ void main()
     float f2 = f1 * f1;
     float fresnel = f2 * f2 * f1;
     vec3 r = reflect(-v, n);
-    vec3 sky = mix(reflectHorizon, reflectTop, clamp(r.y, 0.0, 1.0));
+    vec3 sky = r.y >= 0.0 ? mix(reflectHorizon, reflectTop, r.y) : mix(reflectHorizon, ambientGround * 0.6, smoothstep(0.0, 0.18, -r.y));
     float reflectAmount = clamp(reflectionIntensity * clamp(gloss, 0.0, 1.0) * mix(0.06, 0.9, fresnel), 0.0, 1.0);
     vertexLit = vec4(vertexColor.rgb * diffuse * (1.0 - reflectAmount), vertexColor.a);
     vertexAdded = vec4(sky * reflectAmount + spec, length(viewPos - fragPosition));

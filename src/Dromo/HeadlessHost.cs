@@ -27,7 +27,8 @@ internal static class HeadlessHost
             if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
             else
             {
-                frames = cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
+                bool untilDone = driver is { EndsItself: true } && cl.Frames == null && cl.Seconds == null;
+                frames = untilDone ? null : cl.Frames ?? (int)MathF.Round((cl.Seconds ?? 10f) / FrameDelta);
                 loop.AfterFrame = _ => driver is not { Finished: true } || cl.Seconds != null || cl.Frames != null;
             }
             session.LoadFirstScene();

@@ -34,6 +34,16 @@ public sealed class GameFixture : IDisposable
 
     public void Seconds(float s) => Step((int)MathF.Ceiling(s / Dt));
 
+    /// <summary>A mouse press and release over the middle of a widget, a frame each, as the player clicks it.</summary>
+    public void Click(GameObject widget)
+    {
+        World.Input.MousePosition = Dromo.Engine.UI.UiSpace.ScreenCenter(widget.RectTransform, World.Input.ScreenSize)!.Value;
+        World.Input.SetMouseButton(0, true);
+        Step();
+        World.Input.SetMouseButton(0, false);
+        Step();
+    }
+
     /// <summary>A wheel template with a drawn disc of the given radius.</summary>
     public static GameObject WheelTemplate(string name, float radius)
     {

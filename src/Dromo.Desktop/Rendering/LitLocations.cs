@@ -10,7 +10,7 @@ internal sealed class LitLocations(ShaderProgram p)
     public readonly int ReflectTop = p.Loc("reflectTop"), ReflectHorizon = p.Loc("reflectHorizon"), ReflectionIntensity = p.Loc("reflectionIntensity");
     public readonly int DirCount = p.Loc("dirCount"), DirDirection = p.Loc("dirDirection"), DirColor = p.Loc("dirColor");
     public readonly int LightCount = p.Loc("lightCount"), LightPosRange = p.Loc("lightPosRange"), LightColor = p.Loc("lightColor"), LightSpot = p.Loc("lightSpot");
-    public readonly int Gloss = p.Loc("gloss"), Specular = p.Loc("specular"), Emission = p.Loc("emission");
+    public readonly int Gloss = p.Loc("gloss"), Metallic = p.Loc("metallic"), Specular = p.Loc("specular"), Emission = p.Loc("emission");
     public readonly int FogColor = p.Loc("fogColor"), FogRange = p.Loc("fogRange");
 
     /// <summary>The values shared by every draw of the frame (uploaded only when they changed); the program must be in use.</summary>

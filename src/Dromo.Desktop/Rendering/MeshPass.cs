@@ -194,6 +194,7 @@ internal sealed class MeshPass
             float gloss = Gloss(material);
             p.Set(loc.Gloss, gloss);
             p.Set(loc.Specular, Highlight(gloss));
+            p.Set(loc.Metallic, Metallic(material));
             p.Set(loc.Emission, material.IsKeywordEnabled(ShaderProperty.EmissionKeyword) ? FrameContext.Rgb(material.GetColor(ShaderProperty.EmissionColor)) : Vector3.Zero);
             currentMaterial = material;
             currentMaterialVersion = material.Version;
@@ -242,10 +243,11 @@ internal sealed class MeshPass
         return true;
     }
 
-    /// <summary>From this gloss up a surface's highlights and sky reflection are worked out for every pixel (paint, glass, a wet road).</summary>
+    /// <summary>From this gloss up (and for metal) a surface's highlights and sky reflection are worked out for every pixel (paint, glass, chrome, a wet road).</summary>
     public const float GlossyFrom = 0.3f;
 
     private static float Gloss(Material m) => Math.Clamp(m.GetFloat(ShaderProperty.GlossMapScale, 0.2f), 0f, 1f);
+    private static float Metallic(Material m) => Math.Clamp(m.GetFloat(ShaderProperty.Metallic, 0f), 0f, 1f);
 
     /// <summary>The highlight's power and strength for a gloss: tight and bright on glossy paint, broad and faint on matte.</summary>
     internal static Vector2 Highlight(float gloss) => new(MathF.Pow(2f, 3f + 7f * gloss), gloss * gloss * 2f + 0.04f);
@@ -254,7 +256,7 @@ internal sealed class MeshPass
     {
         var v = LitVariant.None;
         float gloss = Gloss(m);
-        if (gloss >= GlossyFrom) v |= LitVariant.Glossy;
+        if (gloss >= GlossyFrom || Metallic(m) > 0f) v |= LitVariant.Glossy;
         if (localLights > 0)
         {
             v |= LitVariant.LocalLights;

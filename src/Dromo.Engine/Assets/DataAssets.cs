@@ -30,19 +30,7 @@ public static class DataAssets
     public static T Read<T>(string file, JsonTypeInfo<T> typeInfo) where T : class
     {
         var name = DisplayName(file);
-        byte[] bytes;
-        try
-        {
-            bytes = RegularFile.ReadAllBytes(file, MaxFileBytes);
-        }
-        catch (FileNotFoundException)
-        {
-            throw new DataAssetException(name, "", "is missing");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DataAssetException(name, "", $"cannot be read: {e.Message}", e);
-        }
+        var bytes = ReadFile(file, name, MaxFileBytes);
         if (NullEntryFinder.Find(bytes) is { } emptyEntry) throw new DataAssetException(name, emptyEntry, "is null; a list holds no empty entries");
         T? asset;
         try
@@ -61,6 +49,23 @@ public static class DataAssets
                 throw new DataAssetException(name, field, problem);
         }
         return asset;
+    }
+
+    /// <summary>The bytes of a data file; a missing, unreadable or oversized one, or no regular file, is refused under <paramref name="shownName"/>.</summary>
+    public static byte[] ReadFile(string file, string shownName, int maxBytes)
+    {
+        try
+        {
+            return RegularFile.ReadAllBytes(file, maxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            throw new DataAssetException(shownName, "", "is missing");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataAssetException(shownName, "", $"cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>The file relative to the assets folder when it lies inside it, else as given.</summary>

@@ -28,7 +28,8 @@ public static partial class RegularFile
     /// <summary>The whole file, at most <paramref name="maxBytes"/> long.</summary>
     /// <exception cref="FileNotFoundException">There is nothing at the path.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    /// <exception cref="IOException">Not a regular file, longer than the limit, or unreadable.</exception>
+    /// <exception cref="UnreadableFileException">Not a regular file, or longer than the limit.</exception>
+    /// <exception cref="IOException">Unreadable.</exception>
     public static byte[] ReadAllBytes(string path, int maxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -42,7 +43,7 @@ public static partial class RegularFile
         while ((n = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0)
         {
             total += n;
-            if (total > maxBytes) throw new IOException($"{path} is larger than {maxBytes} bytes");
+            if (total > maxBytes) throw new UnreadableFileException(path, $"is larger than {maxBytes} bytes");
             if (total == buffer.Length) Array.Resize(ref buffer, (int)Math.Min(limit, buffer.Length * 2L));
         }
         Array.Resize(ref buffer, total);
@@ -62,19 +63,20 @@ public static partial class RegularFile
     }
 
     /// <summary>The whole file as UTF-8 text (a byte-order mark is dropped), at most <paramref name="maxBytes"/> long.</summary>
-    public static string ReadAllText(string path, int maxBytes)
+    public static string ReadAllText(string path, int maxBytes) => Utf8Text(ReadAllBytes(path, maxBytes));
+
+    /// <summary>UTF-8 bytes as text, a byte-order mark dropped.</summary>
+    public static string Utf8Text(ReadOnlySpan<byte> bytes)
     {
-        var bytes = ReadAllBytes(path, maxBytes);
-        var span = bytes.AsSpan();
-        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
-        return Encoding.UTF8.GetString(span);
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(bytes);
     }
 
     private static SafeFileHandle OpenChecked(string path)
     {
         if (!OperatingSystem.IsLinux())
         {
-            if (Directory.Exists(path)) throw new IOException($"{path} is a folder, not a file");
+            if (Directory.Exists(path)) throw new UnreadableFileException(path, "is a folder, not a file");
             return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
@@ -96,8 +98,8 @@ public static partial class RegularFile
             if (Statx(fd, "", EmptyPath, WantTypeAndSize, ref MemoryMarshal.GetReference(status)) != 0)
                 throw new IOException($"{path} cannot be examined ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
             int type = BitConverter.ToUInt16(status[ModeOffset..]) & TypeMask;
-            if (type == DirectoryType) throw new IOException($"{path} is a folder, not a file");
-            if (type != RegularType) throw new IOException($"{path} is not a regular file (a pipe, device or socket)");
+            if (type == DirectoryType) throw new UnreadableFileException(path, "is a folder, not a file");
+            if (type != RegularType) throw new UnreadableFileException(path, "is not a regular file (a pipe, device or socket)");
             return handle;
         }
         catch

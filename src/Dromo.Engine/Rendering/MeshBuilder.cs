@@ -468,6 +468,16 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Soft shading for one sub-mesh, keeping edges sharper than <paramref name="creaseDegrees"/> (see <see cref="NormalSmoother"/>).</summary>
+    public MeshBuilder SmoothNormals(int subMesh, float creaseDegrees)
+    {
+        NormalSmoother.Smooth(positions, normals, subMeshes[subMesh], creaseDegrees);
+        return this;
+    }
+
+    /// <summary>The position and normal of a vertex added before (for parts laid over others).</summary>
+    public (Vector3 Position, Vector3 Normal) VertexAt(int index) => (positions[index], normals[index]);
+
     // ---- output ----
 
     /// <summary>The mesh so far. It must fit <see cref="Mesh.MaxVertices"/>; use <see cref="ToMeshes"/> for more.</summary>

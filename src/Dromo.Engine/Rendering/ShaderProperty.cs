@@ -10,6 +10,8 @@ public static class ShaderProperty
 
     /// <summary>Lit: gloss and wetness strength 0..1 (sharper, brighter highlights and more sky reflection).</summary>
     public const string GlossMapScale = "_GlossMapScale";
+    /// <summary>Lit: 0 for paint and plastic, 1 for bare metal (chrome), which mirrors its surroundings tinted by its colour.</summary>
+    public const string Metallic = "_Metallic";
     /// <summary>Lit: emitted colour, used while <see cref="EmissionKeyword"/> is on; may exceed 1.</summary>
     public const string EmissionColor = "_EmisColor";
     /// <summary>Lit: the keyword that switches emission on.</summary>

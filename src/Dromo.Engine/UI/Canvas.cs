@@ -60,6 +60,7 @@ public sealed class Canvas : Behaviour
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ConstantScale;
         if (screenSize.X <= 0 || screenSize.Y <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);
         float logW = MathF.Log2(screenSize.X / ReferenceResolution.X);
         float logH = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -27,6 +27,8 @@ public sealed class Dromo_ModApplier : Behaviour
     public carCategory carLogo;
     public bool getColor = true;
     public Color bodyColor = Color.White;
+    /// <summary>The car's own factory paint: where no colour is stored, it takes the place of the properties' default body colour.</summary>
+    public Color? ownBodyColor;
     public MeshRenderer?[] bodyRenderer = [];
     public MeshRenderer?[] Spoilers = [];
     public int materialIndex;
@@ -97,7 +99,7 @@ public sealed class Dromo_ModApplier : Behaviour
         _speedLevel = Prefs.GetInt(PrefsKeys.SpeedLevel(CarName));
         _handlingLevel = Prefs.GetInt(PrefsKeys.HandlingLevel(CarName));
         _brakeLevel = Prefs.GetInt(PrefsKeys.BrakeLevel(CarName));
-        if (getColor) bodyColor = Prefs.GetColor(PrefsKeys.BodyColor(CarName), Dromo_DromoProperties.Instance._defaultBodyColor);
+        if (getColor) bodyColor = Prefs.GetColor(PrefsKeys.BodyColor(CarName), ownBodyColor ?? Dromo_DromoProperties.Instance._defaultBodyColor);
         isSirenPurchased = Prefs.GetBool(PrefsKeys.Siren(CarName));
         isSirenAttached = Prefs.GetBool(PrefsKeys.SirenAttached(CarName));
         isNOSPurchased = Prefs.GetBool(PrefsKeys.NOS(CarName));

@@ -149,7 +149,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
         if (upgradable) Prefs.Atomically(() =>
         {
             Upgrade(hub);
-            Wallet.Add(-(double)upgradePrice);
+            Wallet.Add(-upgradePrice);
         });
         LoadAcievement();
     }

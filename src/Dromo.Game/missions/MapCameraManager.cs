@@ -319,8 +319,9 @@ public sealed class MapCameraManager : Behaviour
         if (MissionNumber != null)
             MissionNumber.Value = english ? LanguageFont.Translate(MissionNumberTerm) + " " + number : number + " " + LanguageFont.Translate(MissionNumberTerm);
         if (MissionInfo == null) return;
-        // Each mission's description is a term of its own, naming its place and goal in both languages.
-        if ((uint)(n - 1) < (uint)md.MissionTask.Length) MissionInfo.Value = LanguageFont.Translate(md.MissionTask[n - 1]);
+        // Each mission's description is a term of its own, naming its place and goal, with the target filled in.
+        if ((uint)(n - 1) < (uint)md.MissionTask.Length && md.TryGetMissionTarget(n, out float target))
+            MissionInfo.Value = LanguageFont.Format(md.MissionTask[n - 1], target);
         MissionInfo.LineSpacing = english ? 1f : 1.5f;
     }
 

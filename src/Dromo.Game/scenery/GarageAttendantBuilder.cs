@@ -11,20 +11,43 @@ namespace Dromo.Game;
 /// between (each with its trigger volume, the second one the table, where she sits), the
 /// moving target her agent follows, and the car and the table as obstacles on the floor.
 /// Positions are in the garage's space with the car at its origin.
+/// She keeps to the ring outside the showroom camera's orbit and to the front half of the room,
+/// away from the title's and the mode panel's cameras at the back: she is never between a menu
+/// camera and the car.
 /// </summary>
 public static class GarageAttendantBuilder
 {
-    public const float CarKeepOut = 3.0f;
-    public static readonly Vector3 TablePosition = new(6.6f, 0f, 3.6f);
+    /// <summary>The floor she keeps off round the car: wider than the showroom camera's orbit.</summary>
+    public const float CarKeepOut = 7.4f;
+    public static readonly Vector3 TablePosition = new(8.4f, 0f, -1.3f);
+    public const float TableRadius = 0.5f, TableTop = 0.745f;
+    /// <summary>How far in from the table's edge she sits.</summary>
+    public const float SeatInset = 0.15f;
 
-    /// <summary>The spots and the way she faces at each (yaw degrees); index 1 is the table's edge.</summary>
-    public static readonly (Vector3 position, float yaw)[] Spots =
+    /// <summary>Where she sits: on the table's edge towards the car, her hips on its top.</summary>
+    public static Vector3 Seat
+    {
+        get
+        {
+            var towardsCar = Vector3.Normalize(new Vector3(-TablePosition.X, 0f, -TablePosition.Z));
+            return TablePosition + towardsCar * (TableRadius - SeatInset) + new Vector3(0f, TableTop - GarageWomanFigure.SeatHeight, 0f);
+        }
+    }
+
+    /// <summary>The spots, each facing the car; index 1 is the table's edge. All lie within a half turn of each other, so she walks between them the near way round.</summary>
+    public static readonly Vector3[] Spots =
     [
-        (new Vector3(-5.6f, 0f, -7.4f), 30f),
-        (TablePosition + new Vector3(-0.42f, 0.74f, 0f), -90f),
-        (new Vector3(6.8f, 0f, -5.6f), -50f),
-        (new Vector3(-7.2f, 0f, 3.4f), 110f),
+        new(-5.5f, 0f, -6.6f),
+        Seat,
+        new(4.3f, 0f, -7.45f),
+        new(-0.8f, 0f, -8.6f),
     ];
+
+    /// <summary>Where she leans on the car at first: at its back, away from where the showroom camera starts.</summary>
+    public static readonly Vector3 OnTheCar = new(0.6f, 0f, -2.75f);
+
+    /// <summary>The way a spot at <paramref name="p"/> faces: towards the car (yaw degrees).</summary>
+    public static float FacingCar(Vector3 p) => MathF.Atan2(-p.X, -p.Z) * MathUtil.Rad2Deg;
 
     public static WomanAnimationManager Build(GameObject woman, Transform garage)
     {
@@ -36,7 +59,8 @@ public static class GarageAttendantBuilder
         var spots = new GameObject("Woman Destinations", garage);
         for (int i = 0; i < Spots.Length; i++)
         {
-            var (position, yaw) = Spots[i];
+            var position = Spots[i];
+            float yaw = FacingCar(position);
             var spot = new GameObject($"Destination {i}", spots.Transform);
             spot.Transform.Position = garage.TransformPoint(position);
             spot.Transform.Rotation = garage.Rotation * MathUtil.FromEulerDegrees(0f, yaw, 0f);
@@ -52,7 +76,7 @@ public static class GarageAttendantBuilder
         BuildTable(garage);
         var floor = NavigationFloor.Of(woman.World);
         floor.Obstacles.Add(FloorObstacle.At(garage.Position, CarKeepOut));
-        floor.Obstacles.Add(FloorObstacle.At(garage.TransformPoint(TablePosition), 0.55f));
+        floor.Obstacles.Add(FloorObstacle.At(garage.TransformPoint(TablePosition), TableRadius + 0.05f));
         return manager;
     }
 

@@ -14,6 +14,10 @@ namespace Dromo.Game;
 public static class GarageWomanFigure
 {
     public const float HipHeight = 0.92f;
+    /// <summary>How far her hips reach below their joint: sitting, that is what rests on the seat.</summary>
+    public const float HipsBelowJoint = 0.12f;
+    /// <summary>The seat's height over her feet' level when she sits (her figure's origin is at her feet).</summary>
+    public const float SeatHeight = HipHeight - HipsBelowJoint;
     private static readonly Color Skin = new(0.86f, 0.66f, 0.52f);
     private static readonly Color Hair = new(0.16f, 0.09f, 0.06f);
     private static readonly Color Jeans = new(0.14f, 0.19f, 0.33f);

@@ -44,7 +44,8 @@ public sealed class GarageWomanPose : Behaviour
             "Talk To Phone" => rest with { RightArm = new Vector3(-150, 0, -30), Body = new Vector3(0, 6 * MathF.Sin(t * 1.3f), 0) },
             "Blow A Kiss" => rest with { RightArm = t < 1.1f ? new Vector3(-140, 0, 25) : new Vector3(-95, 0, -10), Body = new Vector3(4, 0, 0) },
             "Happy" => rest with { LeftArm = new Vector3(0, 0, 150 + 15 * wave), RightArm = new Vector3(0, 0, -150 - 15 * wave), BodyOffset = new Vector3(0, 0.04f * MathF.Max(0, wave), 0) },
-            "On The Table" => rest with { LeftLeg = new Vector3(-85, 0, 2), RightLeg = new Vector3(-80, 0, -2), BodyOffset = new Vector3(0, -0.06f, 0), LeftArm = new Vector3(-20, 0, 20), RightArm = new Vector3(-20, 0, -20) },
+            // Perched on the table's edge: legs down over it to the floor, hands on the top beside her.
+            "On The Table" => rest with { Body = new Vector3(4, 0, 0), LeftLeg = new Vector3(-38, 0, 4), RightLeg = new Vector3(-30, 0, -3), LeftArm = new Vector3(12, 0, 22), RightArm = new Vector3(12, 0, -22) },
             _ => rest,
         };
     }

@@ -56,12 +56,22 @@ public sealed class MainSetting : Behaviour
         if (!Prefs.HasKey(key)) Prefs.SetInt(key, value);
     }
 
-    /// <summary>A value that differs from the widget's scene value fires its notification, which stores it again.</summary>
+    /// <summary>
+    /// A value that differs from the widget's scene value fires its notification, which stores it
+    /// again. The language comes from the localization package, which always knows the one in
+    /// use: "SettingLanguage" is kept in step by the showroom only, and a level started straight
+    /// away (or after a change elsewhere) would otherwise switch the language as the panel opens.
+    /// </summary>
     private void LoadWidgets()
     {
         if (Music != null) Music.Value = Prefs.GetInt(PrefsKeys.SettingMusic);
         if (SFX != null) SFX.Value = Prefs.GetInt(PrefsKeys.SettingSFX);
-        if (GameLanguage != null) GameLanguage.Value = Prefs.GetInt(PrefsKeys.SettingLanguage);
+        if (GameLanguage != null)
+        {
+            int shown = LanguageFont.IsEnglish || !LocalizationManager.IsLoaded ? 0 : 1;
+            if (GameLanguage.Value == shown) Prefs.SetInt(PrefsKeys.SettingLanguage, shown);
+            else GameLanguage.Value = shown;
+        }
         if (Quality != null) Quality.Value = Prefs.GetInt(PrefsKeys.SettingQuality);
         if (DefaultCamera != null) DefaultCamera.Value = Prefs.GetInt(PrefsKeys.SettingDefaultCamera);
         if (DefaultControl != null) DefaultControl.Value = ControlIndex(Prefs.GetInt(PrefsKeys.SettingDefaultControl));

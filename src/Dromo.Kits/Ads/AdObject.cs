@@ -18,6 +18,8 @@ public sealed class AdObject : Behaviour
     /// <summary>The ad unit; empty takes the one in the settings.</summary>
     public string adUnitId = "";
     public bool autoLoad = true;
+    /// <summary>Off where the reward is not the placement's amount of coins (a continue): the banner only says it was earned.</summary>
+    public bool showsAmount = true;
 
     public UiEvent OnAdLoaded = new();
     public UiEvent<string> OnAdFailedToLoad = new();

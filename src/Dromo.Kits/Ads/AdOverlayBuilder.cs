@@ -53,15 +53,16 @@ public static class AdOverlayBuilder
         closeLabel.RectTransform.Stretch(64, 0, 12, 0);
         close.GameObject.SetActive(false);
 
-        var track = Panel(t, "Progress", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1200, 12), new Color(1, 1, 1, 0.15f), 6);
+        var track = Panel(t, "Progress", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(1200, 12), new Color(1, 1, 1, 0.15f), 6);
         var fill = Panel(track.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Cool, 6);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var banner = Panel(t, "Reward Banner", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(640, 96), Warm, 48);
-        string amount = placement.rewardAmount > 0 ? "+" + placement.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        // Between the card and the progress line.
+        var banner = Panel(t, "Reward Banner", new Vector2(0.5f, 0), new Vector2(0, 88), new Vector2(640, 104), Warm, 52);
+        string amount = ad.showsAmount && placement.rewardAmount > 0 ? "+" + placement.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         string earned = AdTexts.Get(AdTexts.RewardEarned);
         Label(banner.Transform, "Banner Text", amount.Length == 0 ? earned : AdTexts.IsEnglish ? earned + "  " + amount : amount + "  " + earned, 40, Color.White, font)
             .RectTransform.Stretch(16, 0, 16, 0);

@@ -214,7 +214,7 @@ public static class GameServicesScreens
         var canvas = Canvas.Create("Sign In Dialog", PromptOrder);
         canvas.GameObject.AddComponent<Image>().Color = Dim;
         var card = GameObject.CreateUI("Card", canvas.Transform);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 300));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 250));
         return SignInCard(canvas.GameObject, card.RectTransform, client, ServicesTexts.SignInRequired, dialog: true);
     }
 
@@ -241,11 +241,14 @@ public static class GameServicesScreens
         var align = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         var title = Label(c, "Title", ServicesTexts.Get(ServicesTexts.SignInTitle), 36, Color.White, align);
         title.RectTransform.TopStretch(22, 64, rtl ? 24 : 104, rtl ? 104 : 24);
-        // Up to three lines, for a narrow window's corner.
+        // Between the title and the answers; smaller in a narrow window's corner.
         var body = Label(c, "Body", ServicesTexts.Get(bodyTerm), 24, Muted, rtl ? TextAnchor.UpperRight : TextAnchor.UpperLeft);
         body.Font = ServicesTexts.BodyFont;
         body.Wrap = true;
-        body.RectTransform.TopStretch(94, 100, 24, 24);
+        body.BestFit = true;
+        body.MinSize = 16;
+        body.MaxSize = 24;
+        body.RectTransform.Stretch(24, 96, 24, 92);
 
         var prompt = owner.AddComponent<SignInPrompt>();
         prompt.card = area;

@@ -154,7 +154,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
     public void SignIn(Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (LocalUser.Authenticated || World.CurrentOrNull == null)
+        if (LocalUser.Authenticated || World.CurrentOrNull == null || Store == null)
         {
             bool signedIn = LocalUser.Authenticated;
             ServicesDispatcher.Post(() => callback(signedIn));
@@ -283,7 +283,7 @@ public sealed class LocalGamesClient : ISocialPlatform, IDisposable
 
     private void AfterSignIn(Action open)
     {
-        if (World.CurrentOrNull == null) return;
+        if (World.CurrentOrNull == null || Store == null) return;
         if (LocalUser.Authenticated) open();
         else SignIn(ok => { if (ok && World.CurrentOrNull != null) open(); });
     }

@@ -32,19 +32,7 @@ public sealed class TermTable
     public static TermTable LoadFile(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        string json;
-        try
-        {
-            json = RegularFile.ReadAllText(path, MaxFileBytes);
-        }
-        catch (FileNotFoundException)
-        {
-            throw new DataAssetException(path, "", "is missing");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DataAssetException(path, "", $"cannot be read: {e.Message}", e);
-        }
+        var json = RegularFile.Utf8Text(DataAssets.ReadFile(path, path, MaxFileBytes));
         return Parse(Path.GetFileNameWithoutExtension(path), json, path);
     }
 

@@ -78,7 +78,8 @@ public sealed class PushInbox
             // A regular file only, and never past the limit: the file may have grown since it was listed.
             bytes = RegularFile.ReadAllBytes(file.FullName, PushMessageValidator.MaxFileBytes);
         }
-        catch (IOException e) { return PushValidationResult.Refuse($"unreadable ({PushMessageValidator.Shown(e.Message)})"); }
+        catch (UnreadableFileException e) { return PushValidationResult.Refuse(e.Problem); }
+        catch (IOException e) { return PushValidationResult.Refuse($"unreadable ({e.GetType().Name})"); }
         catch (UnauthorizedAccessException) { return PushValidationResult.Refuse("unreadable (no access)"); }
         return PushMessageValidator.Validate(bytes);
     }

@@ -29,7 +29,7 @@ public sealed class RegularFileTests : IDisposable
         var path = folder.File("f.bin");
         File.WriteAllBytes(path, new byte[17]);
 
-        var e = Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(path, 16));
+        var e = Assert.Throws<UnreadableFileException>(() => RegularFile.ReadAllBytes(path, 16));
         Assert.Contains("larger than 16 bytes", e.Message);
     }
 
@@ -42,9 +42,9 @@ public sealed class RegularFileTests : IDisposable
         var path = folder.File("x.json");
         SpecialFiles.Make(kind, path);
 
-        var e = Assert.Throws<IOException>(() => RegularFile.ReadAllBytes(path, 1 << 20));
+        var e = Assert.Throws<UnreadableFileException>(() => RegularFile.ReadAllBytes(path, 1 << 20));
         Assert.Contains(said, e.Message);
-        Assert.Throws<IOException>(() => RegularFile.ReadStart(path, 16));
+        Assert.Throws<UnreadableFileException>(() => RegularFile.ReadStart(path, 16));
     }
 
     [Fact]

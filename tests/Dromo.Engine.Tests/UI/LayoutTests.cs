@@ -30,6 +30,23 @@ public class LayoutTests
         Assert.Equal(h / scale, rect.H, 2);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 2f / 3f)]
+    [InlineData(720, 1280, 0.375f)]
+    [InlineData(2560, 720, 2f / 3f)]
+    [InlineData(1024, 768, 0.5333333f)]
+    public void Expanding_fits_the_whole_reference_resolution_in_any_window_shape(float w, float h, float scale)
+    {
+        using var kit = new UiTestKit(w, h);
+        var canvas = kit.Canvas();
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        Assert.Equal(scale, canvas.ScaleFor(new Vector2(w, h)), 4);
+        canvas.Refresh(new Vector2(w, h));
+        var rect = canvas.RectTransform.CanvasRect;
+        Assert.True(rect.W >= 1920f - 0.01f && rect.H >= 1080f - 0.01f, $"{rect.W}x{rect.H} canvas units");
+    }
+
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect> RectCases => new()
     {
         // anchor min, anchor max, pivot, anchored position, size delta -> rectangle in a 1920×1080 canvas

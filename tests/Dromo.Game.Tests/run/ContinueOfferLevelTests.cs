@@ -1,4 +1,5 @@
 using Dromo.Engine.Input;
+using Dromo.Engine.UI;
 using Dromo.Kits.Ads;
 
 namespace Dromo.Game.Tests.run;
@@ -32,6 +33,8 @@ public sealed class ContinueOfferLevelTests : IDisposable
         // Played out, but the car waits under the advert until the player is back on the road.
         Assert.True(Continue.Overlay!.RewardGranted);
         Assert.True(level.Player.rigid!.IsKinematic);
+        // What it earns is the continue, not the coins of the garage's advert.
+        Assert.DoesNotContain("+", Continue.Overlay.rewardBanner!.GetComponentInChildren<Text>()!.Value);
         level.Click(Continue.Overlay.closeButton!);
         level.F.Seconds(thenWait);
         Assert.False(level.Player.rigid!.IsKinematic);

@@ -65,17 +65,8 @@ internal sealed class RealLevel : IDisposable
     public Button Button(string name, string? parent = null) =>
         World.FindAllOfType<Button>().Single(b => b.GameObject.Name == name && b.IsActiveAndEnabled && (parent == null || b.Transform.Parent?.GameObject.Name == parent));
 
-    public Vector2 CenterOf(GameObject go) => UiSpace.ScreenCenter(go.RectTransform, World.Input.ScreenSize)!.Value;
-
-    /// <summary>A mouse press and release over a widget, a frame each.</summary>
-    public void Click(GameObject go)
-    {
-        World.Input.MousePosition = CenterOf(go);
-        World.Input.SetMouseButton(0, true);
-        F.Step();
-        World.Input.SetMouseButton(0, false);
-        F.Step();
-    }
+    /// <summary>A mouse click over a widget, as the player makes it.</summary>
+    public void Click(GameObject widget) => F.Click(widget);
 
     public void Press(Key key)
     {

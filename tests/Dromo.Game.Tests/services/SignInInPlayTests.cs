@@ -59,7 +59,8 @@ public sealed class SignInInPlayTests : IDisposable
         foreach (var text in prompt.GetComponentsInChildren<Text>())
         {
             var room = text.RectTransform.LocalRect;
-            Assert.True(text.Wrap ? text.PreferredHeight <= room.H + 1 : text.PreferredWidth <= room.W + 1, $"'{text.Value}' is cut");
+            var laid = TextLayout.Build(text.Value, text.Settings, room.W, room.H, UiSystem.For(world).Measurer);
+            Assert.True(laid.Width <= room.W + 1 && laid.Height <= room.H + 1, $"'{text.Value}' is cut");
             Assert.True(Rect(text.GameObject, world) is var r && r.X >= card.X - 0.5f && r.X + r.W <= card.X + card.W + 0.5f);
         }
     }
@@ -84,30 +85,20 @@ public sealed class SignInInPlayTests : IDisposable
         using var m = new MenuSceneWorld();
         var world = m.F.World;
         m.F.Seconds(3f);
-        Click(m.F, Prompt(world)!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Not Now Button").GameObject);
+        m.F.Click(Prompt(world)!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Not Now Button").GameObject);
         m.F.Step(2);
         Assert.Null(Prompt(world));
         MenuFlow.EnterGarage(m.Handler, m.Cameras);
         m.F.Step();
 
-        Click(m.F, world.FindAllOfType<Button>().Single(b => b.GameObject.Name == button && b.IsActiveAndEnabled).GameObject);
+        m.F.Click(world.FindAllOfType<Button>().Single(b => b.GameObject.Name == button && b.IsActiveAndEnabled).GameObject);
         m.F.Step();
         var dialog = Prompt(world)!;
         Assert.True(dialog.dialog, "the button did nothing");
-        Click(m.F, dialog.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Sign In Button").GameObject);
+        m.F.Click(dialog.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Sign In Button").GameObject);
         m.F.Step(2);
 
         Assert.True(SocialPlatform.LocalUser.Authenticated);
         Assert.Equal(kind, world.FindFirstOfType<ServicesScreen>()!.kind);
-    }
-
-    private static void Click(GameFixture f, GameObject go)
-    {
-        var at = UiSpace.ScreenCenter(go.RectTransform, f.World.Input.ScreenSize)!.Value;
-        f.World.Input.MousePosition = at;
-        f.World.Input.SetMouseButton(0, true);
-        f.Step();
-        f.World.Input.SetMouseButton(0, false);
-        f.Step();
     }
 }

@@ -46,6 +46,7 @@ public sealed class MainSettingTests : IDisposable
     {
         Store.SetInt(PrefsKeys.SettingMusic, 0);
         Store.SetInt(PrefsKeys.SettingSFX, 0);
+        // A language key out of step with the language in use: the panel shows the one in use and stores it.
         Store.SetInt(PrefsKeys.SettingLanguage, 1);
         Store.SetInt(PrefsKeys.SettingQuality, 0);
         Store.SetInt(PrefsKeys.SettingDefaultCamera, 2);
@@ -57,20 +58,20 @@ public sealed class MainSettingTests : IDisposable
         var s = w.Settings;
         Assert.Equal(0f, s.Music!.Value);
         Assert.Equal(0f, s.SFX!.Value);
-        Assert.Equal(1, s.GameLanguage!.Value);
+        Assert.Equal(0, s.GameLanguage!.Value);
         Assert.Equal(0, s.Quality!.Value);
         Assert.Equal(2, s.DefaultCamera!.Value);
         Assert.Equal(ControlChoice.Buttons, s.controlChoices[s.DefaultControl!.Value]);
         Assert.Equal(1, s.DefaultGasPedal!.Value);
         Assert.Equal(1.25f, s.Sensitivity!.Value);
 
-        Assert.Equal("Persian", LocalizationManager.CurrentLanguage);
+        Assert.Equal("English", LocalizationManager.CurrentLanguage);
         Assert.Equal(0, QualitySettings.Level);
         Assert.False(w.Sfx.Enabled);
         Assert.Equal((1, 1, 1, 1), (w.MusicEvents, w.SfxEvents, w.ControlEvents, w.AutoGasEvents));
         // Storing again kept every value.
         Assert.Equal(0, Store.GetInt(PrefsKeys.SettingMusic));
-        Assert.Equal(1, Store.GetInt(PrefsKeys.SettingLanguage));
+        Assert.Equal(0, Store.GetInt(PrefsKeys.SettingLanguage));
         Assert.Equal(1.25f, Store.GetFloat(PrefsKeys.SettingDefaultSensitivity));
     }
 

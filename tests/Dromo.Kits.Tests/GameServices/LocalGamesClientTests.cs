@@ -63,9 +63,13 @@ public sealed class LocalGamesClientTests : IDisposable
             client.LocalUser.Authenticate(Note("auth"));
             client.ReportProgress("ach_b", 100, Note("achievement"));
             client.ReportScore(5, "lb_one", Note("score"));
+            client.SignIn(Note("sign-in"));
+            client.ShowAchievements();
+            client.AnswerSignIn(true);
             Step();
 
-            Assert.Equal(["auth False", "achievement False", "score False"], answers);
+            Assert.Equal(["auth False", "achievement False", "score False", "sign-in False"], answers);
+            Assert.Empty(world.FindAllOfType<ServicesScreen>(includeInactive: true));
             Assert.NotNull(client.OffReason);
             Assert.Null(client.Prompt);
             Assert.Single(log.Entries, e => e.Message.Contains("game services are off"));
@@ -110,7 +114,7 @@ public sealed class LocalGamesClientTests : IDisposable
     {
         var canvas = Canvas.Create("Title", 0);
         var place = GameObject.CreateUI("Sign In Place", canvas.Transform);
-        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 300));
+        place.RectTransform.Place(new Vector2(1, 0), new Vector2(-40, 40), new Vector2(545, 240));
         var host = place.AddComponent<SignInPromptHost>();
         place.SetActive(active);
         return host;

@@ -64,6 +64,7 @@ public static class PlayerCarTemplates
         applier.Spoilers = model.SpoilerMounts.Select(m => m.GetComponent<MeshRenderer>()).ToArray();
         applier.carSpoilersLocation = model.SpoilerMounts.Select(m => m.Transform).ToArray();
         applier.materialIndex = CarModel.PaintSlot;
+        applier.ownBodyColor = model.Spec?.Paint;
         applier.DefaultWheel = StockWheel(model);
         applier.defaultTireSize = new Vector3(info.WheelRadius / WheelCatalogue.UnitRadius);
         applier.Bodycardecals = WheelCatalogue.Decals;

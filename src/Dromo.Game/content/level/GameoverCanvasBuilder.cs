@@ -58,6 +58,8 @@ public static class GameoverCanvasBuilder
     {
         var chance = offer.Chance;
         var ad = ads.Rewarded;
+        // Its reward is the continue, not coins.
+        ad.showsAmount = false;
         ad.OnAdLoaded.AddPersistentCall(chance, nameof(ChanceManager.IsContinueRewardedLoaded), true);
         ad.OnAdFailedToLoad.AddPersistentCall(chance, nameof(ChanceManager.IsContinueRewardedLoaded), false);
         offer.WatchButton.OnClick.AddPersistentCall(chance, nameof(ChanceManager.ButtonAdsPressed));

@@ -1,5 +1,6 @@
 using Dromo.Engine;
 using Dromo.Engine.Audio;
+using Dromo.Engine.UI;
 
 namespace Dromo.Game;
 
@@ -20,6 +21,9 @@ public static class LevelCanvases
         var gameplay = BuildGameplayCanvas(scene);
         var pause = BuildPauseMenu(scene);
         var gameover = BuildGameoverCanvas(scene, gameplay.Display, controller);
+        // Laid out for 16:9: in any other window shape the whole layout stays in view.
+        foreach (var root in new[] { gameplay.Canvas, pause.GameObject, gameover })
+            if (root.GetComponent<Canvas>() is { } canvas) canvas.ScaleMode = CanvasScaleMode.Expand;
         if (controller != null)
         {
             controller.gameplayCanvas = gameplay.Canvas;

@@ -42,13 +42,14 @@ public static class PauseMenuBuilder
         var buttons = GameObject.CreateUI("Paused Buttons", p, active: false);
         buttons.RectTransform.Stretch();
         BuildButtons(buttons.Transform, options, show);
+        // Every driving key (or button) beside the pause panel, as bound now; made before the full
+        // settings panel, which opens over it.
+        KeyHintsBuilder.Build(menu.Transform, "Key Hints", new Vector2(1, 0.5f), new Vector2(-30, 0), once: false);
+
         var optionsMenu = GameObject.CreateUI("Options Menu", p, active: false);
         optionsMenu.RectTransform.Stretch();
         var settings = HostSettingsPanel(menu.Transform, optionsMenu);
         BuildOptions(optionsMenu.Transform, options, settings);
-
-        // Every driving key (or button) beside the pause panel, as bound now.
-        KeyHintsBuilder.Build(menu.Transform, "Key Hints", new Vector2(1, 0.5f), new Vector2(-30, 0), once: false);
 
         options.pausedMenu = menu;
         options.pausedButtons = buttons;

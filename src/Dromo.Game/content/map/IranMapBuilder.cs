@@ -106,6 +106,9 @@ public static class IranMapBuilder
     private static List<Vector2> Spread(Vector2[] outline, Vector2 centre, int count)
     {
         var candidates = Candidates(outline, centre, 0.22f);
+        // The strip across the middle is kept for the province's name.
+        var free = candidates.Where(p => !InNameStrip(outline, centre, p)).ToList();
+        if (free.Count >= count) candidates = free;
         var picks = new List<Vector2>();
         // The first pick is the candidate nearest the centre; each next one is the farthest from all picked.
         picks.Add(candidates.MinBy(p => Vector2.DistanceSquared(p, centre)));
@@ -138,33 +141,20 @@ public static class IranMapBuilder
         return candidates;
     }
 
-    /// <summary>How much wider than tall a province name is, in map units.</summary>
-    public const float LabelAspect = 4f;
+    /// <summary>Half the height of the strip kept free of pins for a province's name, in map units.</summary>
+    public const float NameStripHalfHeight = 0.32f;
     /// <summary>How far towards the top of the screen a standing pin reaches from its foot, in map units.</summary>
     public const float PinReach = 0.35f;
 
-    /// <summary>
-    /// Where a province's name goes: the point of the province that keeps farthest from the pins
-    /// (each a stroke from its foot up the screen), measured in the name's wide shape; of equally
-    /// clear points, the one nearest the centre.
-    /// </summary>
-    public static Vector2 LabelPlace(ProvinceOutline province, IReadOnlyList<Vector2> pins)
-    {
-        var centre = province.MapCentre;
-        return Candidates(province.MapPoints, centre, 0.3f)
-            .MaxBy(p => (MathF.Round(Clearance(p, pins), 2), -Vector2.DistanceSquared(p, centre)));
-    }
+    /// <summary>Where a province's name goes: the middle of the strip through its centre that no pin stands in.</summary>
+    public static Vector2 LabelPlace(ProvinceOutline province) => province.MapCentre;
 
-    private static float Clearance(Vector2 p, IReadOnlyList<Vector2> pins)
+    // Most of the province's width across its centre, and below it as far as a pin standing there would reach up into it.
+    private static bool InNameStrip(Vector2[] outline, Vector2 centre, Vector2 p)
     {
-        float best = float.MaxValue;
-        foreach (var q in pins)
-        {
-            float dx = MathF.Abs(q.X - p.X) / LabelAspect;
-            float dz = p.Y < q.Y ? q.Y - p.Y : p.Y > q.Y + PinReach ? p.Y - q.Y - PinReach : 0f;
-            best = MathF.Min(best, MathF.Max(dx, dz));
-        }
-        return best;
+        float half = 0.4f * (outline.Max(q => q.X) - outline.Min(q => q.X));
+        float dy = p.Y - centre.Y;
+        return dy < NameStripHalfHeight && dy > -NameStripHalfHeight - PinReach && MathF.Abs(p.X - centre.X) < half;
     }
 
     /// <summary>A raised region: a flat top in its colour, darker sides and a thin dark rim.</summary>

@@ -9,9 +9,9 @@ namespace Dromo.Game;
 /// Keeps a text of the map's label canvas over a point of the 3D map: a province name or a pin's
 /// number. It hides while its point is hidden, behind the camera, where the label would not fit
 /// on the screen whole, or (for pin numbers) while the map is zoomed out beyond
-/// <see cref="maxCameraDistance"/>. A name given <see cref="pins"/>
-/// also hides while it would cover one of them (or its number). It moves its own widget and
-/// shows or hides the graphics in it.
+/// <see cref="maxCameraDistance"/>. A name given <see cref="pins"/> keeps clear of them and
+/// their numbers: it moves a little above or below its point where that is clear, and hides
+/// where nothing near is. It moves its own widget and shows or hides the graphics in it.
 /// </summary>
 public sealed class MapLabel : Behaviour
 {
@@ -28,8 +28,14 @@ public sealed class MapLabel : Behaviour
     public Text? text;
     /// <summary>The pins the name keeps clear of.</summary>
     public List<Transform> pins = new();
+    /// <summary>The screen's panels over the map: a label that would pass under one of them hides (shared by all labels).</summary>
+    public List<RectTransform> covers = new();
+
+    /// <summary>Where a name is tried, in lines of its height above (or below) its point.</summary>
+    private static readonly float[] Slots = [0f, 1.3f, -1.3f, 2.6f, -2.6f];
 
     [NotCopied] private Graphic[]? graphics;
+    [NotCopied] private Rect[] strokes = [];
     [NotCopied] private string? measured;
     [NotCopied] private float width;
 
@@ -52,8 +58,19 @@ public sealed class MapLabel : Behaviour
         }
         var rt = GameObject.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        int pinCount = text != null ? PinStrokes(camera, scale) : 0;
+        var box = text != null ? TextSize() : rt.SizeDelta;
+        foreach (float slot in text != null ? Slots : Slots.AsSpan(0, 1))
+        {
+            var at = point + new Vector2(0f, slot * (text?.FontSize ?? 0f));
+            if (!OnScreen(at - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) || CoversAPin(at, pinCount)
+                || UnderAPanel(Rect.FromMinMax(at - rt.Pivot * box, at + (Vector2.One - rt.Pivot) * box))) continue;
+            rt.AnchoredPosition = at;
+            Show(true);
+            return;
+        }
         rt.AnchoredPosition = point;
-        Show(OnScreen(point - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) && !CoversAPin(camera, point, scale));
+        Show(false);
     }
 
     /// <summary>A label cut by the edge of the screen reads as noise: it shows only when it fits whole.</summary>
@@ -68,24 +85,45 @@ public sealed class MapLabel : Behaviour
         return screen.Z > 0f;
     }
 
-    private bool CoversAPin(Camera camera, Vector2 centre, float scale)
+    /// <summary>Each shown pin on the canvas, from its foot to its head (and its number badge above when numbers show); returns how many.</summary>
+    private int PinStrokes(Camera camera, float scale)
     {
-        if (text == null || pins.Count == 0) return false;
-        if (!ReferenceEquals(measured, text.Value)) (measured, width) = (text.Value, text.PreferredWidth);
-        var half = new Vector2(width, text.FontSize) * 0.5f + new Vector2(PinMargin, PinMargin);
-        var name = Rect.FromMinMax(centre - half, centre + half);
+        if (strokes.Length < pins.Count) strokes = new Rect[pins.Count];
         bool numbers = map == null || map.cameraDistance <= MapPanelsBuilder.PinNumbersDistance;
+        int n = 0;
         foreach (var pin in pins)
         {
             if (!pin.GameObject.ActiveInHierarchy) continue;
             if (!CanvasPoint(camera, pin.Position, scale, out var foot)) continue;
             if (!CanvasPoint(camera, pin.Position + new Vector3(0, MapPanelsBuilder.PinBadgeLift, 0), scale, out var head)) continue;
-            // The pin from its foot to its head, and its number badge above the head when numbers show.
             float top = numbers ? head.Y + MapPanelsBuilder.PinBadge.Y : head.Y;
             float w = numbers ? MapPanelsBuilder.PinBadge.X * 0.5f : 8f;
-            var stroke = Rect.FromMinMax(new Vector2(MathF.Min(foot.X, head.X) - w, MathF.Min(foot.Y, head.Y)), new Vector2(MathF.Max(foot.X, head.X) + w, top));
-            if (name.Overlaps(stroke)) return true;
+            strokes[n++] = Rect.FromMinMax(new Vector2(MathF.Min(foot.X, head.X) - w, MathF.Min(foot.Y, head.Y)), new Vector2(MathF.Max(foot.X, head.X) + w, top));
         }
+        return n;
+    }
+
+    // The name's own size, measured again only when it changes.
+    private Vector2 TextSize()
+    {
+        if (!ReferenceEquals(measured, text!.Value)) (measured, width) = (text.Value, text.PreferredWidth);
+        return new Vector2(width, text.FontSize);
+    }
+
+    private bool UnderAPanel(Rect label)
+    {
+        foreach (var cover in covers)
+            if (cover.GameObject.ActiveInHierarchy && cover.CanvasRect.Overlaps(label)) return true;
+        return false;
+    }
+
+    private bool CoversAPin(Vector2 centre, int pinCount)
+    {
+        if (text == null || pinCount == 0) return false;
+        var half = TextSize() * 0.5f + new Vector2(PinMargin, PinMargin);
+        var name = Rect.FromMinMax(centre - half, centre + half);
+        for (int i = 0; i < pinCount; i++)
+            if (name.Overlaps(strokes[i])) return true;
         return false;
     }
 

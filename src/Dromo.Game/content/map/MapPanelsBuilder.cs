@@ -39,7 +39,7 @@ public static class MapPanelsBuilder
         var m = map.Manager;
         var root = LevelWidgets.FullGroup(canvas, "Mission Map Overlay");
         root.AddComponent<MapOverlayPointer>().map = m;
-        BuildLabels(root.Transform, map);
+        var covers = BuildLabels(root.Transform, map);
 
         var titlePanel = LevelWidgets.Panel(root.Transform, "Map Title", TopCentre, new Vector2(0, -36), new Vector2(560, 96), Opaque, 48);
         Pivot(titlePanel, TopCentre);
@@ -104,6 +104,10 @@ public static class MapPanelsBuilder
             startButton.SetActive(false);
         }
         m.Start_BTN = startButton;
+        // The map's own panels and the begin button lie over its labels.
+        foreach (var g in root.GetComponentsInChildren<Image>(includeInactive: true))
+            if (g.Transform.Parent == root.Transform) covers.Add(g.RectTransform);
+        covers.Add(startButton.RectTransform);
         m.GMS = GameModeSprite.Instance;
         m.MD = MissionsDescription.Instance;
         return root;
@@ -140,17 +144,17 @@ public static class MapPanelsBuilder
     /// Province names over the regions, clear of the pins, and, close up, the mission numbers over
     /// the pins: on a layer of their own under every panel, as if printed on the map.
     /// </summary>
-    private static void BuildLabels(Transform root, IranMap map)
+    private static List<RectTransform> BuildLabels(Transform root, IranMap map)
     {
+        var covers = new List<RectTransform>();
         var labels = LevelWidgets.FullGroup(root, "Map Labels");
         var canvas = labels.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = -1;
-        var pinPlaces = map.Pins.Select(p => new Vector2(p.Transform.LocalPosition.X, p.Transform.LocalPosition.Z)).ToList();
         var pinTransforms = map.Pins.Select(p => p.Transform).ToList();
         foreach (var province in ProvinceOutlines.Provinces)
         {
-            var at = IranMapBuilder.LabelPlace(province, pinPlaces);
+            var at = IranMapBuilder.LabelPlace(province);
             var anchor = new GameObject(province.Name + " Label Point", map.Root.Transform);
             anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.RegionHeight + 0.05f, at.Y);
             var holder = LevelWidgets.Group(labels.Transform, province.Name + " Label", Vector2.Zero, Vector2.Zero, new Vector2(420, 70));
@@ -166,6 +170,7 @@ public static class MapPanelsBuilder
             label.map = map.Manager;
             label.text = text;
             label.pins = pinTransforms;
+            label.covers = covers;
         }
         foreach (var pin in map.Pins)
         {
@@ -181,7 +186,16 @@ public static class MapPanelsBuilder
             label.canvas = canvas;
             label.map = map.Manager;
             label.maxCameraDistance = PinNumbersDistance;
+            label.covers = covers;
         }
+        return covers;
+    }
+
+    /// <summary>More of the screen's panels that lie over the map's labels (a hosting menu's own).</summary>
+    public static void AddCovers(GameObject overlay, IEnumerable<RectTransform> panels)
+    {
+        var covers = overlay.GetComponentInChildren<MapLabel>(includeInactive: true)?.covers;
+        covers?.AddRange(panels);
     }
 
     /// <summary>The number badge over a pin, in canvas units, and how far above the pin's foot it sits.</summary>

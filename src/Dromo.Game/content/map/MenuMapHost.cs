@@ -26,11 +26,19 @@ public static class MenuMapHost
         var panel = handler.modeSelection?.GetComponent<GameModePanel>();
         if (panel?.MissionInfo == null) return;
         var begin = panel.Btn_Begins?.Transform.Parent?.GameObject;
-        MapPanelsBuilder.Build(panel.MissionInfo.Transform, map, begin, pictures: false);
+        var overlay = MapPanelsBuilder.Build(panel.MissionInfo.Transform, map, begin, pictures: false);
+        // The menu's own widgets on the map's screen: its back button, picture rows, coins and free coins.
+        var covers = new List<GameObject?> { panel.backEndlessPanel };
+        covers.AddRange(new[] { panel.GameStateImage, panel.GameEnviroImage, panel.GameWeatherImage }.Select(i => i?.Transform.Parent?.GameObject));
+        if (handler.topLeftButtion?.Transform.Parent is { } topMenu)
+            for (int i = 0; i < topMenu.ChildCount; i++) covers.Add(topMenu.GetChild(i).GameObject);
+        MapPanelsBuilder.AddCovers(overlay, covers.OfType<GameObject>().Where(g => g != handler.topLeftButtion).Select(g => g.RectTransform));
         // The map's screen, with its own title, takes the place of the kinds of play and the mode title.
         var covered = panel.MissionInfo.AddComponent<HidesWhileShown>();
         foreach (var name in new[] { ModePanelBuilder.ColumnName, ModePanelBuilder.TitleName })
             if (panel.Transform.Find(name) is { } part) covered.others.Add(part.GameObject);
+        // And the garage's drag area, which the way back from a won mission leaves up: over the map it would take every touch.
+        if (handler.Cameras?.GetComponent<SwitchingCameras>()?.MoveCameraArea is { } dragArea) covered.others.Add(dragArea);
         // The mode panel shows its own picture rows with the map: the mission's pictures go there.
         var m = map.Manager;
         if (panel.GameStateImage != null && panel.GameEnviroImage != null && panel.GameWeatherImage != null)

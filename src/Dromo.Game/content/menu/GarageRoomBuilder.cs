@@ -54,8 +54,8 @@ public static class GarageRoomBuilder
         var focus = new GameObject("Car Focus", root.Transform);
         focus.Transform.Position = new Vector3(0f, 0.65f, 0f);
         var woman = new GameObject("Garage Woman", root.Transform) { Tag = "Garage Woman" };
-        woman.Transform.Position = new Vector3(-2.6f, 0f, 2.2f);
-        woman.Transform.Rotation = MathUtil.FromEulerDegrees(0f, 140f, 0f);
+        woman.Transform.Position = GarageAttendantBuilder.OnTheCar;
+        woman.Transform.Rotation = MathUtil.FromEulerDegrees(0f, GarageAttendantBuilder.FacingCar(GarageAttendantBuilder.OnTheCar), 0f);
 
         return new GarageRoom(root, spawn.Transform, focus.Transform, woman.Transform, Sky());
     }
@@ -319,8 +319,11 @@ public static class GarageRoomBuilder
         var b = new MeshBuilder();
         float width = 6.4f, height = width * h / w;
         var centre = new Vector3(0f, 4.3f, HalfWidth - 0.08f);
-        b.AddQuad(centre + new Vector3(width * 0.5f, -height * 0.5f, 0f), centre + new Vector3(-width * 0.5f, -height * 0.5f, 0f),
-            centre + new Vector3(-width * 0.5f, height * 0.5f, 0f), centre + new Vector3(width * 0.5f, height * 0.5f, 0f), Color.White);
+        // The quad faces into the room; built through a mirror in x (the sign sits on x = 0), its
+        // texture runs from the viewer's left to right, so the word reads the right way round.
+        using (b.Transformed(Vector3.Zero, Vector3.Zero, new Vector3(-1f, 1f, 1f)))
+            b.AddQuad(centre + new Vector3(width * 0.5f, -height * 0.5f, 0f), centre + new Vector3(-width * 0.5f, -height * 0.5f, 0f),
+                centre + new Vector3(-width * 0.5f, height * 0.5f, 0f), centre + new Vector3(width * 0.5f, height * 0.5f, 0f), Color.White);
         Part(parent, "Garage Sign", b, mat);
     }
 

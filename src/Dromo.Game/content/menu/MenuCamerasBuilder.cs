@@ -146,6 +146,8 @@ public static class MenuCamerasBuilder
         cam.FollowOffset = new Vector3(0.25f, 0.22f, -1.9f);
         cam.PositionDamping = Vector3.Zero;
         cam.Aim = AimMode.HardLookAt;
+        // Aimed a little under the plate: the plate shows in the upper part of the screen, above the editor's panel.
+        cam.LookAtOffset = new Vector3(0f, -0.32f, 0f);
         cam.Lens = new LensSettings(38f, 0.05f, 400f);
         return cam;
     }

@@ -59,7 +59,7 @@ public static class MenuPanelsBuilder
     /// <summary>Where the first sign-in question may sit: the bottom corner beside the credits and quit buttons (the left one in Persian).</summary>
     private static void SignInPlace(Transform title)
     {
-        const float besideButtons = 375, margin = 40, height = 300;
+        const float besideButtons = 375, margin = 40, height = 240;
         bool rtl = !LanguageFont.IsEnglish;
         var place = GameObject.CreateUI("Sign In Place", title).RectTransform;
         place.AnchorMin = new Vector2(rtl ? 0 : 0.5f, 0);
@@ -194,18 +194,19 @@ public static class MenuPanelsBuilder
         var (root, body) = Modal(m, "Coins Menu", "Menu.FreeCoinsTitle", new Vector2(900, 620));
         handler.coinsMenu = root;
         BackToGarage(CloseButton(body, w, new Vector2(900, 620)), handler);
-        var coin = Group(body, "Coin", TopCentre, new Vector2(0, -150), new Vector2(130, 130));
+        // Coin, offer, the amount won and the button, top to bottom, each in its own band.
+        var coin = Group(body, "Coin", TopCentre, new Vector2(0, -130), new Vector2(130, 130));
         coin.RectTransform.Pivot = new Vector2(0.5f, 1);
         Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
         var offer = Paragraph(body, "Offer", "Menu.FreeCoins", 36, Color.White);
-        offer.RectTransform.TopStretch(300, 90, 60, 60);
+        offer.RectTransform.TopStretch(272, 80, 60, 60);
         var offerText = offer.GameObject.AddComponent<RewardOfferText>();
         (offerText.ad, offerText.text) = (ads.Rewarded, offer);
         var reward = DefaultControls.Label(body, "Rewarded Text", "", 48, Gold, TextAnchor.MiddleCenter, EnglishFont);
-        reward.RectTransform.TopStretch(380, 60, 60, 60);
+        reward.RectTransform.TopStretch(356, 60, 60, 60);
         handler.RewardedText = reward;
 
-        var watch = w.TextButton(body, "Rewarded Video Button", "Menu.WatchVideo", MenuIcons.Video, Warm, BottomCentre, new Vector2(0, 80), new Vector2(480, 120));
+        var watch = w.TextButton(body, "Rewarded Video Button", "Menu.WatchVideo", MenuIcons.Video, Warm, BottomCentre, new Vector2(0, 50), new Vector2(480, 120));
         var caption = watch.GetComponentInChildren<Text>(includeInactive: true)!;
         var animator = watch.GameObject.AddComponent<Animator>();
         var idle = animator.AddState("Not Available");

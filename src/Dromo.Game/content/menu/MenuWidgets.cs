@@ -100,10 +100,10 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         return (root, panel.Transform);
     }
 
-    /// <summary>A screen's title: one pill at the top centre, where every menu screen has its title.</summary>
+    /// <summary>A screen's title: one solid pill at the top centre, where every menu screen has its title.</summary>
     public static Image ScreenTitle(Transform parent, string name, string term, float width = 560)
     {
-        var bar = Panel(parent, name, TopCentre, new Vector2(0, -36), new Vector2(width, 96), Theme.Panel, 48);
+        var bar = Panel(parent, name, TopCentre, new Vector2(0, -36), new Vector2(width, 96), Dialog, 48);
         bar.RectTransform.Pivot = new Vector2(0.5f, 1);
         Term(bar.Transform, "Title", term, 50, Color.White).RectTransform.Stretch(24, 0, 24, 0);
         return bar;
@@ -125,7 +125,8 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
     /// <summary>The coin read-out: a pill with the coin icon and a figure.</summary>
     public static Text MoneyPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var pill = Panel(parent, name, anchor, position, size, Dark, size.Y * 0.5f);
+        // Solid: the map and the garage pass behind it, and nothing should show through the figure.
+        var pill = Panel(parent, name, anchor, position, size, Dialog, size.Y * 0.5f);
         var coinBack = GameObject.CreateUI("Coin", pill.Transform);
         coinBack.RectTransform.Place(Left, new Vector2(size.Y * 0.5f + 4, 0), new Vector2(size.Y * 0.72f, size.Y * 0.72f));
         Icon(coinBack.Transform, MenuIcons.Coin, 1f, Gold);

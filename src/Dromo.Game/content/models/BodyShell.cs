@@ -15,10 +15,14 @@ public static class BodyShell
     public static readonly Color WellColor = new(0.07f, 0.07f, 0.075f);
     private const float DecalLift = 0.003f;
 
+    /// <summary>Faces meeting at less than this are shaded as one soft curve; steeper edges stay sharp.</summary>
+    public const float CreaseDegrees = 38f;
+
     public static void Build(BodyShape shape, MeshBuilder body, SurfaceRaycaster surface)
     {
         var spec = shape.Spec;
         var atlas = new DecalAtlas(shape);
+        var decalStrips = new List<(int First, int End, bool Side, int SideSign)>();
         int n = shape.Stations.Count;
         for (int i = 0; i + 1 < n; i++)
         {
@@ -34,16 +38,11 @@ public static class BodyShell
                     var d = shape.Point(i + 1, k, side);
                     var hint = StripOutward(shape, i, k, side);
                     var color = k <= 1 ? WellColor : Color.White;
+                    int first = body.VertexCount;
                     Face(body, surface, a, b, c, d, hint, color);
                     bool sideDecal = k == BodyShape.Sill || k == BodyShape.Shoulder;
                     bool topDecal = k >= BodyShape.RoofEdge && !screen;
-                    if (spec.Decals && (sideDecal || topDecal))
-                    {
-                        body.SubMesh(1);
-                        DecalFace(body, atlas, a, b, c, hint, sideDecal, side);
-                        DecalFace(body, atlas, a, c, d, hint, sideDecal, side);
-                        body.SubMesh(0);
-                    }
+                    if (spec.Decals && (sideDecal || topDecal)) decalStrips.Add((first, body.VertexCount, sideDecal, side));
                 }
             }
             // Underside between the two well feet.
@@ -51,6 +50,15 @@ public static class BodyShell
         }
         Cap(shape, body, surface, 0, Vector3.UnitZ);
         Cap(shape, body, surface, n - 1, -Vector3.UnitZ);
+        body.SmoothNormals(0, CreaseDegrees);
+
+        // The decal overlay copies the painted faces it covers, lifted along their soft normals so
+        // that neighbouring faces still meet.
+        body.SubMesh(1);
+        foreach (var (first, end, sideRegion, sideSign) in decalStrips)
+            for (int v = first; v + 2 < end; v += 3)
+                DecalTriangle(body, atlas, v, sideRegion, sideSign);
+        body.SubMesh(0);
     }
 
     private static Vector3 StripOutward(BodyShape shape, int station, int k, int side)
@@ -68,14 +76,16 @@ public static class BodyShell
         if (ModelGeometry.Triangle(b, p0, p2, p3, hint, color) != Vector3.Zero) surface.Add(p0, p2, p3);
     }
 
-    private static void DecalFace(MeshBuilder b, DecalAtlas atlas, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 hint, bool sideRegion, int side)
+    private static void DecalTriangle(MeshBuilder b, DecalAtlas atlas, int first, bool sideRegion, int side)
     {
-        var n = Mesh.FaceNormal(p0, p1, p2);
-        if (n.LengthSquared() < 1e-12f) return;
-        if (Vector3.Dot(n, hint) < 0f) n = -n;
-        var lift = Vector3.Normalize(n) * DecalLift;
-        Vector2 U(Vector3 p) => sideRegion ? atlas.SideUv(p, side) : atlas.TopUv(p);
-        ModelGeometry.Triangle(b, p0 + lift, p1 + lift, p2 + lift, hint, Color.White, U(p0), U(p1), U(p2));
+        Span<int> corners = stackalloc int[3];
+        for (int k = 0; k < 3; k++)
+        {
+            var (p, n) = b.VertexAt(first + k);
+            var uv = sideRegion ? atlas.SideUv(p, side) : atlas.TopUv(p);
+            corners[k] = b.AddVertex(p + n * DecalLift, n, uv, Color.White);
+        }
+        b.AddTriangleIndices(corners[0], corners[1], corners[2]);
     }
 
     private static void Cap(BodyShape shape, MeshBuilder b, SurfaceRaycaster surface, int station, Vector3 facing)

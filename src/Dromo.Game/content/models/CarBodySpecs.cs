@@ -77,7 +77,7 @@ public static class CarBodySpecs
             WindscreenD = 1.0f, RoofFrontD = 1.68f, RoofRearD = 3.05f, DeckD = 3.45f, BeltY = 0.98f, RoofRearY = 1.45f, RoofFrontDrop = 0.01f,
             TailLength = 0.12f, TailTopY = 0.98f, TailTipY = 0.95f, TailBottomY = 0.3f, TailTaper = 0.04f,
             RoofCrown = 0.02f, HoodCrown = 0.015f, Tumblehome = 0.12f, ShoulderFraction = 0.6f, Tuck = 0.02f, TopInset = 0.025f, Fender = 0.04f,
-            PillarWidth = 0.045f, PillarAt = 0.42f, BlackMirrors = true, PlateFrontY = 0.5f, PlateRearY = 0.62f, Paint = new(0.93f, 0.93f, 0.91f),
+            PillarWidth = 0.045f, PillarAt = 0.42f, BlackMirrors = true, PlateFrontY = 0.5f, PlateRearY = 0.62f, Paint = new(0.24f, 0.56f, 0.5f),
             Features =
             [
                 F(Head, RoundRect, Front, 0.52f, 0.62f, 0.26f, 0.14f, round: 0.15f),
@@ -100,7 +100,7 @@ public static class CarBodySpecs
             NoseLength = 0.25f, NoseTopY = 0.66f, NoseBottomY = 0.26f, NoseTaper = 0.1f, HoodFrontY = 0.78f, CowlY = 0.93f,
             WindscreenD = 1.15f, RoofFrontD = 1.76f, RoofRearD = 2.85f, DeckD = 3.45f, BeltY = 0.97f, RoofRearY = 1.46f,
             TailLength = 0.18f, TailTopY = 1.0f, TailTipY = 0.93f, TailBottomY = 0.32f, TailTaper = 0.08f,
-            RoofCrown = 0.04f, Tumblehome = 0.14f, PlateFrontY = 0.45f, PlateRearY = 0.6f, Paint = new(0.34f, 0.44f, 0.55f),
+            RoofCrown = 0.04f, Tumblehome = 0.14f, PlateFrontY = 0.45f, PlateRearY = 0.6f, Paint = new(0.22f, 0.38f, 0.6f),
             Features =
             [
                 F(Head, CatEye, Front, 0.55f, 0.64f, 0.34f, 0.188f, rot: 6f, tilt: 15f),
@@ -123,7 +123,7 @@ public static class CarBodySpecs
             NoseLength = 0.22f, NoseTopY = 0.66f, NoseBottomY = 0.27f, NoseTaper = 0.09f, HoodFrontY = 0.74f, CowlY = 0.9f,
             WindscreenD = 1.35f, RoofFrontD = 2.0f, RoofRearD = 3.05f, DeckD = 3.7f, BeltY = 0.97f, RoofRearY = 1.44f,
             TailLength = 0.15f, TailTopY = 0.99f, TailTipY = 0.94f, TailBottomY = 0.32f, TailTaper = 0.07f,
-            PlateFrontY = 0.45f, PlateRearY = 0.6f, Paint = new(0.7f, 0.71f, 0.72f), ChromeBeltline = true,
+            PlateFrontY = 0.45f, PlateRearY = 0.6f, Paint = new(0.42f, 0.07f, 0.1f), ChromeBeltline = true,
             Features =
             [
                 F(Head, CatEye, Front, 0.58f, 0.62f, 0.36f, 0.175f, rot: 4f, tilt: 10f),
@@ -147,7 +147,7 @@ public static class CarBodySpecs
             WindscreenD = 1.25f, RoofFrontD = 1.86f, RoofRearD = 3.0f, DeckD = 3.5f, BeltY = 1.0f, RoofRearY = 1.52f, RoofFrontDrop = 0.01f,
             TailLength = 0.12f, TailTopY = 1.03f, TailTipY = 1.0f, TailBottomY = 0.34f, TailTaper = 0.05f,
             RoofCrown = 0.03f, HoodCrown = 0.02f, Tumblehome = 0.12f, Tuck = 0.03f,
-            BlackMirrors = true, PlateFrontY = 0.48f, PlateRearY = 0.62f, Paint = new(0.7f, 0.6f, 0.42f),
+            BlackMirrors = true, PlateFrontY = 0.48f, PlateRearY = 0.62f, Paint = new(0.7f, 0.71f, 0.73f),
             Features =
             [
                 F(Head, RoundRect, Front, 0.55f, 0.72f, 0.3f, 0.18f, round: 0.35f),

@@ -24,10 +24,10 @@ public static class CarMaterials
     public static readonly Color ReverseGlow = new(1.8f, 1.8f, 1.8f);
 
     private static readonly Lazy<Material> glass = new(() => Lit("Car Glass", new Color(0.05f, 0.07f, 0.09f, 0.86f), 1f, ShaderKind.Glass));
-    private static readonly Lazy<Material> chrome = new(() => Lit("Car Chrome", new Color(0.9f, 0.91f, 0.93f), 1f));
+    private static readonly Lazy<Material> chrome = new(() => Metal("Car Chrome", new Color(0.9f, 0.91f, 0.93f)));
     private static readonly Lazy<Material> matte = new(() => Lit("Car Matte Trim", Color.White, 0.35f));
     private static readonly Lazy<Material> tyre = new(() => Lit("Car Tyre", Color.White, 0.08f));
-    private static readonly Lazy<Material> rim = new(() => Lit("Car Rim", Color.White, 0.85f));
+    private static readonly Lazy<Material> rim = new(() => Metal("Car Rim", Color.White, 0.6f));
     private static readonly Lazy<Material> brake = new(() => Lit("Car Brake", Color.White, 0.4f));
 
     public static Material Glass => glass.Value;
@@ -60,6 +60,14 @@ public static class CarMaterials
     }
 
     public static Material Plate() => Lit("Car Plate", Color.White, 0.4f);
+
+    /// <summary>Bare metal that mirrors the sky and the ground.</summary>
+    public static Material Metal(string name, Color color, float metallic = 1f)
+    {
+        var m = Lit(name, color, 1f);
+        m.SetFloat(ShaderProperty.Metallic, metallic);
+        return m;
+    }
 
     public static Material Lit(string name, Color color, float gloss, ShaderKind kind = ShaderKind.Lit)
     {

@@ -98,12 +98,48 @@ public static class FeatureBuilder
             default:
                 parts.Trim.SubMesh(CarPartMeshes.TrimMatte);
                 SurfaceProjector.Project(parts.Trim, surface, Polygon2D.Offset(outline, BezelWidth), frame, BezelLift, BlackColor, sub);
-                SurfaceProjector.Project(parts.Lamp(f.Role, side), surface, outline, frame, LensLift, Color.White, sub);
+                bool head = f.Role == FeatureRole.HeadLight;
+                SurfaceProjector.Project(parts.Lamp(f.Role, side), surface, outline, frame, LensLift, head ? ReflectorTint : Color.White, sub);
+                if (head) HeadLampUnits(parts.HeadLights, surface, frame, outline, f.Shape);
                 if (f.Role == FeatureRole.TailLight && f.BrakeFraction > 0f)
                     SurfaceProjector.Project(parts.BrakeLights, surface, Polygon2D.Scale(outline, f.BrakeFraction), frame, BrakeLift, Color.White, sub);
                 break;
         }
         parts.Trim.SubMesh(0);
+    }
+
+    /// <summary>The chrome bowl seen through a head lamp's glass; its bulbs stand out brighter in front of it.</summary>
+    public static readonly Color ReflectorTint = new(0.62f, 0.66f, 0.72f);
+    private static readonly Color UnitRing = new(0.3f, 0.32f, 0.36f);
+
+    /// <summary>
+    /// The lamp units behind a head lamp's glass, on its middle row: one round reflector in the
+    /// plain square and round lamps of older cars, two projector lenses in the swept lamps of newer ones.
+    /// </summary>
+    private static void HeadLampUnits(Dromo.Engine.Rendering.MeshBuilder lamp, SurfaceRaycaster surface, ProjectionFrame frame, Vector2[] outline, FeatureShape shape)
+    {
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var p in outline) { minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y); }
+        float y = Polygon2D.Centroid(outline).Y;
+        if (!RowSpan(outline, y, out float x0, out float x1)) return;
+        float h = maxY - minY, w = x1 - x0;
+        int units = shape is FeatureShape.Rect or FeatureShape.RoundRect or FeatureShape.Ellipse ? 1 : 2;
+        if (w < h * 1.6f) units = 1;
+        float r = MathF.Min(h * 0.3f, w / units * 0.3f);
+        if (r < 0.012f) return;
+        for (int i = 0; i < units; i++)
+        {
+            // Two units sit towards the outer end, where the lamp is tallest.
+            float t = units == 1 ? 0.5f : 0.38f + i * 0.32f;
+            var centre = new Vector2(x0 + w * t, y);
+            if (centre.X < 0f) centre.X = x0 + w * (1f - t);
+            var ring = FeatureOutlines.Create(FeatureShape.Ellipse, new Vector2(r * 2.5f, r * 2.5f));
+            var bulb = FeatureOutlines.Create(FeatureShape.Ellipse, new Vector2(r * 1.6f, r * 1.6f));
+            for (int k = 0; k < ring.Length; k++) ring[k] += centre;
+            for (int k = 0; k < bulb.Length; k++) bulb[k] += centre;
+            SurfaceProjector.Project(lamp, surface, ring, frame, LensLift + 0.001f, UnitRing, subdivisions: 0);
+            SurfaceProjector.Project(lamp, surface, bulb, frame, LensLift + 0.002f, Color.White, subdivisions: 0);
+        }
     }
 
     /// <summary>Horizontal bars across a grille, clipped to its outline's rows.</summary>

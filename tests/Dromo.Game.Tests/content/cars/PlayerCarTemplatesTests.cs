@@ -49,4 +49,25 @@ public sealed class PlayerCarTemplatesTests : IDisposable
         Assert.InRange(car.Transform.Position.X, 0.8f, 2.8f);
         Assert.True(car.Transform.Up.Y > 0.98f);
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, false)]
+    [InlineData(18, false)]
+    [InlineData(5, true)]
+    public void A_car_wears_its_own_paint_until_a_colour_is_stored(int index, bool stored)
+    {
+        var entry = list.cars[index];
+        var bought = new Color(0.1f, 0.6f, 0.2f, 1f);
+        string key = entry.playerCarName + "(Clone)BodyColor";
+        if (stored) f.Prefs.Store.SetColor(key, bought);
+
+        var car = GameObject.Instantiate(PlayerCarTemplates.Build(entry, index));
+        var paint = car.GetComponent<Dromo_ModApplier>()!.bodyRenderer[0]!.GetSharedMaterial(CarModel.PaintSlot)!.Color;
+
+        var own = CarBodySpecs.Get(entry.playerCarName).Paint;
+        Assert.NotEqual(Dromo_DromoProperties.Instance._defaultBodyColor, own);
+        Assert.Equal(stored ? bought : own, paint);
+        Assert.Equal(stored ? bought : own, f.Prefs.Store.GetColor(key));
+    }
 }

@@ -1,5 +1,6 @@
 using Dromo.Engine;
 using Dromo.Engine.Input;
+using Dromo.Engine.UI;
 using Dromo.Game;
 using Dromo.Kits.Localization;
 
@@ -68,5 +69,41 @@ public sealed class LevelHudTests : IDisposable
         {
             LocalizationManager.CurrentLanguage = "English";
         }
+    }
+
+    /// <summary>Window pixels of a widget, from the top left.</summary>
+    private (float X, float Y, float W, float H) OnScreen(GameObject widget) =>
+        UiSpace.ScreenRect(widget.RectTransform, level.World.Input.ScreenSize)!.Value;
+
+    private static bool Overlap((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
+        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    public void The_run_display_and_the_result_card_stay_whole_and_apart_at_every_window_shape(int width, int height)
+    {
+        var screen = new System.Numerics.Vector2(width, height);
+        level.World.Input.ScreenSize = screen;
+        level.Load(environment: 2, mode: Mode.TimeAttack).UntilStarted();
+        level.Seconds(Torq_MobileButtons.ReadyDelay);
+        var canvas = level.World.Find(Dromo_PlayerHandler.GameplayCanvasName)!;
+        // The top row: score, lives, the time-attack clock, speed and pause.
+        var top = new[] { "Score Panel", "Car Life", "Time Attack Panel", "Speed Panel", "Pause Button" }
+            .Select(n => canvas.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == n).GameObject)
+            .Select(go => (go.Name, Rect: OnScreen(go))).ToArray();
+        foreach (var (name, r) in top)
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= width && r.Y + r.H <= height, $"{name} at {r} leaves the {width}x{height} window");
+        for (int i = 0; i < top.Length; i++)
+            for (int j = i + 1; j < top.Length; j++)
+                Assert.False(Overlap(top[i].Rect, top[j].Rect), $"{top[i].Name} and {top[j].Name} overlap in a {width}x{height} window");
+
+        level.Player.OnGameOver(0f);
+        level.Seconds(2f);
+        var card = level.World.Find(Dromo_PlayerHandler.GameoverCanvasName)!.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "Card").GameObject;
+        var c = OnScreen(card);
+        Assert.True(c.X >= 0 && c.X + c.W <= width && c.Y >= 0 && c.Y + c.H <= height, $"the result card at {c} is cut in a {width}x{height} window");
     }
 }

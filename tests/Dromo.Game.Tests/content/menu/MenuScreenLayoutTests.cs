@@ -39,7 +39,8 @@ public sealed class MenuScreenLayoutTests
         ("records", ["Records"], ["Close"]),
         ("free coins", ["Free Coins"], ["Close"]),
         ("settings", ["Settings"], ["Close Button"]),
-        ("not enough coins", ["Next Car", "Next Car", "Next Car", "Next Car", "Buy Button"], ["OK"]),
+        ("a car for sale", ["Next Car", "Next Car", "Next Car", "Next Car"], []),
+        ("not enough coins", ["Buy Button"], ["OK"]),
         ("missions", ["Play Button"], []),
         ("endless", ["Endless"], []),
         ("endless options", ["Begin Button"], ["Back Endless"]),
@@ -170,5 +171,22 @@ public sealed class MenuScreenLayoutTests
         Assert.Empty(layout.SeeThrough(root));
         // Only the dialog is drawn over its dimmer: the car's name and the garage's widgets are behind it.
         Assert.All(layout.Visible, i => Assert.True(ScreenLayout.IsAncestor(root, i.Object), $"{i} shows over the dialog"));
+    }
+
+    [Fact]
+    public void The_plate_editor_leaves_the_cars_own_plate_in_sight_above_its_panel()
+    {
+        using var m = Menu("English");
+        Press(m, "Start Button");
+        Press(m, "Plate");
+        m.F.Seconds(3f);
+        var plate = Dromo_ModApplier._instance!.Tr_Plaque!;
+        var canvas = m.Handler.mainMenu!.GetComponentInParent<Canvas>()!;
+        var screen = m.F.World.Input.ScreenSize;
+        var s = Engine.Rendering.Camera.MainOf(m.F.World)!.WorldToScreenPoint(plate.Position);
+        var onCanvas = new System.Numerics.Vector2(s.X, s.Y) / canvas.ScaleFor(screen);
+        var panel = m.F.World.Find("Plate Panel")!.RectTransform.CanvasRect;
+        Assert.True(onCanvas.Y > panel.YMax + 40, $"the car's plate at {onCanvas.Y:0} is under the editor's panel (top {panel.YMax:0})");
+        Assert.True(onCanvas.Y < ScreenLayout.Of(m.F.World).CanvasSize.Y - 200, "the car's plate is under the title");
     }
 }

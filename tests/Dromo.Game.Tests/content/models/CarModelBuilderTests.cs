@@ -89,6 +89,38 @@ public class CarModelBuilderTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(CarIds))]
+    public void The_paint_is_softly_shaded_and_the_decal_overlay_hugs_it_without_cracks(string id)
+    {
+        using var world = new World();
+        var mesh = CarModelBuilder.Build(id).Model.Body!.Mesh!;
+        var paint = mesh.GetIndices(CarModel.PaintSlot).Distinct().ToArray();
+
+        // Soft shading: many painted corners carry a normal that is not their own face's.
+        int soft = 0;
+        var idx = mesh.GetIndices(CarModel.PaintSlot);
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            var face = Vector3.Normalize(Mesh.FaceNormal(mesh.Positions[idx[t]], mesh.Positions[idx[t + 1]], mesh.Positions[idx[t + 2]]));
+            for (int k = 0; k < 3; k++)
+                if (Vector3.Dot(face, mesh.Normals[idx[t + k]]) < 0.999f) soft++;
+        }
+        Assert.True(soft > idx.Length / 4, $"{id}: only {soft} of {idx.Length} painted corners are smoothed");
+
+        // Every decal corner is a painted corner lifted along that corner's normal, so the
+        // overlay's triangles meet wherever the paint's do.
+        var byPosition = paint.ToLookup(i => Key(mesh.Positions[i]));
+        foreach (var d in mesh.GetIndices(CarModel.DecalSlot).Distinct())
+        {
+            var n = mesh.Normals[d];
+            var under = mesh.Positions[d] - n * 0.003f;
+            Assert.Contains(byPosition[Key(under)], i => Vector3.Distance(mesh.Normals[i], n) < 1e-4f);
+        }
+    }
+
+    private static (int, int, int) Key(Vector3 p) => ((int)MathF.Round(p.X * 5000f), (int)MathF.Round(p.Y * 5000f), (int)MathF.Round(p.Z * 5000f));
+
+    [Theory]
+    [MemberData(nameof(CarIds))]
     public void Wheels_sit_at_their_collider_points_and_the_measures_match_the_shape(string id)
     {
         using var world = new World();
