@@ -9,7 +9,7 @@ namespace Dromo.FrameBench;
 internal sealed class Bench(BenchOptions o)
 {
     private readonly string root = RepoRoot();
-    private string Game => Path.Combine(root, "src/Dromo/bin/Release/net10.0/dromo.dll");
+    private static string GameIn(string repo) => Path.Combine(repo, "src/Dromo/bin/Release/net10.0/dromo.dll");
     private string Reference => Path.Combine(root, "bench/Dromo.BareReference/bin/Release/net10.0/bare-reference.dll");
 
     public int Run()
@@ -26,40 +26,54 @@ internal sealed class Bench(BenchOptions o)
         var game = new Dictionary<string, List<JsonObject>>();
         var bare = new Dictionary<string, List<JsonObject>>();
         var menu = new List<JsonObject>();
+        var baseline = new Dictionary<string, List<JsonObject>>();
+        if (o.Baseline != null && !File.Exists(GameIn(o.Baseline)))
+        {
+            Console.Error.WriteLine($"frame-bench: no Release build in {o.Baseline}");
+            return 1;
+        }
         for (int round = 1; round <= o.Rounds; round++)
         {
             foreach (var q in o.Qualities)
             {
                 string tag = $"{q.ToLowerInvariant()}-{round}";
                 var capture = Path.Combine(outDir, $"geometry-{tag}.bin");
-                var g = RunGame(q, o.Scene, Path.Combine(outDir, $"game-{tag}.json"), capture);
+                var g = RunGame(root, q, o.Scene, Path.Combine(outDir, $"game-{tag}.json"), capture);
                 var b = g != null && File.Exists(capture) ? RunReference(capture, Path.Combine(outDir, $"bare-{tag}.json")) : null;
                 if (g == null || b == null) return 1;
                 Add(game, q, g);
                 Add(bare, q, b);
                 File.Delete(capture);
                 Console.WriteLine($"round {round} {q}: game {Num(g, "cpuMsPerFrame")} ms cpu/frame, bare {Num(b, "cpuMsPerFrame")}");
+                if (o.Baseline != null)
+                {
+                    var old = RunGame(o.Baseline, q, o.Scene, Path.Combine(outDir, $"baseline-{tag}.json"), null);
+                    if (old == null) return 1;
+                    Add(baseline, q, old);
+                    Console.WriteLine($"round {round} {q}: baseline {Num(old, "cpuMsPerFrame")} ms cpu/frame");
+                }
             }
-            if (o.Menu && RunGame("High", 0, Path.Combine(outDir, $"menu-high-{round}.json"), null) is { } m) menu.Add(m);
+            if (o.Menu && RunGame(root, "High", 0, Path.Combine(outDir, $"menu-high-{round}.json"), null) is { } m) menu.Add(m);
         }
-        var summary = Summary.Compose(o, game, bare, menu);
+        var summary = Summary.Compose(o, game, bare, menu, baseline);
         File.WriteAllText(Path.Combine(outDir, "summary.json"), summary.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine);
         Console.WriteLine(Summary.Table(summary));
         Console.WriteLine($"reports in {outDir}");
         return 0;
     }
 
-    private JsonObject? RunGame(string quality, int scene, string report, string? capture)
+    private JsonObject? RunGame(string repo, string quality, int scene, string report, string? capture)
     {
         var data = Directory.CreateTempSubdirectory("dromo-frame-bench-").FullName;
         try
         {
             int level = Array.IndexOf(BenchOptions.QualityNames, quality);
-            if (!Exec("dotnet", $"\"{Game}\" prefs set SettingQuality int {level} --data-dir \"{data}\"")) return null;
-            var args = $"\"{Game}\" --data-dir \"{data}\" --scene {scene} --seed 1 --seconds {F(o.Seconds)} --report \"{report}\"";
+            var game = GameIn(repo);
+            if (!Exec("dotnet", $"\"{game}\" prefs set SettingQuality int {level} --data-dir \"{data}\"")) return null;
+            var args = $"\"{game}\" --data-dir \"{data}\" --scene {scene} --seed 1 --fixed-delta --frames {o.Frames} --report \"{report}\"";
             if (scene != 0) args += $" --mode 0 --weather {o.Weather} --car 0 --autoplay endless";
-            // Well into the run, when the level is loaded and the traffic is out.
-            if (capture != null) args += $" --capture-geometry-at {F(o.Seconds * 0.7f)} \"{capture}\"";
+            // Late in the run, when the level is loaded and the traffic is out (game seconds).
+            if (capture != null) args += $" --capture-geometry-at {F(o.Frames * 0.8f / 60f)} \"{capture}\"";
             return Exec("dotnet", args) ? Read(report) : null;
         }
         finally
@@ -69,7 +83,7 @@ internal sealed class Bench(BenchOptions o)
     }
 
     private JsonObject? RunReference(string capture, string report) =>
-        Exec("dotnet", $"\"{Reference}\" \"{capture}\" --seconds {F(o.Seconds * 0.6f)} --report \"{report}\"") ? Read(report) : null;
+        Exec("dotnet", $"\"{Reference}\" \"{capture}\" --frames {o.Frames} --report \"{report}\"") ? Read(report) : null;
 
     private bool Exec(string file, string args)
     {

@@ -6,18 +6,21 @@ namespace Dromo.FrameBench;
 internal sealed class BenchOptions
 {
     public const string Usage = """
-        frame-bench [--seconds S] [--rounds N] [--quality High,Medium,Low] [--scene L] [--weather W]
-                    [--menu] [--out DIR] [--no-build]
-          --seconds   window seconds of each run (default 30; the level takes a few to load)
+        frame-bench [--frames N] [--rounds N] [--quality High,Medium,Low] [--scene L] [--weather W]
+                    [--menu] [--baseline REPO] [--out DIR] [--no-build]
+          --frames    frames of each run (default 420), each 1/60 s of game time whatever it takes
+                      (--fixed-delta), so every run draws the same frames; the first 60 are left out
           --rounds    interleaved rounds (default 2)
           --quality   the levels to measure (default all three)
           --scene     the level (default 1, the jungle); --weather 0 day, 1 night, 2 rain
           --menu      also run the menu at High (compared with the level)
+          --baseline  another checkout of the game, built in Release, run the same way for comparison
           --out       where the reports go (default bench/results/<time>)
           --no-build  use the Release builds as they are
         """;
 
-    public float Seconds = 30f;
+    public int Frames = 420;
+    public string? Baseline;
     public int Rounds = 2;
     public string[] Qualities = ["High", "Medium", "Low"];
     public int Scene = 1;
@@ -34,7 +37,8 @@ internal sealed class BenchOptions
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
             switch (args[i])
             {
-                case "--seconds": o.Seconds = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--baseline": o.Baseline = Path.GetFullPath(Next()); break;
                 case "--rounds": o.Rounds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--quality": o.Qualities = Next().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
                 case "--scene": o.Scene = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -47,7 +51,7 @@ internal sealed class BenchOptions
         }
         foreach (var q in o.Qualities)
             if (Array.IndexOf(QualityNames, q) < 0) throw new ArgumentException($"--quality takes {string.Join(", ", QualityNames)}, not '{q}'");
-        if (o.Seconds < 10) throw new ArgumentException("--seconds takes 10 or more (the level needs a few to load)");
+        if (o.Frames < 120) throw new ArgumentException("--frames takes 120 or more (the first 60 are the warm-up)");
         if (o.Rounds < 1) throw new ArgumentException("--rounds takes 1 or more");
         return o;
     }

@@ -14,9 +14,9 @@ internal static class Summary
         "fragmentsRasterisedPerPixel.total", "allocatedBytesPerFrame", "startToSceneReadyMs",
     ];
 
-    public static JsonObject Compose(BenchOptions o, Dictionary<string, List<JsonObject>> game, Dictionary<string, List<JsonObject>> bare, List<JsonObject> menu)
+    public static JsonObject Compose(BenchOptions o, Dictionary<string, List<JsonObject>> game, Dictionary<string, List<JsonObject>> bare, List<JsonObject> menu, Dictionary<string, List<JsonObject>> baseline)
     {
-        var s = new JsonObject { ["seconds"] = o.Seconds, ["rounds"] = o.Rounds, ["scene"] = o.Scene, ["weather"] = o.Weather };
+        var s = new JsonObject { ["frames"] = o.Frames, ["rounds"] = o.Rounds, ["scene"] = o.Scene, ["weather"] = o.Weather };
         var levels = new JsonObject();
         foreach (var (q, runs) in game)
         {
@@ -35,6 +35,17 @@ internal static class Summary
                     ["fragmentsRasterisedPerPixel.total"] = Ratio(g, b, "fragmentsRasterisedPerPixel.total"),
                 },
             };
+            if (baseline.TryGetValue(q, out var old))
+            {
+                var before = Means(old);
+                levels[q]!["baseline"] = before;
+                levels[q]!["baselineOverGame"] = new JsonObject
+                {
+                    ["cpuMsPerFrame"] = Ratio(before, g, "cpuMsPerFrame"),
+                    ["frameMsP50"] = Ratio(before, g, "frameMsP50"),
+                    ["frameMsP95"] = Ratio(before, g, "frameMsP95"),
+                };
+            }
         }
         s["levels"] = levels;
         // Each step down in quality: how much faster (frames a second, and processor time).
@@ -105,6 +116,9 @@ internal static class Summary
             }
             t.AppendLine();
         }
+        foreach (var (q, l) in levels)
+            if (l!["baselineOverGame"] is JsonObject b)
+                t.AppendLine($"{q}: the baseline took {Fmt(Get(b, "cpuMsPerFrame"))}x the processor time a frame, {Fmt(Get(b, "frameMsP50"))}x at p50, {Fmt(Get(b, "frameMsP95"))}x at p95 (baseline {Fmt(Get(l["baseline"]!.AsObject(), "cpuMsPerFrame"))} ms)");
         foreach (var (step, v) in s["qualitySteps"]!.AsObject())
             t.AppendLine($"quality {step}: {Fmt(Get(v!.AsObject(), "framesPerSecond"))}x the frame rate, {Fmt(Get(v.AsObject(), "cpuMsPerFrame"))}x less processor time");
         if (s["menuCpuOfLevel"] is { } menu) t.AppendLine($"menu at High: {menu} of a level's processor time a frame");

@@ -75,8 +75,15 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
 
     public bool IsFullscreen { get; private set; }
 
-    /// <summary>Seconds since the window opened.</summary>
-    public float Time => (float)clock.Elapsed.TotalSeconds;
+    /// <summary>
+    /// Every frame advances the game by this many seconds, whatever the real time (benchmarks and
+    /// screenshots that must show the same frames run after run); null for real time.
+    /// </summary>
+    public float? FixedDelta { get; set; }
+    private double fixedTime;
+
+    /// <summary>Seconds since the window opened (in frames of the fixed delta, when there is one).</summary>
+    public float Time => FixedDelta != null ? (float)fixedTime : (float)clock.Elapsed.TotalSeconds;
 
     public string ScreenshotFolder => options.ScreenshotFolder ?? Path.Combine(Environment.CurrentDirectory, "screenshots");
 
@@ -102,9 +109,15 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     {
         if (world.Renderer != this) world.Renderer = this;
         double now = clock.Elapsed.TotalSeconds;
-        float dt = lastFrameTime < 0 ? 1f / 60f : (float)(now - lastFrameTime);
+        bool first = lastFrameTime < 0;
+        float dt = first ? 1f / 60f : (float)(now - lastFrameTime);
         frameMs = dt * 1000.0;
         lastFrameTime = now;
+        if (FixedDelta is { } fixedDt)
+        {
+            if (!first) fixedTime += fixedDt;
+            dt = fixedDt;
+        }
         frameClock.Restart();
         drawnThisFrame = false;
 

@@ -20,6 +20,8 @@ internal sealed class CommandLine
     public float? ScreenshotAt;
     public string? ScreenshotPath;
     public float? CaptureAt;
+    /// <summary>In the window, every frame advances the game by this many seconds whatever the real time.</summary>
+    public float? FixedDelta;
     public string? CapturePath;
     public bool Fullscreen;
     public string? Language;
@@ -112,6 +114,7 @@ internal sealed class CommandLine
                     c.ScreenshotAt = NextSeconds();
                     c.ScreenshotPath = NextText();
                     break;
+                case "--fixed-delta": c.FixedDelta = 1f / 60f; break;
                 case "--capture-geometry-at":
                     c.CaptureAt = NextSeconds();
                     c.CapturePath = NextText();
@@ -187,10 +190,13 @@ internal sealed class CommandLine
                                                weather and car, as the map or the stage list would
         dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
-        dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE]
+        dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE] [--fixed-delta]
                                                a timed run in the window: the report adds what each
                                                frame drew; the capture writes one frame's surfaces for
-                                               the bare reference of the frame benchmark (bench/)
+                                               the bare reference of the frame benchmark (bench/);
+                                               --fixed-delta advances the game 1/60 s a frame whatever
+                                               the real time, so runs show the same frames (seconds
+                                               then count in those frames)
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE
                                                run without a window and write a JSON report

@@ -47,6 +47,7 @@ internal sealed class GameSession : IDisposable
             if (cl.Language != null) LocalizationManager.CurrentLanguage = KnownLanguage(cl.Language);
             var session = new GameSession(cl, world, folderLock, store);
             session.CheckChoices();
+            ContentWarmUp.Start(session.FirstSceneIndex());
             return session;
         }
         catch

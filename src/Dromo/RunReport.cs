@@ -25,6 +25,10 @@ internal static class RunReport
         ["gcCollections"] = new[] { stats.Collections(0), stats.Collections(1), stats.Collections(2) },
         ["startToFirstFrameMs"] = stats.FirstFrameEnded is { } first ? Math.Round(FrameStats.SinceProcessStart(first), 1) : null,
         ["startToSceneReadyMs"] = stats.SceneReady is { } ready ? Math.Round(FrameStats.SinceProcessStart(ready), 1) : null,
+        ["startMainThreadCpuMs"] = stats.SceneReadyThreadCpuMs is { } cpu ? Math.Round(cpu, 0) : null,
+        // How much of the start the just-in-time compiler took (all threads, the whole run).
+        ["jitMs"] = Math.Round(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, 1),
+        ["jitMethods"] = System.Runtime.JitInfo.GetCompiledMethodCount(),
         ["exceptions"] = exceptions.ToArray(),
     };
 

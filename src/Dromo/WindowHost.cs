@@ -47,6 +47,7 @@ internal static class WindowHost
         {
             loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
             platform.CountFrames = cl.ReportPath != null;
+            platform.FixedDelta = cl.FixedDelta;
             if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
             // A timed run in the window (a benchmark): real seconds since the window opened.
             else if (cl.Seconds is { } seconds) loop.AfterFrame = _ => platform.Time < seconds;

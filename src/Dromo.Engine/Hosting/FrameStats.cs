@@ -55,7 +55,32 @@ public sealed class FrameStats
         if (keepFrameTimes) frameMs.Capacity = Math.Max(frameMs.Capacity, count);
     }
 
-    internal void MarkSceneReady() => SceneReady ??= DateTime.UtcNow;
+    /// <summary>Processor time the loop's thread had used when the scene was ready (ms), where the system tells it.</summary>
+    public double? SceneReadyThreadCpuMs { get; private set; }
+
+    internal void MarkSceneReady()
+    {
+        if (SceneReady != null) return;
+        SceneReady = DateTime.UtcNow;
+        SceneReadyThreadCpuMs = ThreadCpuMs();
+    }
+
+    /// <summary>The calling thread's processor time so far (Linux: /proc/thread-self/stat), or null.</summary>
+    public static double? ThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            // Fields after the command name in brackets: state is field 3; utime and stime are 14 and 15.
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+            return ticks * 1000.0 / 100.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
 
     internal void Record(double ms, long totalAllocated)
     {
