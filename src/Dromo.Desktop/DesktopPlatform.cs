@@ -31,6 +31,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     private double frameMs;
     private double submitMs;
     private int uploadsAtFrameStart;
+    private UI.BootSplash? splash;
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
     public DesktopPlatform(DesktopOptions? options = null)
@@ -46,18 +47,57 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        if (this.options.Fullscreen) ToggleFullscreen();
+        // The first frame is the splash, before the shaders compile and the game loads behind it.
+        splash = new UI.BootSplash(Path.Combine(AssetFolder.Root, Engine.UI.Font.Exo2Bold.AssetPath));
+        splash.Present(0f);
+        SplashShownAt = DateTime.UtcNow;
         try
         {
             Renderer = new SceneRenderer(this.options.ShaderFolder ?? AssetFolder.Shaders, this.options.Multisampling);
         }
         catch
         {
+            splash.Dispose();
             Raylib.CloseWindow();
             throw;
         }
-        if (this.options.Fullscreen) ToggleFullscreen();
+        // Pictures are painted on another core before they are first shown.
+        Engine.Rendering.TexturePainter.StartBackground();
         if (!GlfwEventHook.TryInstall(out var why)) Log.Warning($"input: taps shorter than a frame may be missed ({why})");
         Raylib.PollInputEvents();
+    }
+
+    /// <summary>When the splash was first on screen (UTC).</summary>
+    public DateTime SplashShownAt { get; }
+
+    /// <summary>
+    /// A frame of the loading screen (the splash with a progress bar, 0 to 1), and one step of
+    /// getting the renderer and the fonts ready meanwhile. Call it while the first scene loads.
+    /// </summary>
+    public void ShowLoading(float progress)
+    {
+        if (splash == null) return;
+        splash.Present(progress);
+        if (WarmUpNext()) return;
+        // Nothing left to get ready: leave the cores to the load, at some thirty frames a second.
+        Thread.Sleep(30);
+    }
+
+    private bool WarmUpNext()
+    {
+        if (Renderer.WarmUpNext()) return true;
+        var fonts = UI.UiRenderer.ForWindow(Renderer.Textures).Fonts;
+        foreach (var font in Engine.UI.Font.BuiltIn)
+            if (fonts.Get(font).WarmNext()) return true;
+        return false;
+    }
+
+    /// <summary>The first scene is loaded: the splash goes (the scene's own frames follow).</summary>
+    public void EndLoading()
+    {
+        splash?.Dispose();
+        splash = null;
     }
 
     public SceneRenderer Renderer { get; }
@@ -232,6 +272,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     public void Report(IDictionary<string, object?> report)
     {
         report["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+        report["startToSplashMs"] = Math.Round(FrameStats.SinceProcessStart(SplashShownAt), 1);
         report["quality"] = QualitySettings.Current.Name;
         report["renderScale"] = QualitySettings.Current.RenderScale;
         report["msaa"] = QualitySettings.Current.MsaaSamples;
@@ -266,6 +307,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     {
         if (disposed) return;
         disposed = true;
+        splash?.Dispose();
         fragments?.Dispose();
         Renderer.Dispose();
         GlfwEventHook.Uninstall();

@@ -61,7 +61,11 @@ internal static class WindowHost
                 });
             }
             if (cl.CaptureAt is { } captureAt && cl.CapturePath is { } capturePath) platform.CaptureGeometryAt(captureAt, capturePath);
-            session.LoadFirstScene();
+            // The splash shows from the window's first frame; the scene builds behind its progress bar.
+            var load = new FirstSceneLoad(session);
+            while (!load.Done) platform.ShowLoading(load.Progress);
+            load.Finish();
+            platform.EndLoading();
             loop.Run(cl.Frames);
             if (soak != null || cl.ReportPath != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop, loads, driver, soak));
         }

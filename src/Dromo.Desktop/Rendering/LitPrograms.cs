@@ -14,20 +14,34 @@ internal sealed class LitPrograms(string folder) : IDisposable
 
     private readonly LitLocations?[] variants = new LitLocations?[(int)LitVariant.All + 1];
 
-    /// <summary>The variants a level asks for straight away.</summary>
-    public void CompileCommon()
+    /// <summary>The variants the scenes ask for straight away.</summary>
+    private static readonly LitVariant[] Common =
+    [
+        .. new[] { LitVariant.None, LitVariant.LocalLights }.SelectMany(lights =>
+            new[] { LitVariant.None, LitVariant.Glossy, LitVariant.Glossy | LitVariant.Wet, LitVariant.Glossy | LitVariant.Glass, LitVariant.Texture, LitVariant.Texture | LitVariant.Glossy }
+                .Select(v => v | lights)),
+    ];
+
+    /// <summary>Compiles the next common variant not compiled yet; false once they all are (a loading screen calls it between frames).</summary>
+    public bool CompileNext()
     {
-        foreach (var lights in new[] { LitVariant.None, LitVariant.LocalLights })
-            foreach (var v in new[] { LitVariant.None, LitVariant.Glossy, LitVariant.Glossy | LitVariant.Wet, LitVariant.Glossy | LitVariant.Glass, LitVariant.Texture, LitVariant.Texture | LitVariant.Glossy })
-                Get(v | lights);
+        foreach (var v in Common)
+            if (variants[(int)Normalised(v)] == null)
+            {
+                Get(v);
+                return true;
+            }
+        return false;
     }
 
     public LitLocations Get(LitVariant v)
     {
-        // Streaks come from local lights: without them the wet variant is the plain one.
-        if ((v & LitVariant.LocalLights) == 0) v &= ~LitVariant.Wet;
+        v = Normalised(v);
         return variants[(int)v] ?? Compile(v);
     }
+
+    // Streaks come from local lights: without them the wet variant is the plain one.
+    private static LitVariant Normalised(LitVariant v) => (v & LitVariant.LocalLights) == 0 ? v & ~LitVariant.Wet : v;
 
     // Apart from Get, whose every call would otherwise make the closure below.
     private LitLocations Compile(LitVariant v) =>

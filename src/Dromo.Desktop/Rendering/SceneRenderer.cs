@@ -47,7 +47,6 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(string shaderFolder, bool windowHasMsaa)
     {
         lit = new LitPrograms(shaderFolder);
-        lit.CompileCommon();
         unlit = ShaderProgram.Load(shaderFolder, "unlit");
         sky = ShaderProgram.Load(shaderFolder, "sky");
         particle = ShaderProgram.Load(shaderFolder, "particle");
@@ -56,6 +55,13 @@ public sealed class SceneRenderer : IDisposable
         skyPass = new SkyPass(sky, meshes, Textures);
         particlePass = new ParticlePass(particle, Textures);
     }
+
+    /// <summary>
+    /// One step of getting ready ahead of the first scene (compiling a shader variant the scenes
+    /// will ask for); false once there is nothing left, so a loading screen can call it between
+    /// its frames. Whatever is not ready by then is made when first drawn.
+    /// </summary>
+    public bool WarmUpNext() => lit.CompileNext();
 
     /// <summary>Writes the next frame's surface draws to a file for the bare reference program (see <see cref="GeometryCapture"/>).</summary>
     public void CaptureNextFrame(string path) => capturePath = path;

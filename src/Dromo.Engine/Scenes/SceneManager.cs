@@ -56,6 +56,17 @@ public sealed class SceneManager
 
     /// <summary>Loads at once outside a frame, else at the end of the current frame.</summary>
     public void LoadScene(int buildIndex) => RequestLoad(Definition(buildIndex));
+
+    /// <summary>
+    /// Loads at once (outside a frame), telling how far it has come after each step of the build
+    /// (0 to 1; 1 once the scene's objects are created): a loading screen's progress bar.
+    /// </summary>
+    public void LoadScene(int buildIndex, Action<float> progress)
+    {
+        if (world.InFrame) throw new InvalidOperationException("a load with progress runs between frames");
+        loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        LoadNow(Definition(buildIndex), progress);
+    }
     public void LoadScene(string name) => RequestLoad(Definition(name));
 
     private void RequestLoad(SceneDefinition def)
@@ -96,7 +107,7 @@ public sealed class SceneManager
         if (asyncLoad != null) StepAsync(asyncLoad);
     }
 
-    private void LoadNow(SceneDefinition def)
+    private void LoadNow(SceneDefinition def, Action<float>? progress = null)
     {
         asyncLoad = null;
         var scene = new Scene(def.Name, def.BuildIndex) { IsBuilding = true };
@@ -105,10 +116,12 @@ public sealed class SceneManager
         buildingScene = scene;
         try
         {
-            foreach (var _ in def.Build(scene)) { }
+            // The build's steps take most of the way; creating the objects takes the rest.
+            foreach (var step in def.Build(scene)) progress?.Invoke(Math.Clamp(step, 0f, 1f) * 0.85f);
         }
         finally { buildingScene = null; }
         Activate(scene);
+        progress?.Invoke(1f);
     }
 
     private void StepAsync(SceneLoadOperation op)
