@@ -102,12 +102,13 @@ internal sealed class CommandLine
                         var other => throw new UsageException($"--play takes missions, endless or challenge, not '{other}'"),
                     });
                     break;
+                // The number of missions comes with the game's data: GameSession checks the top.
                 case "--mission":
-                    c.Mission = NextInt();
+                    c.Mission = NextInt(1);
                     c.AskPlay(a, 0);
                     break;
                 case "--stage":
-                    c.Stage = NextInt();
+                    c.Stage = NextInt(1, Game.MissionsDescriptionM3.StageCount);
                     c.AskPlay(a, 2);
                     break;
                 case "--screenshot-at":
@@ -128,10 +129,6 @@ internal sealed class CommandLine
         if (string.Equals(c.Autoplay, "challenge", StringComparison.OrdinalIgnoreCase)) c.AskPlay("--autoplay challenge", 2);
         if (c.Play != 1 && (c.Mode != null || c.Weather != null))
             throw new UsageException("--mode and --weather are for endless play: a mission or a stage brings its own traffic and weather");
-        if (c.Stage is { } stage && (stage < 1 || stage > Game.MissionsDescriptionM3.StageCount))
-            throw new UsageException($"--stage takes 1 to {Game.MissionsDescriptionM3.StageCount}");
-        if (c.Mission is { } mission && (mission < 1 || mission > Game.MissionPinCatalogue.Instance.pins.Length))
-            throw new UsageException($"--mission takes 1 to {Game.MissionPinCatalogue.Instance.pins.Length}");
         // A report or a picture that cannot be written would be lost after the whole run: say so first.
         if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
         if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);

@@ -68,6 +68,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>What the command line chooses against the game's data, before anything opens.</summary>
     private void CheckChoices()
     {
+        int missions = MissionPinCatalogue.Instance.pins.Length;
+        if (commandLine.Mission is { } mission && mission > missions) throw new UsageException($"--mission takes 1 to {missions}, not {mission}");
         FirstSceneIndex();
         int cars = Dromo_PlayerCars.Instance.cars.Length;
         if (commandLine.Car is { } car && car >= cars) throw new UsageException($"--car takes 0 to {cars - 1}, not {car}");

@@ -16,6 +16,8 @@ internal static class HeadlessHost
         {
             using var session = GameSession.Start(cl, dataDir);
             var world = session.World;
+            // Texts are laid out with the fonts' own advances, as the window lays them out.
+            Engine.UI.UiSystem.For(world).Measurer = new Engine.UI.FontFileMeasurer(Engine.AssetPaths.Root);
             var platform = new HeadlessPlatform(FrameDelta);
             var driver = session.CreateDriver();
             var soak = session.CreateSoakMonitor(driver);

@@ -28,7 +28,7 @@ public sealed class CampaignDriverTests : IDisposable
             store.SetInt(PrefsKeys.Currency, balance);
         }
         using var session = GameSession.Start(CommandLine.Parse(["--headless"]), folder);
-        var driver = new CampaignDriver(new AutoplayOptions(CampaignDriver.Name, 1, null, null, null, false)) { GoalLimit = 1 };
+        var driver = new CampaignDriver { GoalLimit = 1 };
         var platform = new HeadlessPlatform(HeadlessHost.FrameDelta) { InputScript = driver.BeforeFrame };
         var loop = new GameLoop(session.World, platform) { AfterFrame = _ => !driver.Finished };
         session.LoadFirstScene();

@@ -370,7 +370,7 @@ public sealed class MapCameraManager : Behaviour
         }
 
         SetActive(MissionRequirementPanel, true);
-        if (CarName != null) CarName.Value = p.carName;
+        if (CarName != null) CarName.Value = RequiredCarTitle(p);
         bool carMatches = CarMatches(p);
 
         if (!p.isCarRequireUpgrade)
@@ -428,6 +428,15 @@ public sealed class MapCameraManager : Behaviour
             SetActive(RequireUpgradeDescription, true);
         }
         SetActive(Start_BTN, true);
+    }
+
+    /// <summary>The name the player knows the required car by; the template name only when the list does not hold it.</summary>
+    private static string RequiredCarTitle(MissionPins pin)
+    {
+        var cars = Dromo_PlayerCars.Instance.cars;
+        return (uint)pin.carIndex < (uint)cars.Length && cars[pin.carIndex].playerCarName == pin.carName
+            ? cars[pin.carIndex].vehicleName
+            : pin.carName;
     }
 
     /// <summary>The required car is shown when its name followed by "(Clone)" is the shown car's name.</summary>

@@ -28,6 +28,8 @@ public sealed class MenuMapHostTests
         Assert.NotEqual(map.ActivePin.carName + "(Clone)", m.Handler.currentCar!.GameObject.Name);
         Assert.Equal(LanguageFont.Translate(MapCameraManager.GarageButtonTerm), panel.Btn_Begins.Value);
         Assert.True(map.MissionRequirementPanel!.ActiveInHierarchy);
+        // The player reads the car's own name, never its template's.
+        Assert.Equal(Dromo_PlayerCars.Instance.cars[map.ActivePin.carIndex].vehicleName, map.CarName!.Value);
         Assert.Empty(m.F.World.Exceptions);
     }
 
@@ -78,6 +80,17 @@ public sealed class MenuMapHostTests
         }
     }
 
+    /// <summary>A pin other than the focused one, in sight and under no widget, as the player sees it, with its head's window pixel.</summary>
+    private static (MissionPins Pin, Vector2 At) PinInSight(MenuSceneWorld m, MapCameraManager map)
+    {
+        var events = EventSystem.For(m.F.World);
+        var screen = m.F.World.Input.ScreenSize;
+        return map.Transform.Parent!.GameObject.GetComponentsInChildren<MissionPins>()
+            .Where(p => p != map.ActivePin)
+            .Select(p => (Pin: p, At: m.WindowPoint(p.Transform.Position + new Vector3(0, MapPinBuilder.Height, 0))))
+            .First(p => p.At.X > 0 && p.At.Y > 0 && p.At.X < screen.X && p.At.Y < screen.Y && events.RaycastAt(p.At) == null);
+    }
+
     [Fact]
     public void The_map_opened_with_the_next_button_picks_the_pin_a_finger_holds_still_on()
     {
@@ -90,13 +103,7 @@ public sealed class MenuMapHostTests
         Assert.True(panel.iranMap!.ActiveInHierarchy);
         Assert.Equal(2, map.ActivePin!.missionLevel);
 
-        // A pin in sight that no widget covers, as the player sees it.
-        var events = EventSystem.For(m.F.World);
-        var screen = m.F.World.Input.ScreenSize;
-        var (pin, at) = map.Transform.Parent!.GameObject.GetComponentsInChildren<MissionPins>()
-            .Where(p => p.missionLevel != 2)
-            .Select(p => (Pin: p, At: m.WindowPoint(p.Transform.Position + new Vector3(0, MapPinBuilder.Height, 0))))
-            .First(p => p.At.X > 0 && p.At.Y > 0 && p.At.X < screen.X && p.At.Y < screen.Y && events.RaycastAt(p.At) == null);
+        var (pin, at) = PinInSight(m, map);
         m.Hold(at, 10);
 
         Assert.Same(pin.GameObject, map.activeGameobject);
@@ -120,12 +127,7 @@ public sealed class MenuMapHostTests
         Assert.True(panel.iranMap!.ActiveInHierarchy);
         Assert.Equal(2, map.ActivePin!.missionLevel);
 
-        var events = EventSystem.For(m.F.World);
-        var screen = m.F.World.Input.ScreenSize;
-        var (pin, at) = map.Transform.Parent!.GameObject.GetComponentsInChildren<MissionPins>()
-            .Where(p => p.missionLevel != 2)
-            .Select(p => (Pin: p, At: m.WindowPoint(p.Transform.Position + new Vector3(0, MapPinBuilder.Height, 0))))
-            .First(p => p.At.X > 0 && p.At.Y > 0 && p.At.X < screen.X && p.At.Y < screen.Y && events.RaycastAt(p.At) == null);
+        var (pin, at) = PinInSight(m, map);
         m.Hold(at, 10);
         Assert.Same(pin.GameObject, map.activeGameobject);
 

@@ -33,8 +33,6 @@ public sealed class CampaignDriver : IAutoplayDriver
     private bool done;
     private long earned;
 
-    public CampaignDriver(AutoplayOptions options) { }
-
     /// <summary>Stops after this many missions or stages (all of them when null).</summary>
     public int? GoalLimit { get; init; }
 
