@@ -56,6 +56,9 @@ public sealed class FocusNavigator
     /// <summary>Off: no key or button is read here.</summary>
     public bool Enabled = true;
 
+    /// <summary>Whether a row reads from the right (Tab steps right to left, a screen starts at its top right); asked at each step.</summary>
+    public Func<bool>? RightToLeft;
+
     /// <summary>Puts the focus on a control and shows it (a screen that opens with a default choice).</summary>
     public void Focus(Selectable? target)
     {
@@ -225,7 +228,7 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>Tab order: top to bottom, then left to right.</summary>
+    /// <summary>Tab order: top to bottom, then along the row in reading order.</summary>
     private bool Step(int delta)
     {
         if (!Visible || Focused == null || !Reachable(Focused)) return Reveal();
@@ -311,7 +314,7 @@ public sealed class FocusNavigator
         var pb = CenterOf(b);
         // Rows within a few pixels read as one line.
         if (MathF.Abs(pa.Y - pb.Y) > 12f) return pa.Y.CompareTo(pb.Y);
-        return pa.X.CompareTo(pb.X);
+        return RightToLeft?.Invoke() == true ? pb.X.CompareTo(pa.X) : pa.X.CompareTo(pb.X);
     }
 
     private static bool IsLive(Selectable s) => !s.Destroyed && s.IsActiveAndEnabled && s.IsInteractable();

@@ -86,4 +86,29 @@ public sealed class MenuKeyWalkTests
         Assert.False(m.Handler.topMenuSelection!.ActiveSelf);
         Assert.Empty(m.F.World.Exceptions);
     }
+
+    /// <summary>The controls Tab visits on the title and in the garage, once round from where the focus starts.</summary>
+    private static string[] TabOrder(string language)
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, MissionPinCatalogue.Instance.pins.Length), language: language);
+        var keys = new KeyWalk(m.F.World, () => m.F.Step());
+        m.F.Seconds(3f);
+        keys.TabTo("Not Now Button");
+        keys.Tap(Key.Enter);
+        m.F.Seconds(1.2f);
+        var title = keys.TabRound().Select(s => s.Name);
+        keys.TabTo("Start Button");
+        keys.Tap(Key.Enter);
+        m.F.Seconds(1.2f);
+        keys.Navigator.Focus(null);
+        return title.Append("|").Concat(keys.TabRound().Select(s => s.Name)).ToArray();
+    }
+
+    [Fact]
+    public void Tab_reads_a_mirrored_Persian_screen_from_the_right_in_the_same_order_as_English()
+    {
+        var english = TabOrder("English");
+        var persian = TabOrder("Persian");
+        Assert.Equal(string.Join(", ", english), string.Join(", ", persian));
+    }
 }
