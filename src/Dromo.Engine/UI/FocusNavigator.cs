@@ -90,7 +90,8 @@ public sealed class FocusNavigator
     private void Read(InputState input)
     {
         var pad = input.Gamepad;
-        bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        // A modifier tapped with its key inside one frame (a quick Shift+Tab) still counts.
+        bool shift = input.IsActive(Key.LeftShift) || input.IsActive(Key.RightShift);
         if (heldDirection != Vector2.Zero && !IsHeld(input, heldDirection)) heldDirection = Vector2.Zero;
 
         if (input.WasPressed(Key.Escape) || (pad.Connected && pad.WasPressed(GamepadButton.East)))
@@ -104,7 +105,7 @@ public sealed class FocusNavigator
         }
 
         bool submitKey = false;
-        foreach (var k in SubmitKeys) submitKey |= input.WasPressed(k) && !input.IsHeld(Key.LeftAlt) && !input.IsHeld(Key.RightAlt);
+        foreach (var k in SubmitKeys) submitKey |= input.WasPressed(k) && !input.IsActive(Key.LeftAlt) && !input.IsActive(Key.RightAlt);
         bool submitPad = pad.Connected && pad.WasPressed(GamepadButton.South);
         if (submitKey || submitPad)
         {
