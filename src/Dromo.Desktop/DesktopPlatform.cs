@@ -105,6 +105,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     /// <summary>Keep the drawing figures of every frame for the run report (and count fragments).</summary>
     public bool CountFrames { get; set; }
 
+    /// <summary>Frames the report's drawing figures leave out at the start, as the loop's do.</summary>
+    public int ReportWarmUpFrames { get => figures.WarmUpFrames; set => figures.WarmUpFrames = value; }
+
     /// <summary>Whether the F3 read-out is shown.</summary>
     public bool OverlayVisible { get => overlay.Visible; set => overlay.Visible = value; }
 
