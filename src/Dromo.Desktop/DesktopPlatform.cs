@@ -262,6 +262,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
             }
         }
         if (CountFrames) figures.Add(sample);
+        // A fixed delta is a benchmark's: its level stays the one it measures. The wait for the
+        // display is no work: under vsync it would hide the headroom.
+        if (FixedDelta == null) QualitySettings.ObserveFrame(frameMs, frameClock.Elapsed.TotalMilliseconds - presentMs);
         overlay.Add(frameMs, sample, fragmentsPerPixel, QualitySettings.Current.Name);
     }
 
@@ -277,7 +280,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         report["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
         report["startToSplashMs"] = Math.Round(FrameStats.SinceProcessStart(SplashShownAt), 1);
         report["quality"] = QualitySettings.Current.Name;
-        report["renderScale"] = QualitySettings.Current.RenderScale;
+        report["renderScale"] = QualitySettings.EffectiveRenderScale;
+        report["autoQuality"] = QualitySettings.Auto;
         report["msaa"] = QualitySettings.Current.MsaaSamples;
         figures.Report(report);
     }

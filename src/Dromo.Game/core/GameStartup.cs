@@ -17,9 +17,8 @@ public static class GameStartup
         CheckDataFiles();
         SceneCatalog.RegisterAll(world.Scenes);
         SaveStateNotice.Build(world);
-        // The graphics level chosen last time holds from the first frame, in the menu or a level.
-        if (Prefs.HasKey(PrefsKeys.SettingQuality))
-            QualitySettings.Level = Math.Clamp(Prefs.GetInt(PrefsKeys.SettingQuality), QualitySettings.LowestLevel, QualitySettings.HighestLevel);
+        // The graphics chosen last time hold from the first frame, in the menu or a level.
+        GraphicsQuality.Load();
     }
 
     /// <summary>

@@ -91,4 +91,37 @@ public class DrawingCostWindowTests
             Assert.InRange(total, 0.5, 3);
         }
     }
+
+    [DisplayTheory]
+    [InlineData(0f, true)]    // along the row: every cluster in view, every triangle drawn once
+    [InlineData(90f, false)]  // across it: only the clusters in front of the camera
+    public void A_long_mesh_is_drawn_cluster_by_cluster_and_loses_no_triangle(float yaw, bool all)
+    {
+        using var world = new World();
+        // One mesh of 300 boxes in a row 600 m long, as a road piece's roadside is built.
+        var builder = new MeshBuilder();
+        for (int i = 0; i < 300; i++) builder.AddBox(new Vector3(6, 1, i * 2f), new Vector3(1, 2, 1));
+        var row = builder.ToMesh("row");
+        int total = row.GetIndices(0).Length / 3;
+        Add("Row", row, Vector3.Zero, 0f);
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().FarClipPlane = 2000f;
+        cam.Transform.Position = new Vector3(0, 1, -4);
+        cam.Transform.Rotation = MathUtil.FromEulerDegrees(0, yaw, 0);
+        int previous = QualitySettings.Level;
+        QualitySettings.Level = QualitySettings.HighestLevel;
+        try
+        {
+            using var platform = new DesktopPlatform(new DesktopOptions { Width = 320, Height = 180, Hidden = true });
+            new GameLoop(world, platform).Run(maxFrames: 3);
+            var r = platform.Renderer;
+            if (all)
+            {
+                Assert.Equal(total, r.Triangles);
+                Assert.True(r.Draws > 10, $"{r.Draws} draws");
+            }
+            else Assert.InRange(r.Triangles, 1, total / 4);
+        }
+        finally { QualitySettings.Level = previous; }
+    }
 }

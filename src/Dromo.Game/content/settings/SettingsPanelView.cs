@@ -20,6 +20,7 @@ public sealed class SettingsPanelView : Behaviour
     /// <summary>Placed for a left-to-right layout; mirrored inside their parents for Persian.</summary>
     public List<RectTransform> mirrored = new();
     public Text? sensitivityValue;
+    public Text? renderScaleValue;
     /// <summary>The controls screen opened from this panel; it closes with it.</summary>
     public ControlsPanel? controls;
     /// <summary>Whether <see cref="mirrored"/> is laid out right to left now.</summary>
@@ -42,6 +43,8 @@ public sealed class SettingsPanelView : Behaviour
             resumedHook ??= Dismiss;
             Dromo_GamePlayHandler.OnResumed += resumedHook;
         }
+        // The graphics may have changed since (the pause menu's own choice, or Auto's pick).
+        settings?.Quality?.SetValueWithoutNotify(GraphicsQuality.ShownIndex);
         Refresh();
     }
 
@@ -104,12 +107,22 @@ public sealed class SettingsPanelView : Behaviour
             sensitivityValue.Font = font;
             if (settings?.Sensitivity != null) ShowSensitivity(settings.Sensitivity.Value);
         }
+        if (renderScaleValue != null)
+        {
+            renderScaleValue.Font = font;
+            if (settings?.RenderScale != null) ShowRenderScale(settings.RenderScale.Value);
+        }
         LayOut(!english);
     }
 
     public void ShowSensitivity(float value)
     {
         if (sensitivityValue != null) sensitivityValue.Value = value.ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    public void ShowRenderScale(float percent)
+    {
+        if (renderScaleValue != null) renderScaleValue.Value = MathF.Round(percent).ToString("0", CultureInfo.InvariantCulture) + "%";
     }
 
     private void LayOut(bool rtl)
