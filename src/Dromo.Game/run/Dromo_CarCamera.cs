@@ -71,6 +71,7 @@ public sealed class Dromo_CarCamera : Behaviour
     [NotCopied] private Vector3 shakeOffset;
     [NotCopied] private float kick;
     [NotCopied] private Vector3 jolt;
+    [NotCopied] private Vector3? blastPoint;
     [NotCopied] private MeshRenderer[] carParts = [];
     [NotCopied] private Action<Dromo_PlayerHandler>? spawnedHook;
     [NotCopied] private Action<Dromo_PlayerHandler>? diedHook;
@@ -167,6 +168,9 @@ public sealed class Dromo_CarCamera : Behaviour
     /// <summary>A jolt (a crash, a blast): 0..1, adding to one still wearing off.</summary>
     public void Kick(float strength) => kick = Math.Clamp(kick + strength, 0f, 1f);
 
+    /// <summary>A blast that ends the run: the camera stays and turns to it instead of climbing away.</summary>
+    public void FocusOn(Vector3 point) => blastPoint = point;
+
     /// <summary>What is left of the last kicks, 0..1.</summary>
     public float KickLeft => kick;
 
@@ -257,8 +261,13 @@ public sealed class Dromo_CarCamera : Behaviour
             if (cam != null) cam.FieldOfView = MathUtil.Lerp(cam.FieldOfView, targetFieldOfView + fieldOfViewBoost, dt * 3f);
             if (gameover)
             {
+                if (blastPoint is { } blast)
+                {
+                    var look = MathUtil.LookRotation(Vector3.Normalize(blast - t.Position), Vector3.UnitY);
+                    t.Rotation = Quaternion.Slerp(t.Rotation, look, MathUtil.Clamp01(world.Time.UnscaledDeltaTime * 4f));
+                }
                 // Out: the camera keeps the speed it had and climbs away from the car.
-                if (world.Time.TimeScale >= 1f)
+                else if (world.Time.TimeScale >= 1f)
                 {
                     float climb = MathF.Max(0f, currentT);
                     t.Position += new Vector3(0f, climb, climb);
