@@ -127,7 +127,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             drawnThisFrame = true;
         }
-        TakeScreenshots();
+        TakeScreenshots(world);
         // Audio: stream the mix here.
         Audio.AudioOutput.Stream(world);
         Rlgl.DrawRenderBatchActive();
@@ -136,8 +136,13 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer
         CapFrameRate();
     }
 
-    private void TakeScreenshots()
+    private void TakeScreenshots(World world)
     {
+        if (world.TakeScreenshotRequest() is { } wanted)
+        {
+            LastScreenshot = Screenshot.Save(Path.Combine(ScreenshotFolder, Path.GetFileName(wanted) + ".png"));
+            Log.Info($"screenshot saved to {LastScreenshot}");
+        }
         if (screenshotRequested)
         {
             screenshotRequested = false;

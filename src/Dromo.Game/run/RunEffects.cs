@@ -17,6 +17,8 @@ public sealed class RunEffects : Behaviour
 {
     public Dromo_CarCamera? carCamera;
     public ParticleSystem? sparks;
+    /// <summary>A brief glow where a crash hits.</summary>
+    public ParticleSystem? impactGlow;
     public ParticleSystem? streaks;
     public AudioSource? sfx;
     public AudioClip? whoosh;
@@ -85,10 +87,14 @@ public sealed class RunEffects : Behaviour
     public void Crash(Vector3 point, float impactSpeed)
     {
         float hard = Math.Clamp(impactSpeed / 25f, 0.2f, 1f);
-        if (sparks != null)
+        // The sparks fly on with the cars that struck them.
+        var carried = (car?.Rigidbody?.Velocity ?? Vector3.Zero) * 0.3f;
+        foreach (var (system, count) in new[] { (sparks, 30 + 70 * hard), (impactGlow, 3 + 3 * hard) })
         {
-            sparks.Transform.Position = point;
-            sparks.Emit((int)(20 + 50 * hard));
+            if (system == null) continue;
+            system.Transform.Position = point;
+            system.StartVelocity = carried;
+            system.Emit((int)count);
         }
         carCamera?.Kick(0.25f + 0.45f * hard);
     }
@@ -99,6 +105,10 @@ public sealed class RunEffects : Behaviour
         flashLeft = flashSeconds;
         carCamera?.Kick(1f);
         carCamera?.FocusOn(at);
+        // The car's paint is left charred (this car's own material; nothing is saved).
+        var paint = car?.GetComponent<CarModel>()?.Body?.Materials;
+        if (paint is { Length: > CarModel.PaintSlot } && paint[CarModel.PaintSlot] is { } m)
+            m.Color = new Color(m.Color.R * 0.2f, m.Color.G * 0.19f, m.Color.B * 0.18f, m.Color.A);
     }
 
     private static bool EffectsOn => Prefs.GetInt(PrefsKeys.SettingSFX, 1) != 0;
@@ -123,7 +133,10 @@ public sealed class RunEffects : Behaviour
         Fade(flash, ref flashLeft, flashSeconds, real);
     }
 
-    /// <summary>Streaks are let go at either side of the road ahead of the car, so that the car and the lane in front stay clear.</summary>
+    /// <summary>
+    /// Streaks are let go at either side of the road a little ahead of the camera, so that they rush
+    /// past the picture's lower corners while the car and the lane in front stay clear.
+    /// </summary>
     private void EmitStreaks(float dt, float speed, bool boosting)
     {
         if (streaks == null || car == null || carCamera == null) return;
@@ -135,16 +148,20 @@ public sealed class RunEffects : Behaviour
         if (n == 0) return;
         var random = GameObject.World.Random;
         var forward = car.Transform.Forward;
-        var right = car.Transform.Right;
+        forward = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
         float metresPerSecond = speed / 3.6f;
         streaks.StartVelocity = -forward * metresPerSecond * 0.6f;
-        var origin = car.Transform.Position + forward * (18f + metresPerSecond * 0.25f);
+        var carAt = car.Transform.Position;
+        var cameraAt = carCamera.Transform.Position;
+        float cameraAhead = Vector3.Dot(cameraAt - carAt, forward);
         for (int i = 0; i < n; i++)
         {
             float side = random.NextDouble() < 0.5 ? -1f : 1f;
-            float across = 4.5f + (float)random.NextDouble() * 5f;
-            float up = 0.3f + (float)random.NextDouble() * 3.2f;
-            streaks.Transform.Position = origin + right * (side * across) + Vector3.UnitY * up;
+            float across = 4.5f + (float)random.NextDouble() * 5.5f;
+            float ahead = cameraAhead + 10f + (float)random.NextDouble() * 22f;
+            float up = 0.2f + (float)random.NextDouble() * 2.6f;
+            streaks.Transform.Position = carAt + forward * ahead + right * (side * across) + Vector3.UnitY * up;
             streaks.Emit(1);
         }
     }

@@ -166,11 +166,12 @@ public static class PlayerCarTemplates
         p.Shape = ParticleShape.Cone;
         p.ShapeRadius = 0.02f;
         p.ConeAngle = 6f;
-        p.StartSpeed = new FloatRange(7f, 11f);
-        p.StartLifetime = new FloatRange(0.07f, 0.14f);
-        p.StartSize = new FloatRange(0.2f, 0.28f);
-        p.StartColor = new ColorRange(new Color(0.55f, 0.75f, 1f, 0.95f), new Color(0.75f, 0.85f, 1f, 0.9f));
-        p.EndTint = new Color(1f, 0.45f, 0.15f, 0f);
+        p.StartSpeed = new FloatRange(8f, 12f);
+        p.StartLifetime = new FloatRange(0.08f, 0.16f);
+        p.StartSize = new FloatRange(0.17f, 0.25f);
+        // Added together the particles burn white at the pipe and blue further out; the tips go orange.
+        p.StartColor = new ColorRange(new Color(0.25f, 0.45f, 1f, 0.5f), new Color(0.4f, 0.5f, 1f, 0.42f));
+        p.EndTint = new Color(2.2f, 0.9f, 0.3f, 0f);
         p.EndSizeScale = 0.35f;
         p.Additive = true;
         return p;

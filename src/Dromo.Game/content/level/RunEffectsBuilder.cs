@@ -17,7 +17,7 @@ public static class RunEffectsBuilder
     /// <summary>Under the gameplay read-outs, over the picture.</summary>
     public const int SortingOrder = 5;
 
-    public static readonly Color SparkColor = new(1f, 0.82f, 0.4f);
+    public static readonly Color SparkColor = new(1f, 0.95f, 0.7f);
     public static readonly Color CueColor = new(0.55f, 0.9f, 1f, 0.7f);
 
     public static RunEffects Build(Dromo_CarCamera camera)
@@ -26,6 +26,7 @@ public static class RunEffectsBuilder
         var effects = root.AddComponent<RunEffects>();
         effects.carCamera = camera;
         effects.sparks = Sparks(root.Transform);
+        effects.impactGlow = ImpactGlow(root.Transform);
         effects.streaks = Streaks(root.Transform);
         var sfx = new GameObject("Effects Sound", root.Transform).AddComponent<AudioSource>();
         sfx.PlayOnAwake = false;
@@ -52,16 +53,35 @@ public static class RunEffectsBuilder
         p.MaxParticles = 300;
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.15f;
-        p.StartSpeed = new FloatRange(4f, 13f);
-        p.StartLifetime = new FloatRange(0.25f, 0.65f);
-        p.StartSize = new FloatRange(0.04f, 0.08f);
-        p.StartColor = new ColorRange(SparkColor, new Color(1f, 0.62f, 0.2f));
+        p.StartSpeed = new FloatRange(4f, 14f);
+        p.StartLifetime = new FloatRange(0.3f, 0.75f);
+        p.StartSize = new FloatRange(0.12f, 0.2f);
+        p.StartColor = new ColorRange(SparkColor, new Color(1f, 0.78f, 0.35f));
         p.EndTint = new Color(1f, 0.35f, 0.1f, 0f);
         p.EndSizeScale = 0.5f;
         p.GravityModifier = 1.3f;
         p.Drag = 1.2f;
         p.RenderMode = ParticleRenderMode.Stretched;
-        p.LengthScale = 0.035f;
+        p.LengthScale = 0.03f;
+        p.Additive = true;
+        return p;
+    }
+
+    private static ParticleSystem ImpactGlow(Transform parent)
+    {
+        var p = new GameObject("Impact Glow", parent).AddComponent<ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.Looping = false;
+        p.EmissionRate = 0f;
+        p.MaxParticles = 24;
+        p.Shape = ParticleShape.Sphere;
+        p.ShapeRadius = 0.25f;
+        p.StartSpeed = new FloatRange(0.5f, 2f);
+        p.StartLifetime = new FloatRange(0.15f, 0.3f);
+        p.StartSize = new FloatRange(1.4f, 2.2f);
+        p.StartColor = new ColorRange(new Color(1f, 0.85f, 0.55f, 0.9f));
+        p.EndTint = new Color(1f, 0.5f, 0.2f, 0f);
+        p.EndSizeScale = 1.6f;
         p.Additive = true;
         return p;
     }
@@ -77,11 +97,11 @@ public static class RunEffectsBuilder
         p.ShapeSize = new Vector3(1f, 0.6f, 4f);
         p.StartSpeed = new FloatRange(0f);
         p.StartLifetime = new FloatRange(0.35f, 0.55f);
-        p.StartSize = new FloatRange(0.03f, 0.055f);
-        p.StartColor = new ColorRange(new Color(0.92f, 0.96f, 1f, 0.32f), new Color(0.8f, 0.9f, 1f, 0.22f));
+        p.StartSize = new FloatRange(0.1f, 0.17f);
+        p.StartColor = new ColorRange(new Color(0.92f, 0.96f, 1f, 0.55f), new Color(0.8f, 0.9f, 1f, 0.4f));
         p.EndTint = new Color(1f, 1f, 1f, 0f);
         p.RenderMode = ParticleRenderMode.Stretched;
-        p.LengthScale = 0.09f;
+        p.LengthScale = 0.12f;
         p.Additive = true;
         return p;
     }

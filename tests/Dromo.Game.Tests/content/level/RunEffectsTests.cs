@@ -2,6 +2,7 @@ using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Input;
 using Dromo.Engine.Rendering;
+using Dromo.Engine.UI;
 using Dromo.Game;
 
 namespace Dromo.Game.Tests.content.level;
@@ -149,6 +150,8 @@ public sealed class RunEffectsTests : IDisposable
         Assert.NotNull(blast);
         Assert.True(blast!.GetComponentsInChildren<ParticleSystem>().Sum(p => p.ParticleCount) > 50);
         Assert.True(Effects.flash!.GameObject.ActiveInHierarchy);
+        var paint = level.Car.GetComponent<CarModel>()!.Body!.GetSharedMaterial(CarModel.PaintSlot)!.Color;
+        Assert.True(paint.R + paint.G + paint.B < 0.6f, $"the car's paint {paint} is not charred");
         Assert.True(Camera.KickLeft > 0.3f);
         // The car and the blast stay in view behind the flash: the camera holds, it does not cut away.
         var cam = Camera.GetComponent<Camera>()!;
@@ -157,7 +160,13 @@ public sealed class RunEffectsTests : IDisposable
         Assert.InRange(v.Y, 0.05f, 0.9f);
         Assert.True(v.Z > 0f);
 
-        level.Seconds(1f);
+        // The results come up over it only after a beat.
+        var results = level.World.Find(Dromo_PlayerHandler.GameoverCanvasName)!.Transform.GetChild(1).GameObject;
+        Assert.True(results.ActiveInHierarchy);
+        Assert.True(results.GetComponent<CanvasGroup>()!.Alpha < 0.05f);
+
+        level.Seconds(1.2f);
         Assert.False(Effects.flash.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, results.GetComponent<CanvasGroup>()!.Alpha);
     }
 }
