@@ -19,6 +19,10 @@ internal sealed class CommandLine
     public bool Crash;
     public float? ScreenshotAt;
     public string? ScreenshotPath;
+    public float? CaptureAt;
+    /// <summary>In the window, every frame advances the game by this many seconds whatever the real time.</summary>
+    public float? FixedDelta;
+    public string? CapturePath;
     public bool Fullscreen;
     public string? Language;
     /// <summary>A soak: this many runs one after another (with <see cref="SoakMinutes"/>, whichever ends first).</summary>
@@ -98,17 +102,23 @@ internal sealed class CommandLine
                         var other => throw new UsageException($"--play takes missions, endless or challenge, not '{other}'"),
                     });
                     break;
+                // The number of missions comes with the game's data: GameSession checks the top.
                 case "--mission":
-                    c.Mission = NextInt();
+                    c.Mission = NextInt(1);
                     c.AskPlay(a, 0);
                     break;
                 case "--stage":
-                    c.Stage = NextInt();
+                    c.Stage = NextInt(1, Game.MissionsDescriptionM3.StageCount);
                     c.AskPlay(a, 2);
                     break;
                 case "--screenshot-at":
                     c.ScreenshotAt = NextSeconds();
                     c.ScreenshotPath = NextText();
+                    break;
+                case "--fixed-delta": c.FixedDelta = 1f / 60f; break;
+                case "--capture-geometry-at":
+                    c.CaptureAt = NextSeconds();
+                    c.CapturePath = NextText();
                     break;
                 case "--help" or "-h": throw new UsageException(null);
                 default: throw new UsageException($"unknown option '{a}'");
@@ -119,13 +129,10 @@ internal sealed class CommandLine
         if (string.Equals(c.Autoplay, "challenge", StringComparison.OrdinalIgnoreCase)) c.AskPlay("--autoplay challenge", 2);
         if (c.Play != 1 && (c.Mode != null || c.Weather != null))
             throw new UsageException("--mode and --weather are for endless play: a mission or a stage brings its own traffic and weather");
-        if (c.Stage is { } stage && (stage < 1 || stage > Game.MissionsDescriptionM3.StageCount))
-            throw new UsageException($"--stage takes 1 to {Game.MissionsDescriptionM3.StageCount}");
-        if (c.Mission is { } mission && (mission < 1 || mission > Game.MissionPinCatalogue.Instance.pins.Length))
-            throw new UsageException($"--mission takes 1 to {Game.MissionPinCatalogue.Instance.pins.Length}");
         // A report or a picture that cannot be written would be lost after the whole run: say so first.
         if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
         if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);
+        if (c.CapturePath != null) CheckWritable("--capture-geometry-at", c.CapturePath);
         if (c.Soak) CheckSoak(c);
         return c;
     }
@@ -180,6 +187,13 @@ internal sealed class CommandLine
                                                weather and car, as the map or the stage list would
         dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
+        dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE] [--fixed-delta]
+                                               a timed run in the window: the report adds what each
+                                               frame drew; the capture writes one frame's surfaces for
+                                               the bare reference of the frame benchmark (bench/);
+                                               --fixed-delta advances the game 1/60 s a frame whatever
+                                               the real time, so runs show the same frames (seconds
+                                               then count in those frames)
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE
                                                run without a window and write a JSON report

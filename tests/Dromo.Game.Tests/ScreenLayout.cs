@@ -159,6 +159,21 @@ public sealed class ScreenLayout
                 && i.Alpha < Opaque && !IsAncestorPanelOpaque(i))
             .Select(i => $"{i} is drawn at {i.Alpha:0.00}").ToList();
 
+    /// <summary>The same moment, looking only at what <paramref name="root"/> and below draw, on its own canvas.</summary>
+    public ScreenLayout Within(GameObject root, Vector2 screen)
+    {
+        var canvas = root.GetComponentInParent<Canvas>()?.RootCanvas;
+        return new ScreenLayout(Items.Where(i => IsAncestor(root, i.Object)).ToList(), canvas?.SizeFor(screen) ?? CanvasSize);
+    }
+
+    /// <summary>Panels, buttons and icons that reach past the window's edges: a part of them is cut off.</summary>
+    public IReadOnlyList<string> OffScreen()
+    {
+        var screen = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
+        return Visible.Where(i => !i.IsText && !IsBackdrop(i) && !Covers(screen, i.Box))
+            .Select(i => $"{i} at {i.Box} reaches past the {CanvasSize.X:0}x{CanvasSize.Y:0} window").ToList();
+    }
+
     /// <summary>Whether anything of <paramref name="root"/> is drawn.</summary>
     public bool Draws(GameObject root) => Items.Any(i => IsAncestor(root, i.Object));
 

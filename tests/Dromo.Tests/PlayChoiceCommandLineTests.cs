@@ -16,7 +16,6 @@ public sealed class PlayChoiceCommandLineTests : IDisposable
 
     [Theory]
     [InlineData("--mission", "0")]
-    [InlineData("--mission", "101")]
     [InlineData("--mission", "4", "--play", "endless")]
     [InlineData("--play", "challenge", "--mission", "4")]
     [InlineData("--mission", "4", "--mode", "0")]
@@ -26,6 +25,15 @@ public sealed class PlayChoiceCommandLineTests : IDisposable
     [InlineData("--autoplay", "mission", "--stage", "2")]
     public void Clashing_or_out_of_range_choices_are_usage_errors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+
+    [Fact]
+    public void A_mission_beyond_the_catalogue_is_refused_before_anything_opens()
+    {
+        int count = MissionPinCatalogue.Instance.pins.Length;
+        var e = Assert.Throws<UsageException>(() => Start("--mission", (count + 1).ToString()).Dispose());
+        Assert.Equal($"--mission takes 1 to {count}, not {count + 1}", e.Message);
+        Assert.Equal("--stage takes 1 to 5, not 6", Assert.Throws<UsageException>(() => CommandLine.Parse(["--stage", "6"])).Message);
+    }
 
     [Fact]
     public void The_mission_and_challenge_bots_ask_for_their_own_kind_of_play()

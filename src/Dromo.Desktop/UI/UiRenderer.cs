@@ -30,6 +30,8 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int DrawnGraphics { get; private set; }
     public int DrawnGlyphLines { get; private set; }
+    /// <summary>Triangles of the last frame's images (text not counted).</summary>
+    public int Triangles { get; private set; }
 
     /// <param name="textures">The scene renderer's texture cache, so sprites share GPU copies with materials; null makes its own.</param>
     public UiRenderer(GpuTextureCache? textures = null, FontLibrary? fonts = null)
@@ -63,6 +65,7 @@ public sealed class UiRenderer : IDisposable
         var items = ui.BuildDrawList(screen);
         DrawnGraphics = 0;
         DrawnGlyphLines = 0;
+        Triangles = 0;
         if (items.Count == 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -115,6 +118,7 @@ public sealed class UiRenderer : IDisposable
         if (color.A <= 0.001f) return;
         image.BuildMesh(mesh, item.Rect, color, 1f / scale);
         if (mesh.TriangleCount == 0) return;
+        Triangles += mesh.TriangleCount;
         uint texture = image.Sprite?.Texture is { } t ? textures.Get(t).Id : textures.White.Id;
         var vertices = mesh.Vertices;
         for (int start = 0; start < vertices.Count; start += MaxVerticesPerBatch)

@@ -28,6 +28,7 @@ public static class SceneCatalog
         AutoplayCatalog.Add("endless", o => new EndlessDriver(o));
         AutoplayCatalog.Add("mission", o => new MissionDriver(o));
         AutoplayCatalog.Add("challenge", o => new MissionDriver(o));
+        AutoplayCatalog.Add(CampaignDriver.Name, _ => new CampaignDriver());
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
         AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
         AutoplayCatalog.Add(SoakDriver.Name, o => new SoakDriver(o));

@@ -319,8 +319,9 @@ public sealed class MapCameraManager : Behaviour
         if (MissionNumber != null)
             MissionNumber.Value = english ? LanguageFont.Translate(MissionNumberTerm) + " " + number : number + " " + LanguageFont.Translate(MissionNumberTerm);
         if (MissionInfo == null) return;
-        // Each mission's description is a term of its own, naming its place and goal in both languages.
-        if ((uint)(n - 1) < (uint)md.MissionTask.Length) MissionInfo.Value = LanguageFont.Translate(md.MissionTask[n - 1]);
+        // Each mission's description is a term of its own, naming its place and goal, with the target filled in.
+        if ((uint)(n - 1) < (uint)md.MissionTask.Length && md.TryGetMissionTarget(n, out float target))
+            MissionInfo.Value = LanguageFont.Format(md.MissionTask[n - 1], target);
         MissionInfo.LineSpacing = english ? 1f : 1.5f;
     }
 
@@ -369,7 +370,7 @@ public sealed class MapCameraManager : Behaviour
         }
 
         SetActive(MissionRequirementPanel, true);
-        if (CarName != null) CarName.Value = p.carName;
+        if (CarName != null) CarName.Value = RequiredCarTitle(p);
         bool carMatches = CarMatches(p);
 
         if (!p.isCarRequireUpgrade)
@@ -427,6 +428,15 @@ public sealed class MapCameraManager : Behaviour
             SetActive(RequireUpgradeDescription, true);
         }
         SetActive(Start_BTN, true);
+    }
+
+    /// <summary>The name the player knows the required car by; the template name only when the list does not hold it.</summary>
+    private static string RequiredCarTitle(MissionPins pin)
+    {
+        var cars = Dromo_PlayerCars.Instance.cars;
+        return (uint)pin.carIndex < (uint)cars.Length && cars[pin.carIndex].playerCarName == pin.carName
+            ? cars[pin.carIndex].vehicleName
+            : pin.carName;
     }
 
     /// <summary>The required car is shown when its name followed by "(Clone)" is the shown car's name.</summary>

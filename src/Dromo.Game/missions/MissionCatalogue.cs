@@ -9,7 +9,7 @@ namespace Dromo.Game;
 /// </summary>
 public abstract class MissionCatalogue : IDataAsset
 {
-    /// <summary>The description shown on the map in English.</summary>
+    /// <summary>The term of the description the map shows; both term tables hold its text, naming the place and the goal.</summary>
     [JsonInclude] public string[] MissionTask = [];
     /// <summary>The task's target, in the unit of the task's figure (km, near misses, seconds).</summary>
     [JsonInclude] public float[] MissionJob = [];

@@ -152,7 +152,8 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
             var p = Player;
             if (p == null) continue;
             var inv = CultureInfo.InvariantCulture;
-            Set(score, p.score.ToString("F0", inv));
+            // Cut, not rounded: the result screen books the cut score, and the two must agree.
+            Set(score, MathF.Floor(p.score).ToString("F0", inv));
             Set(speed, p.speed.ToString("F0", inv));
             Set(distance, p.distance.ToString("F2", inv));
             Set(highSpeed, p.highSpeedCurrent.ToString("F1", inv));

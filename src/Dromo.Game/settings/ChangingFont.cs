@@ -3,7 +3,10 @@ using Dromo.Engine.UI;
 
 namespace Dromo.Game;
 
-/// <summary>Puts the language's font on the text widget of its own object each time it is shown.</summary>
+/// <summary>
+/// Puts the language's font on the text widget of its own object each time it is shown, and tells
+/// a wrapped text on which side its lines begin.
+/// </summary>
 public sealed class ChangingFont : Behaviour
 {
     public Font? English;
@@ -14,6 +17,8 @@ public sealed class ChangingFont : Behaviour
     public void ChangingGameFont()
     {
         var text = GetComponent<Text>();
-        if (text != null) text.Font = LanguageFont.Choose(English, Persian);
+        if (text == null) return;
+        text.Font = LanguageFont.Choose(English, Persian);
+        text.RightToLeft = !LanguageFont.IsEnglish;
     }
 }

@@ -8,7 +8,7 @@ namespace Dromo.Kits.GameServices;
 /// <summary>
 /// Builds the client's screens in the mobile-racer look: dark translucent rounded panels, the
 /// warm accent for unlocked and primary things, the cool one for figures. Rows read from the
-/// right in a right-to-left language.
+/// right in a right-to-left language. Each canvas keeps its layout whole in any window shape.
 /// </summary>
 public static class GameServicesScreens
 {
@@ -25,7 +25,7 @@ public static class GameServicesScreens
     private static readonly Color Warm = Color.FromHex("#FF8A1F");
     private static readonly Color Cool = Color.FromHex("#2EC5F2");
 
-    private const float PanelW = 1360, PanelH = 920, RowW = 1240;
+    private const float PanelW = 1360, PanelH = 920, RowW = 1240, DialogW = 700, ToastW = 760;
 
     public static ServicesScreen BuildAchievements(LocalGamesClient client)
     {
@@ -69,6 +69,7 @@ public static class GameServicesScreens
     private static (ServicesScreen Screen, Transform Body) Frame(ServicesScreenKind kind, string title, Sprite icon, Color accent, LocalGamesClient client)
     {
         var canvas = Canvas.Create(kind + " Screen", ScreenOrder);
+        canvas.KeepWhole(new Vector2(PanelW + 80, 1080));
         var dim = canvas.GameObject.AddComponent<Image>();
         dim.Color = Dim;
         var panel = Panel(canvas.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelW, PanelH), PanelColor, 34);
@@ -212,9 +213,10 @@ public static class GameServicesScreens
     public static SignInPrompt BuildSignInDialog(LocalGamesClient client)
     {
         var canvas = Canvas.Create("Sign In Dialog", PromptOrder);
+        canvas.KeepWhole(new Vector2(DialogW + 100, 1080));
         canvas.GameObject.AddComponent<Image>().Color = Dim;
         var card = GameObject.CreateUI("Card", canvas.Transform);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 250));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DialogW, 250));
         return SignInCard(canvas.GameObject, card.RectTransform, client, ServicesTexts.SignInRequired, dialog: true);
     }
 
@@ -286,8 +288,9 @@ public static class GameServicesScreens
     public static AchievementToast BuildToast()
     {
         var canvas = Canvas.Create("Achievement Toast", ToastOrder);
+        canvas.KeepWhole(new Vector2(ToastW + 100, 1080));
         bool rtl = !ServicesTexts.IsEnglish;
-        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(760, 136), PanelColor, 30);
+        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(ToastW, 136), PanelColor, 30);
         card.RaycastTarget = false;
         var c = card.Transform;
         var disc = Panel(c, "Icon", Side(rtl, 0), new Vector2(Out(rtl, 22), 0), new Vector2(96, 96), Warm, 0);
@@ -307,7 +310,7 @@ public static class GameServicesScreens
         toast.card = card.RectTransform;
         toast.title = title;
         // Waits above the screen.
-        card.RectTransform.AnchoredPosition += new Vector2(0, 260);
+        card.RectTransform.AnchoredPosition += new Vector2(0, AchievementToast.HiddenOffset);
         return toast;
     }
 

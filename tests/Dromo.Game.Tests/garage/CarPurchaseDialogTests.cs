@@ -65,10 +65,13 @@ public sealed class CarPurchaseDialogTests
     }
 
     [Theory]
-    [InlineData("English", "12000", "500")]
-    [InlineData("Persian", "۱۲۰۰۰", "۵۰۰")]
-    public void The_question_names_the_car_and_price_and_the_coins_offer_its_reward_in_the_players_language(string language, string price, string reward)
+    [InlineData("English", "500")]
+    [InlineData("Persian", "۵۰۰")]
+    public void The_question_names_the_car_and_price_and_the_coins_offer_its_reward_in_the_players_language(string language, string reward)
     {
+        // The car's price as the list has it, in the language's digits.
+        string price = Dromo_PlayerCars.Instance.cars[Tiba].price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (language == "Persian") price = new string(price.Select(c => (char)('\u06F0' + (c - '0'))).ToArray());
         LocalizationManager.Load(AssetPaths.Localization);
         try
         {

@@ -81,8 +81,10 @@ public sealed class MapCameraManagerTests
         using var w = new MapWorld();
         w.Show(completed: 2);
         Assert.Equal(LocalizationManager.GetTranslation("UI.Mode.Missions.MissionNumber") + " 3", w.M.MissionNumber!.Value);
-        Assert.Equal(LocalizationManager.GetTranslation(MissionsDescription.Instance.MissionTask[2]), w.M.MissionInfo!.Value);
-        Assert.StartsWith("Past the tomb of Cyrus at Pasargadae", LanguageFont.Translate("Missions.Mission11"));
+        var missions = MissionsDescription.Instance;
+        Assert.Equal(LanguageFont.Format(missions.MissionTask[2], missions.MissionJob[2]), w.M.MissionInfo!.Value);
+        Assert.StartsWith("Open it up on the Marvdasht plain: " + missions.MissionJob[2].ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds",
+            w.M.MissionInfo.Value);
         Assert.Equal(1f, w.M.MissionInfo.LineSpacing);
         Assert.Equal(LanguageFont.Translate(MissionTerms.City(w.Pin(3).cityName)!), w.M.txt_CityName!.Value);
     }
@@ -92,8 +94,11 @@ public sealed class MapCameraManagerTests
     {
         using var w = new MapWorld("Persian");
         w.Show(completed: 2);
-        string description = LanguageFont.Translate(MissionsDescription.Instance.MissionTask[2]);
-        Assert.Equal(description, w.M.MissionInfo!.Value);
+        var missions = MissionsDescription.Instance;
+        Assert.Equal(LanguageFont.Format(missions.MissionTask[2], missions.MissionJob[2]), w.M.MissionInfo!.Value);
+        // The target in Persian digits.
+        string digits = new(missions.MissionJob[2].ToString(System.Globalization.CultureInfo.InvariantCulture).Select(c => (char)('\u06F0' + (c - '0'))).ToArray());
+        Assert.Contains(digits, w.M.MissionInfo.Value);
         // Mission 3 is on the Marvdasht plain, written in Persian.
         Assert.Contains("مرودشت", LocalizationManager.GetTranslation(MissionsDescription.Instance.MissionTask[2], fixForRtl: false));
         Assert.Equal(1.5f, w.M.MissionInfo.LineSpacing);

@@ -115,7 +115,7 @@ public sealed class MissionCatalogueTests : IDisposable
     [Theory]
     [InlineData("English")]
     [InlineData("Persian")]
-    public void Every_mission_and_stage_has_its_own_description_naming_its_target(string language)
+    public void Every_mission_and_stage_has_its_own_description_with_a_place_for_its_target(string language)
     {
         LocalizationManager.Load(AssetPaths.Localization);
         LocalizationManager.CurrentLanguage = language;
@@ -131,7 +131,9 @@ public sealed class MissionCatalogueTests : IDisposable
             string text = LocalizationManager.GetTranslation(term, fixForRtl: false);
             Assert.NotEqual(term, text);
             Assert.True(texts.Add(text), $"{term} repeats another description");
-            Assert.Contains(catalogue.MissionJob[k], NumbersIn(text));
+            // The target is filled in from the catalogue, so the two cannot disagree.
+            Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, @"\{0\}"));
+            Assert.Contains(catalogue.MissionJob[k], NumbersIn(string.Format(System.Globalization.CultureInfo.InvariantCulture, text, catalogue.MissionJob[k])));
             Assert.Equal(language == "Persian", text.Any(c => c is >= '\u0600' and <= '\u06FF'));
             if (language == "English" && catalogue == missions && pins[k].carName.Length > 0)
                 Assert.Contains(cars.cars[pins[k].carIndex].vehicleName, text);

@@ -13,6 +13,7 @@ public sealed class EndlessDriver : IAutoplayDriver
     private readonly HashSet<Dromo_TrafficCar> seenAtStart = new();
     private readonly HighwayPilot pilot = new();
     private readonly RunWatcher run = new();
+    private readonly OvertakeCounter overtakes = new();
     private bool started;
 
     public EndlessDriver(AutoplayOptions options) => pilot.Goal = options.Crash ? DrivingGoal.Crash : DrivingGoal.Cruise;
@@ -28,6 +29,7 @@ public sealed class EndlessDriver : IAutoplayDriver
             foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true)) seenAtStart.Add(t);
         }
         pilot.Drive(world, run.Car!, Dromo_GamePlayHandler.Instance!.mode);
+        overtakes.Update(Dromo_TrafficPooling.Instance?._trafficCars, run.Car!.Transform.Position.Z);
     }
 
     public void Report(IDictionary<string, object?> report)
@@ -38,7 +40,9 @@ public sealed class EndlessDriver : IAutoplayDriver
         if (started && world != null)
             foreach (var t in world.FindAllOfType<Dromo_TrafficCar>(includeInactive: true))
                 if (!seenAtStart.Contains(t)) createdLater++;
-        report["run"] = run.Figures();
+        var figures = run.Figures();
+        figures["overtakes"] = overtakes.Count;
+        report["run"] = figures;
         report["trafficCarsCreatedDuringRun"] = createdLater;
     }
 }

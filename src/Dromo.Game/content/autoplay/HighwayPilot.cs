@@ -53,9 +53,6 @@ public sealed class HighwayPilot
 
     public DrivingGoal Goal { get; set; }
 
-    /// <summary>Whether the plan being driven is expected to hit something (nothing better was found).</summary>
-    public bool Cornered { get; private set; }
-
     public void Drive(World world, Torq_CarController car, Mode mode)
     {
         car.externallyDriven = true;
@@ -112,7 +109,6 @@ public sealed class HighwayPilot
         float bestScore = float.NegativeInfinity;
         float bestX = planX;
         var bestPedal = planPedal;
-        bool bestHits = true;
         bool brush = Goal == DrivingGoal.NearMiss || Goal == DrivingGoal.Cruise && !twoWay;
         foreach (float lane in LaneX)
             foreach (float offset in Offsets)
@@ -131,16 +127,16 @@ public sealed class HighwayPilot
                         if (then >= 0 && (MathF.Abs(x2 - x) < 0.1f || MathF.Abs(x2 - x) > Reach || !Usable(LaneX[then], x, twoWay))) continue;
                         foreach (float at in then < 0 ? Whole : Switches)
                         {
-                            float score = Roll(pos, v, vx, top, x, at, x2, pedal, twoWay, out bool hits);
+                            float score = Roll(pos, v, vx, top, x, at, x2, pedal, twoWay);
                             // Keeping to the plan being driven avoids dithering between equal ones.
                             if (MathF.Abs(x - planX) < 0.1f) score += 2f;
                             if (pedal == planPedal) score += 0.5f;
-                            if (score > bestScore) (bestScore, bestX, bestPedal, bestHits) = (score, x, pedal, hits);
+                            if (score > bestScore) (bestScore, bestX, bestPedal) = (score, x, pedal);
                         }
                     }
                 }
             }
-        (planX, planPedal, Cornered) = (bestX, bestPedal, bestHits);
+        (planX, planPedal) = (bestX, bestPedal);
     }
 
     /// <summary>
@@ -154,7 +150,7 @@ public sealed class HighwayPilot
     private float Spot(float x, float lane, bool twoWay) => Goal == DrivingGoal.WrongWay && twoWay && lane < 0f ? MathF.Min(x, WrongSideX) : x;
 
     /// <summary>Rolls one plan ahead and scores it: distance made, what the goal wants, and heavy costs for a hit, a touch or a crawl.</summary>
-    private float Roll(Vector3 pos, float v0, float vx0, float top, float firstX, float switchAt, float secondX, Pedal pedal, bool twoWay, out bool hits)
+    private float Roll(Vector3 pos, float v0, float vx0, float top, float firstX, float switchAt, float secondX, Pedal pedal, bool twoWay)
     {
         float x = pos.X, z = pos.Z, v = v0, vx = vx0;
         float goalTime = 0f, wrongSide = 0f, brushes = 0f;
@@ -233,9 +229,8 @@ public sealed class HighwayPilot
         if (trapped) score -= 300f;
         score -= close * 8f;
         if (!float.IsPositiveInfinity(touchAt)) score -= 600f - touchAt * 60f;
-        hits = !float.IsPositiveInfinity(hitAt);
         // The later a hit, the more time to find a way out of it.
-        if (hits) score -= 2000f - hitAt * 300f;
+        if (!float.IsPositiveInfinity(hitAt)) score -= 2000f - hitAt * 300f;
         return score;
     }
 

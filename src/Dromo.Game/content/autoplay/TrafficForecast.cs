@@ -64,7 +64,7 @@ public sealed class TrafficForecast
                 float target = s.Stopped ? 0f : Math.Max(0f, s.Desired);
                 if (!s.Stopped && Leader(sightings, i, k) is { } distance)
                     target = s.TopSpeed * Math.Clamp((distance - Dromo_TrafficCar.StopDistance) / Dromo_TrafficCar.FreeDistance, 0f, 1f);
-                else if (!s.Stopped && (z[at] - playerZ) * s.Direction < 0f)
+                else if (!s.Stopped && (s.Z - playerZ) * s.Direction < 0f)
                     target = MathF.Max(target, s.TopSpeed * Cruising);
                 speed = target + (speed - target) * keep;
                 v[at + 1] = s.Direction * speed;

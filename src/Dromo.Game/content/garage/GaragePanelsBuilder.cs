@@ -24,13 +24,16 @@ public static class GaragePanelsBuilder
     /// <summary>Upgrade items in shelf order with their price per level or add-on.</summary>
     public static readonly (UpgradeClass Class, string Term, int Price)[] Upgrades =
     [
-        (UpgradeClass.Speed, "Garage.Speed", 1000),
-        (UpgradeClass.Handling, "Garage.Handling", 800),
-        (UpgradeClass.Brake, "Garage.Brake", 800),
+        (UpgradeClass.Speed, "Garage.Speed", 1500),
+        (UpgradeClass.Handling, "Garage.Handling", 1200),
+        (UpgradeClass.Brake, "Garage.Brake", 1200),
         (UpgradeClass.Siren, "Garage.Siren", 3000),
-        (UpgradeClass.NOS, "Garage.Nitro", 2500),
-        (UpgradeClass.Turbo, "Garage.Turbo", 2000),
+        (UpgradeClass.NOS, "Garage.Nitro", 4000),
+        (UpgradeClass.Turbo, "Garage.Turbo", 3500),
     ];
+
+    /// <summary>The price of one level, or of the add-on, of an upgrade class.</summary>
+    public static int PriceOf(UpgradeClass upgrade) => Array.Find(Upgrades, u => u.Class == upgrade).Price;
 
     public static GaragePanels Build(Transform parent, GarageHosts? hosts = null)
     {

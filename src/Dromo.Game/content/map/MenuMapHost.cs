@@ -37,6 +37,8 @@ public static class MenuMapHost
         var covered = panel.MissionInfo.AddComponent<HidesWhileShown>();
         foreach (var name in new[] { ModePanelBuilder.ColumnName, ModePanelBuilder.TitleName })
             if (panel.Transform.Find(name) is { } part) covered.others.Add(part.GameObject);
+        // And the garage's drag area, which the way back from a won mission leaves up: over the map it would take every touch.
+        if (handler.Cameras?.GetComponent<SwitchingCameras>()?.MoveCameraArea is { } dragArea) covered.others.Add(dragArea);
         // The mode panel shows its own picture rows with the map: the mission's pictures go there.
         var m = map.Manager;
         if (panel.GameStateImage != null && panel.GameEnviroImage != null && panel.GameWeatherImage != null)

@@ -64,8 +64,9 @@ public static class UrbanLegendLevelsBuilder
             list.ULCMissionsImage[i] = picture;
 
             // The stage's own description: its place, task and target.
-            string description = i < stages.MissionTask.Length ? stages.MissionTask[i] : "UI.Mode.UrbanLegend";
-            var label = LevelWidgets.Term(card.Transform, "Task", description, 26, Color.White, TextAnchor.MiddleLeft);
+            string description = stages.TryGetTarget(i, out float target) && i < stages.MissionTask.Length
+                ? LanguageFont.Format(stages.MissionTask[i], target) : LanguageFont.Translate("UI.Mode.UrbanLegend");
+            var label = LevelWidgets.Label(card.Transform, "Task", description, 26, Color.White, TextAnchor.MiddleLeft);
             label.Wrap = true;
             label.RectTransform.Stretch(english ? 196 : 76, 8, english ? 76 : 196, 8);
             list.ULCMissionsText[i] = label;

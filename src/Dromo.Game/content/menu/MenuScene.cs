@@ -135,6 +135,8 @@ public static class MenuScene
 
         ModePanelBuilder.Build(main.Transform, w, handler, cameras, room.Root, room.Sky, map, mapCameras);
         handler.modeSelection = main.Transform.Find("Mode Selection")?.GameObject;
+        // The mode panel has its own title, whichever way it opens (from a won mission too).
+        handler.modeSelection?.AddComponent<HidesWhileShown>().others.Add(garageTitle);
         var back = w.CornerButton(main.Transform, "Back Mode", MenuIcons.Back);
         back.OnClick.AddListener(() => MenuFlow.CloseModePanel(handler, cameras));
         back.GameObject.SetActive(false);

@@ -100,10 +100,10 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         return (root, panel.Transform);
     }
 
-    /// <summary>A screen's title: one pill at the top centre, where every menu screen has its title.</summary>
+    /// <summary>A screen's title: one solid pill at the top centre, where every menu screen has its title.</summary>
     public static Image ScreenTitle(Transform parent, string name, string term, float width = 560)
     {
-        var bar = Panel(parent, name, TopCentre, new Vector2(0, -36), new Vector2(width, 96), Theme.Panel, 48);
+        var bar = Panel(parent, name, TopCentre, new Vector2(0, -36), new Vector2(width, 96), Dialog, 48);
         bar.RectTransform.Pivot = new Vector2(0.5f, 1);
         Term(bar.Transform, "Title", term, 50, Color.White).RectTransform.Stretch(24, 0, 24, 0);
         return bar;

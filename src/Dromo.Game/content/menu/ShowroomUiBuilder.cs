@@ -165,7 +165,8 @@ public static class ShowroomUiBuilder
         // The price is the button's first text: the showroom writes it there.
         var price = Figure(buyBack.Transform, "Price", "0", 56, Color.White, TextAnchor.MiddleLeft);
         price.RectTransform.Stretch(size.Y + 6, 0, 140, 0);
-        var coin = Group(buyBack.Transform, "Coin", Left, new Vector2(size.Y * 0.55f, 0), new Vector2(66, 66));
+        // The coin's left edge where the button's round end begins, clear of the price after it.
+        var coin = Group(buyBack.Transform, "Coin", Left, new Vector2(size.Y * 0.3f, 0), new Vector2(66, 66));
         Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
         var caption = Term(buyBack.Transform, "Caption", "Common.Buy", 40, Color.White, TextAnchor.MiddleRight);
         caption.RectTransform.Stretch(250, 0, 40, 0);
