@@ -16,6 +16,7 @@ public static class GameStartup
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         CheckDataFiles();
         SceneCatalog.RegisterAll(world.Scenes);
+        DisplayPrefs.SaveToggles(world);
         SaveStateNotice.Build(world);
         // The graphics chosen last time hold from the first frame, in the menu or a level.
         GraphicsQuality.Load();

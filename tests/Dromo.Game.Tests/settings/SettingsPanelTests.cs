@@ -35,7 +35,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Contains("SetDefaultSensitivitySetting", Bindings(s.Sensitivity!.OnValueChanged));
         Assert.Contains("SetRenderScaleSetting", Bindings(s.RenderScale!.OnValueChanged));
         Assert.Equal((50f, 100f, true), (s.RenderScale.MinValue, s.RenderScale.MaxValue, s.RenderScale.WholeNumbers));
-        Assert.Equal((Font.Exo2Bold, Font.VazirmatnBold), (s.English, s.Persian));
+        Assert.Equal((Font.Exo2Bold, Font.VazirmatnExtraBold), (s.English, s.Persian));
 
         w.Open();
         Assert.Same(root, w.World.Find("Settings Panel"));
@@ -69,11 +69,11 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.Equal(LocalizationManager.GetTranslation("Settings.Title"), title.Value);
         Assert.NotEqual("Settings", title.Value);
-        Assert.Equal(Font.VazirmatnBold, title.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, title.Font);
         Assert.Equal(TextAnchor.MiddleRight, title.Alignment);
         Assert.Equal(LocalizationManager.GetTranslation("Settings.Camera.Chase"), camera.CaptionText!.Value);
-        Assert.Equal(Font.VazirmatnBold, camera.CaptionText.Font);
-        Assert.Equal(Font.VazirmatnBold, w.Settings.GameLanguage.CaptionText!.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, camera.CaptionText.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, w.Settings.GameLanguage.CaptionText!.Font);
         Assert.True(w.View.rightToLeft);
         Assert.True(badge.CanvasRect.X > englishX + 1000, "the title badge moves to the right-hand side");
 
@@ -94,7 +94,7 @@ public sealed class SettingsPanelTests : IDisposable
         w.Prefs.Store.SetInt(PrefsKeys.SettingLanguage, 1);
         w.Open();
         Assert.Equal(LocalizationManager.GetTranslation("Settings.SFX"), sfxLabel.Value);
-        Assert.Equal(Font.VazirmatnBold, sfxLabel.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, sfxLabel.Font);
     }
 
     [Fact]
