@@ -53,7 +53,7 @@ public static class LevelScene
         hub.SetActive(true);
         LanguageFont.FocusReadsInLanguage(hub.World);
 
-        LevelCanvases.BuildCamera(scene, SoundBank.Get(SoundNames.Rain), SoundBank.Get(Ambience[environment]));
+        var carCamera = LevelCanvases.BuildCamera(scene, SoundBank.Get(SoundNames.Rain), SoundBank.Get(Ambience[environment]));
         var sun = WeatherPreview.CreateSun(preset);
         var rs = RenderSettings.Current;
         rs.Sun = sun;
@@ -102,6 +102,7 @@ public static class LevelScene
         var canvases = LevelCanvases.Build(scene, controller);
         controller.gameplayCanvas = canvases.GameplayCanvas;
         controller.gameoverCanvas = canvases.GameoverCanvas;
+        RunEffectsBuilder.Build(carCamera);
         controllerObject.SetActive(true);
         yield return 0.85f;
 
