@@ -153,6 +153,14 @@ public sealed class ScreenLayout
         return faults;
     }
 
+    /// <summary>Widgets and texts drawn partly outside the window: a player sees them cut at its edge.</summary>
+    public IReadOnlyList<string> OffScreen()
+    {
+        var screen = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
+        return Visible.Where(i => !Covers(screen, i.Box) && (i.Clip is not { } c || Covers(c, i.Box)))
+            .Select(i => $"{(i.IsText ? $"text '{Value(i)}' " : "")}{i} at {i.Box} leaves the {CanvasSize.X:0}x{CanvasSize.Y:0} screen").ToList();
+    }
+
     /// <summary>The graphics of <paramref name="root"/> and below that let what is behind them show (weaker than opaque).</summary>
     public IReadOnlyList<string> SeeThrough(GameObject root) =>
         Items.Where(i => !i.IsText && IsAncestor(root, i.Object) && i.Graphic is Image { Sprite: null or { Shape: not SpriteShape.Circle } }
