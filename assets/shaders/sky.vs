@@ -9,5 +9,6 @@ out vec3 skyDirection;
 void main()
 {
     skyDirection = vertexPosition;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    // On the far plane (depth 1): drawn after the opaque surfaces, it shows only where they left the depth clear.
+    gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
 }

@@ -19,6 +19,10 @@ internal sealed class CommandLine
     public bool Crash;
     public float? ScreenshotAt;
     public string? ScreenshotPath;
+    public float? CaptureAt;
+    /// <summary>In the window, every frame advances the game by this many seconds whatever the real time.</summary>
+    public float? FixedDelta;
+    public string? CapturePath;
     public bool Fullscreen;
     public string? Language;
     /// <summary>A soak: this many runs one after another (with <see cref="SoakMinutes"/>, whichever ends first).</summary>
@@ -111,6 +115,11 @@ internal sealed class CommandLine
                     c.ScreenshotAt = NextSeconds();
                     c.ScreenshotPath = NextText();
                     break;
+                case "--fixed-delta": c.FixedDelta = 1f / 60f; break;
+                case "--capture-geometry-at":
+                    c.CaptureAt = NextSeconds();
+                    c.CapturePath = NextText();
+                    break;
                 case "--help" or "-h": throw new UsageException(null);
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -123,6 +132,7 @@ internal sealed class CommandLine
         // A report or a picture that cannot be written would be lost after the whole run: say so first.
         if (c.ReportPath != null) CheckWritable("--report", c.ReportPath);
         if (c.ScreenshotPath != null) CheckWritable("--screenshot-at", c.ScreenshotPath);
+        if (c.CapturePath != null) CheckWritable("--capture-geometry-at", c.CapturePath);
         if (c.Soak) CheckSoak(c);
         return c;
     }
@@ -175,8 +185,15 @@ internal sealed class CommandLine
         dromo --play challenge [--stage K]     play mission N (1-100) or stage K (1-5), else the one chosen in
                                                the saved state or the next open one, in its own level, traffic,
                                                weather and car, as the map or the stage list would
-        dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
+        dromo --fullscreen                     start over the whole screen this time (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
+        dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE] [--fixed-delta]
+                                               a timed run in the window: the report adds what each
+                                               frame drew; the capture writes one frame's surfaces for
+                                               the bare reference of the frame benchmark (bench/);
+                                               --fixed-delta advances the game 1/60 s a frame whatever
+                                               the real time, so runs show the same frames (seconds
+                                               then count in those frames)
         dromo --headless [--frames N | --seconds S] [--scene N] [--autoplay endless|mission|challenge|drive]
               [--seed K] [--crash] --report FILE
                                                run without a window and write a JSON report

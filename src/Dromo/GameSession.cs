@@ -47,6 +47,7 @@ internal sealed class GameSession : IDisposable
             if (cl.Language != null) LocalizationManager.CurrentLanguage = KnownLanguage(cl.Language);
             var session = new GameSession(cl, world, folderLock, store);
             session.CheckChoices();
+            ContentWarmUp.Start(session.FirstSceneIndex());
             return session;
         }
         catch
@@ -107,7 +108,8 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Writes the play choice the command line asks for, as the menu would, then opens the first scene.</summary>
-    public void LoadFirstScene()
+    /// <param name="progress">Told how far the load has come (0 to 1), for a loading screen.</param>
+    public void LoadFirstScene(Action<float>? progress = null)
     {
         int index = FirstSceneIndex();
         if (LevelScene.IsLevel(index))
@@ -120,7 +122,8 @@ internal sealed class GameSession : IDisposable
         if (commandLine.Mode is { } mode) Prefs.SetInt(PrefsKeys.SelectedModeIndex, mode);
         if (commandLine.Weather is { } weather) Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, weather);
         if (commandLine.Car is { } car) Prefs.SetInt(PrefsKeys.SelectedPlayerCarIndex, car);
-        World.Scenes.LoadScene(index);
+        if (progress != null) World.Scenes.LoadScene(index, progress);
+        else World.Scenes.LoadScene(index);
     }
 
     /// <summary>--mission, else the mission chosen in the saved state, else the next open one, as the map would focus it.</summary>

@@ -23,6 +23,7 @@ internal static class HeadlessHost
             var soak = session.CreateSoakMonitor(driver);
             // A soak may run for days: its frame times go to the monitor's fixed storage.
             var loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
+            var loads = new SceneLoadLog(world.Scenes);
             platform.InputScript = w => driver?.BeforeFrame(w);
             int? frames = null;
             if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
@@ -34,7 +35,7 @@ internal static class HeadlessHost
             }
             session.LoadFirstScene();
             loop.Run(frames);
-            RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
+            RunReport.Save(cl.ReportPath, RunReport.Compose(loop, loads, driver, soak));
             return world.Exceptions.Count == 0 && soak is not { Failed: true } ? 0 : 1;
         }
         finally

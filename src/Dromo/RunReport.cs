@@ -8,20 +8,36 @@ namespace Dromo;
 /// <summary>The JSON report of a headless run: frame figures, exceptions, and what the bot adds.</summary>
 internal static class RunReport
 {
+    /// <summary>
+    /// The loop's figures. Averages and percentiles cover the frames after the warm-up;
+    /// processor time is the whole process's (the graphics driver's threads too) per frame.
+    /// </summary>
     public static Dictionary<string, object?> From(FrameStats stats, IReadOnlyList<string> exceptions) => new()
     {
         ["frames"] = stats.Frames,
+        ["warmUpFrames"] = stats.WarmUpFrames,
         ["frameMsP50"] = Math.Round(stats.Percentile(50), 4),
         ["frameMsP95"] = Math.Round(stats.Percentile(95), 4),
         ["frameMsP99"] = Math.Round(stats.Percentile(99), 4),
+        ["framesPerSecond"] = Math.Round(stats.FramesPerSecond, 2),
+        ["cpuMsPerFrame"] = Math.Round(stats.CpuMsPerFrame, 3),
         ["allocatedBytesPerFrame"] = Math.Round(stats.AllocatedBytesPerFrame, 1),
+        ["gcCollections"] = new[] { stats.Collections(0), stats.Collections(1), stats.Collections(2) },
+        ["startToFirstFrameMs"] = stats.FirstFrameEnded is { } first ? Math.Round(FrameStats.SinceProcessStart(first), 1) : null,
+        ["startToSceneReadyMs"] = stats.SceneReady is { } ready ? Math.Round(FrameStats.SinceProcessStart(ready), 1) : null,
+        ["startMainThreadCpuMs"] = stats.SceneReadyThreadCpuMs is { } cpu ? Math.Round(cpu, 0) : null,
+        // How much of the start the just-in-time compiler took (all threads, the whole run).
+        ["jitMs"] = Math.Round(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, 1),
+        ["jitMethods"] = System.Runtime.JitInfo.GetCompiledMethodCount(),
         ["exceptions"] = exceptions.ToArray(),
     };
 
-    /// <summary>The loop's figures, then the bot's and, for a soak, the monitor's.</summary>
-    public static Dictionary<string, object?> Compose(FrameStats stats, IReadOnlyList<string> exceptions, IAutoplayDriver? driver, SoakMonitor? soak)
+    /// <summary>The loop's figures, then the platform's, the scene loads, the bot's and, for a soak, the monitor's.</summary>
+    public static Dictionary<string, object?> Compose(GameLoop loop, SceneLoadLog loads, IAutoplayDriver? driver, SoakMonitor? soak)
     {
-        var report = From(stats, exceptions);
+        var report = From(loop.Stats, loop.World.Exceptions);
+        (loop.Platform as IRunReportSource)?.Report(report);
+        loads.Report(report);
         driver?.Report(report);
         soak?.Report(report);
         return report;

@@ -1,5 +1,7 @@
 using Dromo.Desktop;
 using Dromo.Engine.Hosting;
+using Dromo.Engine.Persistence;
+using Dromo.Game;
 
 namespace Dromo;
 
@@ -22,11 +24,10 @@ internal static class WindowHost
         DesktopPlatform platform;
         try
         {
-            platform = new DesktopPlatform(new DesktopOptions
-            {
-                Fullscreen = cl.Fullscreen,
-                ScreenshotFolder = Path.Combine(session.DataFolder, "screenshots"),
-            });
+            // The display chosen last time, fitted to this monitor when the window opens.
+            var display = DisplayPrefs.Load();
+            if (cl.Fullscreen) display = display with { Mode = WindowMode.Borderless };
+            platform = new DesktopPlatform(DesktopOptions.For(display, Path.Combine(session.DataFolder, "screenshots")));
         }
         catch (NoDisplayException e)
         {
@@ -41,11 +42,16 @@ internal static class WindowHost
         }
 
         var soak = session.CreateSoakMonitor(driver);
+        var loads = new SceneLoadLog(world.Scenes);
         GameLoop loop;
         using (platform)
         {
             loop = new GameLoop(world, platform, new FrameStats(keepFrameTimes: soak == null));
+            platform.CountFrames = cl.ReportPath != null;
+            platform.FixedDelta = cl.FixedDelta;
             if (soak != null) loop.AfterFrame = _ => soak.AfterFrame(loop.Stats.LastFrameMs);
+            // A timed run in the window (a benchmark): real seconds since the window opened.
+            else if (cl.Seconds is { } seconds) loop.AfterFrame = _ => platform.Time < seconds;
             platform.InputScript = w => driver?.BeforeFrame(w);
             if (cl.ScreenshotAt is { } at && cl.ScreenshotPath is { } path)
             {
@@ -55,10 +61,15 @@ internal static class WindowHost
                     platform.Quit();
                 });
             }
-            session.LoadFirstScene();
-            loop.Run();
+            if (cl.CaptureAt is { } captureAt && cl.CapturePath is { } capturePath) platform.CaptureGeometryAt(captureAt, capturePath);
+            // The splash shows from the window's first frame; the scene builds behind its progress bar.
+            var load = new FirstSceneLoad(session);
+            while (!load.Done) platform.ShowLoading(load.Progress);
+            load.Finish();
+            platform.EndLoading();
+            loop.Run(cl.Frames);
+            if (soak != null || cl.ReportPath != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop, loads, driver, soak));
         }
-        if (soak != null) RunReport.Save(cl.ReportPath, RunReport.Compose(loop.Stats, world.Exceptions, driver, soak));
         if (soak is { Failed: true }) return 1;
 
         if (world.Exceptions.Count > 0)

@@ -153,11 +153,14 @@ public sealed class ScreenLayout
         return faults;
     }
 
-    /// <summary>Widgets and texts drawn partly outside the window: a player sees them cut at its edge.</summary>
+    /// <summary>
+    /// Widgets and texts drawn partly outside the window: a player sees them cut at its edge. A
+    /// backdrop that overfills the window shows whole all the same.
+    /// </summary>
     public IReadOnlyList<string> OffScreen()
     {
         var screen = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
-        return Visible.Where(i => !Covers(screen, i.Box) && (i.Clip is not { } c || Covers(c, i.Box)))
+        return Visible.Where(i => !Covers(screen, i.Box) && !IsBackdrop(i) && (i.Clip is not { } c || Covers(c, i.Box)))
             .Select(i => $"{(i.IsText ? $"text '{Value(i)}' " : "")}{i} at {i.Box} leaves the {CanvasSize.X:0}x{CanvasSize.Y:0} screen").ToList();
     }
 
@@ -166,6 +169,13 @@ public sealed class ScreenLayout
         Items.Where(i => !i.IsText && IsAncestor(root, i.Object) && i.Graphic is Image { Sprite: null or { Shape: not SpriteShape.Circle } }
                 && i.Alpha < Opaque && !IsAncestorPanelOpaque(i))
             .Select(i => $"{i} is drawn at {i.Alpha:0.00}").ToList();
+
+    /// <summary>The same moment, looking only at what <paramref name="root"/> and below draw, on its own canvas.</summary>
+    public ScreenLayout Within(GameObject root, Vector2 screen)
+    {
+        var canvas = root.GetComponentInParent<Canvas>()?.RootCanvas;
+        return new ScreenLayout(Items.Where(i => IsAncestor(root, i.Object)).ToList(), canvas?.SizeFor(screen) ?? CanvasSize);
+    }
 
     /// <summary>Whether anything of <paramref name="root"/> is drawn.</summary>
     public bool Draws(GameObject root) => Items.Any(i => IsAncestor(root, i.Object));

@@ -76,9 +76,27 @@ internal sealed class FrameContext
         Time = world.Time.UnscaledTime;
     }
 
-    /// <summary>Within the draw distance and the view volume.</summary>
-    public bool Visible(in Bounds b) =>
-        b.SqrDistance(CameraPosition) <= DrawDistance * DrawDistance && Frustum.Intersects(b);
+    /// <summary>A fog range that never reaches anything (fog off).</summary>
+    public static readonly Vector2 NoFog = new(1e8f, 2e8f);
+
+    /// <summary>
+    /// How far above the eye, as a slope, a thing wholly in the fog may reach and still not be
+    /// drawn: below it the sky behind is itself all but the fog colour, so the thing could not be
+    /// told from the sky.
+    /// </summary>
+    public const float FogHorizonSlope = 0.03f;
+
+    /// <summary>
+    /// Within the draw distance and the view volume, and not lost in the fog: a thing wholly
+    /// beyond the fog's end is drawn in the fog colour, the colour of the sky low down behind it.
+    /// </summary>
+    public bool Visible(in Bounds b)
+    {
+        float d2 = b.SqrDistance(CameraPosition);
+        if (d2 > DrawDistance * DrawDistance) return false;
+        if (FogOn && d2 > FogRange.Y * FogRange.Y && b.Max.Y - CameraPosition.Y < FogHorizonSlope * MathF.Sqrt(d2)) return false;
+        return Frustum.Intersects(b);
+    }
 
     public static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
     public static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);

@@ -3,25 +3,24 @@ using Dromo.Engine.Rendering;
 using Raylib_cs;
 using Mesh = Dromo.Engine.Rendering.Mesh;
 using Material = Dromo.Engine.Rendering.Material;
-using Color = Dromo.Engine.Color;
 
 namespace Dromo.Desktop.Rendering;
 
 /// <summary>
 /// Draws the visible mesh renderers and static batches: one draw per sub-mesh, opaque near to
-/// far, then glass and other blended materials far to near.
+/// far (so hidden pixels fail the depth test before they are shaded), then glass and other
+/// blended materials far to near. Each lit draw uses the variant of the lit program that has
+/// just what it needs, and a uniform is uploaded only when its value changed.
 /// </summary>
 internal sealed class MeshPass
 {
-    private readonly ShaderProgram lit;
-    private readonly ShaderProgram unlit;
+    private readonly LitPrograms lit;
+    private readonly UnlitLocations unlit;
     private readonly GpuMeshCache meshes;
     private readonly GpuTextureCache textures;
     private readonly StaticBatchSet statics = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> blended = new();
-    private readonly LitLocations litLoc;
-    private readonly UnlitLocations unlitLoc;
 
     private readonly Vector3[] dirDirection = new Vector3[LightSet.MaxDirectional];
     private readonly Vector3[] dirColor = new Vector3[LightSet.MaxDirectional];
@@ -33,18 +32,22 @@ internal sealed class MeshPass
     private Material? currentMaterial;
     private int currentMaterialVersion;
     private bool culling;
+    private Matrix4x4 normalFor = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+    private Matrix4x4 normalMatrix;
 
     public int Draws { get; private set; }
+    public int Triangles { get; private set; }
     public int StaticBatches => statics.Batches.Count;
+    /// <summary>This frame's draws in drawing order (after the passes ran).</summary>
+    public IReadOnlyList<DrawItem> Opaque => opaque;
+    public IReadOnlyList<DrawItem> Blended => blended;
 
-    public MeshPass(ShaderProgram lit, ShaderProgram unlit, GpuMeshCache meshes, GpuTextureCache textures)
+    public MeshPass(LitPrograms lit, ShaderProgram unlit, GpuMeshCache meshes, GpuTextureCache textures)
     {
         this.lit = lit;
-        this.unlit = unlit;
+        this.unlit = new UnlitLocations(unlit);
         this.meshes = meshes;
         this.textures = textures;
-        litLoc = new LitLocations(lit);
-        unlitLoc = new UnlitLocations(unlit);
     }
 
     /// <summary>Lets go of the last frame's draws and the merged static geometry.</summary>
@@ -93,14 +96,24 @@ internal sealed class MeshPass
 
     private void Add(DrawItem item, FrameContext ctx)
     {
-        item.Distance2 = Vector3.DistanceSquared(item.Bounds.Center, ctx.CameraPosition);
-        (item.Material.IsTransparent ? blended : opaque).Add(item);
+        if (item.Material.IsTransparent)
+        {
+            item.Distance2 = Vector3.DistanceSquared(item.Bounds.Center, ctx.CameraPosition);
+            blended.Add(item);
+        }
+        else
+        {
+            // The nearest point: a large piece around or beside the camera goes first and hides most.
+            item.Distance2 = item.Bounds.SqrDistance(ctx.CameraPosition);
+            opaque.Add(item);
+        }
     }
 
     public void DrawOpaque(FrameContext ctx, LightSet lights)
     {
         Draws = 0;
-        BeginPass(ctx);
+        Triangles = 0;
+        BeginPass();
         opaque.Sort(DrawItemOrder.NearFirst);
         Rlgl.EnableDepthMask();
         // Opaque means opaque, whatever alpha a colour carries.
@@ -113,7 +126,7 @@ internal sealed class MeshPass
     public void DrawBlended(FrameContext ctx, LightSet lights)
     {
         if (blended.Count == 0) return;
-        BeginPass(ctx);
+        BeginPass();
         blended.Sort(DrawItemOrder.FarFirst);
         Rlgl.DisableDepthMask();
         var mode = BlendMode.Alpha;
@@ -129,14 +142,10 @@ internal sealed class MeshPass
         EndPass();
     }
 
-    private void BeginPass(FrameContext ctx)
+    private void BeginPass()
     {
         current = null;
         currentMaterial = null;
-        lit.Use();
-        litLoc.SetFrame(ctx);
-        unlit.Use();
-        unlitLoc.SetFrame(ctx);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // engine front faces wind clockwise on screen: cull the others
@@ -152,86 +161,133 @@ internal sealed class MeshPass
     private void DrawOne(in DrawItem item, FrameContext ctx, LightSet lights)
     {
         var material = item.Material;
-        bool isLit = material.Shader is ShaderKind.Lit or ShaderKind.Glass;
-        var program = isLit ? lit : unlit;
-        if (program != current)
-        {
-            program.Use();
-            current = program;
-            currentMaterial = null;
-        }
-        if (material != currentMaterial || material.Version != currentMaterialVersion)
-        {
-            SetMaterial(material, isLit);
-            currentMaterial = material;
-            currentMaterialVersion = material.Version;
-        }
         if (culling == material.DoubleSided)
         {
             if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
             culling = !material.DoubleSided;
         }
-
         var model = item.Model;
         var mvp = model * ctx.ViewProjection;
-        if (isLit)
-        {
-            ShaderProgram.Set(litLoc.Mvp, mvp);
-            ShaderProgram.Set(litLoc.Model, model);
-            // For column vectors the normal matrix is the inverse of the row-vector model matrix;
-            // Set transposes, so hand it the inverse transposed.
-            var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
-            ShaderProgram.Set(litLoc.Normal, normalMatrix);
-            int nd = lights.Directional(item.Layer, dirDirection, dirColor);
-            ShaderProgram.Set(litLoc.DirCount, nd);
-            ShaderProgram.Set(litLoc.DirDirection, dirDirection.AsSpan(0, Math.Max(nd, 1)));
-            ShaderProgram.Set(litLoc.DirColor, dirColor.AsSpan(0, Math.Max(nd, 1)));
-            int nl = lights.Select(item.Bounds, item.Layer, ctx.Quality.MaxObjectLights, lightPosRange, lightColor, lightSpot);
-            ShaderProgram.Set(litLoc.LightCount, nl);
-            if (nl > 0)
-            {
-                ShaderProgram.Set(litLoc.LightPosRange, lightPosRange.AsSpan(0, nl));
-                ShaderProgram.Set(litLoc.LightColor, lightColor.AsSpan(0, nl));
-                ShaderProgram.Set(litLoc.LightSpot, lightSpot.AsSpan(0, nl));
-            }
-        }
-        else
-        {
-            ShaderProgram.Set(unlitLoc.Mvp, mvp);
-            ShaderProgram.Set(unlitLoc.Model, model);
-        }
-        meshes.Get(item.Mesh).Draw(item.SubMesh);
+        if (material.Shader is ShaderKind.Lit or ShaderKind.Glass) DrawLit(item, material, model, mvp, ctx, lights);
+        else DrawUnlit(material, model, mvp, ctx);
+        var gpu = meshes.Get(item.Mesh);
+        gpu.Draw(item.SubMesh);
         Draws++;
+        Triangles += gpu.IndexCount(item.SubMesh) / 3;
     }
 
-    private void SetMaterial(Material m, bool isLit)
+    private void DrawLit(in DrawItem item, Material material, in Matrix4x4 model, in Matrix4x4 mvp, FrameContext ctx, LightSet lights)
     {
-        var tex = m.MainTexture;
-        uint texId = tex != null ? textures.Get(tex).Id : textures.White.Id;
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texId);
-        var st = new Vector4(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
-        if (isLit)
+        int nl = lights.Select(item.Bounds, item.Layer, ctx.Quality.MaxObjectLights, lightPosRange, lightColor, lightSpot);
+        var loc = lit.Get(VariantOf(material, nl));
+        var p = loc.Program;
+        if (Switch(p))
         {
-            ShaderProgram.Set(litLoc.Texture, 0);
-            ShaderProgram.Set(litLoc.UseTexture, tex != null ? 1 : 0);
-            ShaderProgram.Set(litLoc.TexTransform, st);
-            ShaderProgram.Set(litLoc.Color, FrameContext.Rgba(m.Color));
-            ShaderProgram.Set(litLoc.Gloss, m.GetFloat(ShaderProperty.GlossMapScale, 0.2f));
-            ShaderProgram.Set(litLoc.Metallic, m.GetFloat(ShaderProperty.Metallic, 0f));
-            var emission = m.IsKeywordEnabled(ShaderProperty.EmissionKeyword) ? FrameContext.Rgb(m.GetColor(ShaderProperty.EmissionColor)) : Vector3.Zero;
-            ShaderProgram.Set(litLoc.Emission, emission);
-            ShaderProgram.Set(litLoc.Glass, m.Shader == ShaderKind.Glass ? 1 : 0);
-            ShaderProgram.Set(litLoc.DoubleSided, m.DoubleSided ? 1 : 0);
+            loc.SetFrame(ctx);
         }
-        else
+        if (material != currentMaterial || material.Version != currentMaterialVersion)
         {
-            ShaderProgram.Set(unlitLoc.Texture, 0);
-            ShaderProgram.Set(unlitLoc.UseTexture, tex != null ? 1 : 0);
-            ShaderProgram.Set(unlitLoc.TexTransform, st);
-            ShaderProgram.Set(unlitLoc.Color, FrameContext.Rgba(m.Color));
-            ShaderProgram.Set(unlitLoc.Additive, m.Shader == ShaderKind.Additive ? 1 : 0);
+            BindTexture(material);
+            p.Set(loc.TexTransform, TexTransform(material));
+            p.Set(loc.Color, FrameContext.Rgba(material.Color));
+            float gloss = Gloss(material);
+            p.Set(loc.Gloss, gloss);
+            p.Set(loc.Specular, Highlight(gloss));
+            p.Set(loc.Metallic, Metallic(material));
+            p.Set(loc.Emission, material.IsKeywordEnabled(ShaderProperty.EmissionKeyword) ? FrameContext.Rgb(material.GetColor(ShaderProperty.EmissionColor)) : Vector3.Zero);
+            currentMaterial = material;
+            currentMaterialVersion = material.Version;
+        }
+        p.Set(loc.Mvp, mvp);
+        p.Set(loc.Model, model);
+        p.Set(loc.Normal, NormalMatrix(model));
+        int nd = lights.Directional(item.Layer, dirDirection, dirColor);
+        p.Set(loc.DirCount, nd);
+        p.Set(loc.DirDirection, dirDirection.AsSpan(0, Math.Max(nd, 1)));
+        p.Set(loc.DirColor, dirColor.AsSpan(0, Math.Max(nd, 1)));
+        if (nl > 0)
+        {
+            p.Set(loc.LightCount, nl);
+            p.Set(loc.LightPosRange, lightPosRange.AsSpan(0, nl));
+            p.Set(loc.LightColor, lightColor.AsSpan(0, nl));
+            p.Set(loc.LightSpot, lightSpot.AsSpan(0, nl));
         }
     }
+
+    private void DrawUnlit(Material material, in Matrix4x4 model, in Matrix4x4 mvp, FrameContext ctx)
+    {
+        var p = unlit.Program;
+        if (Switch(p)) unlit.SetFrame(ctx);
+        if (material != currentMaterial || material.Version != currentMaterialVersion)
+        {
+            BindTexture(material);
+            p.Set(unlit.UseTexture, material.MainTexture != null ? 1 : 0);
+            p.Set(unlit.TexTransform, TexTransform(material));
+            p.Set(unlit.Color, FrameContext.Rgba(material.Color));
+            p.Set(unlit.Additive, material.Shader == ShaderKind.Additive ? 1 : 0);
+            currentMaterial = material;
+            currentMaterialVersion = material.Version;
+        }
+        p.Set(unlit.Mvp, mvp);
+        p.Set(unlit.Model, model);
+    }
+
+    /// <summary>Makes <paramref name="p"/> the program in use; true when it was not (its material state must be set again).</summary>
+    private bool Switch(ShaderProgram p)
+    {
+        if (p == current) return false;
+        p.Use();
+        current = p;
+        currentMaterial = null;
+        return true;
+    }
+
+    /// <summary>From this gloss up (and for metal) a surface's highlights and sky reflection are worked out for every pixel (paint, glass, chrome, a wet road).</summary>
+    public const float GlossyFrom = 0.3f;
+
+    private static float Gloss(Material m) => Math.Clamp(m.GetFloat(ShaderProperty.GlossMapScale, 0.2f), 0f, 1f);
+    private static float Metallic(Material m) => Math.Clamp(m.GetFloat(ShaderProperty.Metallic, 0f), 0f, 1f);
+
+    /// <summary>The highlight's power and strength for a gloss: tight and bright on glossy paint, broad and faint on matte.</summary>
+    internal static Vector2 Highlight(float gloss) => new(MathF.Pow(2f, 3f + 7f * gloss), gloss * gloss * 2f + 0.04f);
+
+    private static LitVariant VariantOf(Material m, int localLights)
+    {
+        var v = LitVariant.None;
+        float gloss = Gloss(m);
+        if (gloss >= GlossyFrom || Metallic(m) > 0f) v |= LitVariant.Glossy;
+        if (localLights > 0)
+        {
+            v |= LitVariant.LocalLights;
+            if (gloss > 0.6f) v |= LitVariant.Wet;
+        }
+        if (m.Shader == ShaderKind.Glass) v |= LitVariant.Glass;
+        if (m.MainTexture != null) v |= LitVariant.Texture;
+        if (m.DoubleSided) v |= LitVariant.DoubleSided;
+        return v;
+    }
+
+    /// <summary>
+    /// For column vectors the normal matrix is the inverse of the row-vector model matrix; the
+    /// upload transposes, so it is the inverse transposed. Worked out once per placement.
+    /// </summary>
+    private Matrix4x4 NormalMatrix(in Matrix4x4 model)
+    {
+        if (model != normalFor)
+        {
+            normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+            normalFor = model;
+        }
+        return normalMatrix;
+    }
+
+    private void BindTexture(Material m)
+    {
+        var tex = m.MainTexture;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(tex != null ? textures.Get(tex).Id : textures.White.Id);
+    }
+
+    private static Vector4 TexTransform(Material m) => new(m.MainTextureScale, m.MainTextureOffset.X, m.MainTextureOffset.Y);
 }

@@ -52,8 +52,8 @@ internal sealed class ParticlePass
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ctx.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(ctx.View));
         program.Use();
-        ShaderProgram.Set(fogOn, ctx.FogOn ? 1 : 0);
-        ShaderProgram.Set(fogRange, ctx.FogRange);
+        program.Set(fogOn, ctx.FogOn ? 1 : 0);
+        program.Set(fogRange, ctx.FogRange);
         Raylib.BeginShaderMode(program.Shader);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();

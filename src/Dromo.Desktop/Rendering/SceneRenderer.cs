@@ -5,13 +5,14 @@ using Raylib_cs;
 namespace Dromo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's scene from its main camera: the sky, the opaque surfaces, glass and other
-/// blended surfaces, then the particles. Shaders are GLSL files loaded at start from the assets.
+/// Draws a world's scene from its main camera: the opaque surfaces, the sky where they left the
+/// picture empty, glass and other blended surfaces, then the particles. Shaders are GLSL files loaded at start from the assets.
 /// The quality level sets anti-aliasing, the render scale and the draw distance.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private readonly ShaderProgram lit, unlit, sky, particle;
+    private readonly LitPrograms lit;
+    private readonly ShaderProgram unlit, sky, particle;
     private readonly GpuMeshCache meshes = new();
     private readonly MeshPass meshPass;
     private readonly SkyPass skyPass;
@@ -23,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private bool? msaaOn;
     // Weak: the renderer must not be what keeps a finished scene.
     private readonly WeakReference<Scene> drawnScene = new(null!);
+    private string? capturePath;
 
     /// <summary>The GPU copies of the engine's textures (shared with 2D drawing).</summary>
     public GpuTextureCache Textures { get; } = new();
@@ -30,9 +32,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sub-mesh draws of the last frame.</summary>
     public int Draws => meshPass.Draws;
     public int ParticleQuads => particlePass.Quads;
+    /// <summary>Triangles of the last frame's 3D view (surfaces and particle quads).</summary>
+    public int Triangles => meshPass.Triangles + particlePass.Quads * 2;
     public int StaticBatches => meshPass.StaticBatches;
     public int VisibleLocalLights => lights.LocalCount;
     public int MeshesOnGpu => meshes.Count;
+    /// <summary>Whether the window's multisampling is on (4 samples a pixel).</summary>
+    public bool MultisampleOn => msaaOn == true;
     /// <summary>Mesh uploads so far (first uses and re-uploads after a change).</summary>
     public int MeshUploads => meshes.Uploads;
 
@@ -40,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
     /// <param name="windowHasMsaa">The window was made with multisampling, so quality levels can switch it.</param>
     public SceneRenderer(string shaderFolder, bool windowHasMsaa)
     {
-        lit = ShaderProgram.Load(shaderFolder, "lit");
+        lit = new LitPrograms(shaderFolder);
         unlit = ShaderProgram.Load(shaderFolder, "unlit");
         sky = ShaderProgram.Load(shaderFolder, "sky");
         particle = ShaderProgram.Load(shaderFolder, "particle");
@@ -49,6 +55,16 @@ public sealed class SceneRenderer : IDisposable
         skyPass = new SkyPass(sky, meshes, Textures);
         particlePass = new ParticlePass(particle, Textures);
     }
+
+    /// <summary>
+    /// One step of getting ready ahead of the first scene (compiling a shader variant the scenes
+    /// will ask for); false once there is nothing left, so a loading screen can call it between
+    /// its frames. Whatever is not ready by then is made when first drawn.
+    /// </summary>
+    public bool WarmUpNext() => lit.CompileNext();
+
+    /// <summary>Writes the next frame's surface draws to a file for the bare reference program (see <see cref="GeometryCapture"/>).</summary>
+    public void CaptureNextFrame(string path) => capturePath = path;
 
     /// <summary>Draws the 3D view over the whole window (between BeginDrawing and the 2D overlay).</summary>
     public void Draw(World world, int windowWidth, int windowHeight)
@@ -108,10 +124,15 @@ public sealed class SceneRenderer : IDisposable
         lights.Collect(ctx, registry);
         meshPass.Collect(ctx, registry);
 
-        if (skyWanted) skyPass.Draw(ctx, settings.Skybox!);
         meshPass.DrawOpaque(ctx, lights);
+        if (skyWanted) skyPass.Draw(ctx, settings.Skybox!);
         meshPass.DrawBlended(ctx, lights);
         particlePass.Draw(ctx, registry);
+        if (capturePath != null)
+        {
+            GeometryCapture.Write(capturePath, ctx, width, height, msaaOn == true ? 4 : 0, meshPass.Opaque, meshPass.Blended, lights);
+            capturePath = null;
+        }
     }
 
     /// <summary>Nothing to draw: what the last view collected (its camera, lights, renderers) must not outlive its scene.</summary>

@@ -8,7 +8,10 @@ using Color = Dromo.Engine.Color;
 
 namespace Dromo.Desktop.Rendering;
 
-/// <summary>The sky material on a sphere around the camera, drawn first without touching depth.</summary>
+/// <summary>
+/// The sky material on a sphere around the camera, drawn after the opaque surfaces at the far
+/// plane with the depth test on, so only the pixels nothing else covers run the sky's shading.
+/// </summary>
 internal sealed class SkyPass
 {
     private readonly ShaderProgram sky;
@@ -36,31 +39,32 @@ internal sealed class SkyPass
         var sun = settings.FindSun(ctx.World);
         var toSun = sun != null ? -Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, 0.5f, 0.6f));
 
-        // Any radius between the clip planes works, the depth is left alone.
+        // Any radius between the clip planes works: the vertex shader puts the dome on the far plane.
         float radius = (ctx.Camera.NearClipPlane + ctx.Camera.FarClipPlane) * 0.5f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(ctx.CameraPosition);
 
         sky.Use();
-        ShaderProgram.Set(mvp, model * ctx.ViewProjection);
-        ShaderProgram.Set(top, FrameContext.Rgb(material.GetColor(ShaderProperty.SkyTint, new Color(0.25f, 0.5f, 0.9f))));
-        ShaderProgram.Set(horizon, FrameContext.Rgb(material.GetColor(ShaderProperty.HorizonColor, new Color(0.75f, 0.85f, 0.95f))));
-        ShaderProgram.Set(ground, FrameContext.Rgb(material.GetColor(ShaderProperty.GroundColor, new Color(0.35f, 0.33f, 0.3f))));
-        ShaderProgram.Set(sunDir, toSun);
-        ShaderProgram.Set(sunColor, FrameContext.Rgb(material.GetColor(ShaderProperty.SunColor, sun != null ? sun.Color : Color.White)));
-        ShaderProgram.Set(sunSize, sun != null ? material.GetFloat(ShaderProperty.SunSize, 0.04f) : 0f);
-        ShaderProgram.Set(exposure, material.GetFloat(ShaderProperty.Exposure, 1f));
-        ShaderProgram.Set(clouds, Math.Clamp(material.GetFloat(ShaderProperty.Clouds, 0f), 0f, 1f));
-        ShaderProgram.Set(stars, Math.Clamp(material.GetFloat(ShaderProperty.Stars, 0f), 0f, 1f));
-        ShaderProgram.Set(time, ctx.Time);
-        ShaderProgram.Set(fogOn, ctx.FogOn ? 1 : 0);
-        ShaderProgram.Set(fogColor, ctx.FogColor);
+        sky.Set(mvp, model * ctx.ViewProjection);
+        sky.Set(top, FrameContext.Rgb(material.GetColor(ShaderProperty.SkyTint, new Color(0.25f, 0.5f, 0.9f))));
+        sky.Set(horizon, FrameContext.Rgb(material.GetColor(ShaderProperty.HorizonColor, new Color(0.75f, 0.85f, 0.95f))));
+        sky.Set(ground, FrameContext.Rgb(material.GetColor(ShaderProperty.GroundColor, new Color(0.35f, 0.33f, 0.3f))));
+        sky.Set(sunDir, toSun);
+        sky.Set(sunColor, FrameContext.Rgb(material.GetColor(ShaderProperty.SunColor, sun != null ? sun.Color : Color.White)));
+        sky.Set(sunSize, sun != null ? material.GetFloat(ShaderProperty.SunSize, 0.04f) : 0f);
+        sky.Set(exposure, material.GetFloat(ShaderProperty.Exposure, 1f));
+        sky.Set(clouds, Math.Clamp(material.GetFloat(ShaderProperty.Clouds, 0f), 0f, 1f));
+        sky.Set(stars, Math.Clamp(material.GetFloat(ShaderProperty.Stars, 0f), 0f, 1f));
+        sky.Set(time, ctx.Time);
+        sky.Set(fogOn, ctx.FogOn ? 1 : 0);
+        sky.Set(fogColor, ctx.FogColor);
         var tex = material.MainTexture;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(tex != null ? textures.Get(tex).Id : textures.White.Id);
-        ShaderProgram.Set(texture0, 0);
-        ShaderProgram.Set(useTexture, tex != null ? 1 : 0);
+        sky.Set(texture0, 0);
+        sky.Set(useTexture, tex != null ? 1 : 0);
 
-        Rlgl.DisableDepthTest();
+        // Depth test on (less or equal: the far plane passes where nothing was drawn), no depth write.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
@@ -68,6 +72,5 @@ internal sealed class SkyPass
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 }

@@ -78,7 +78,20 @@ public sealed class FontAtlas : IDisposable
     /// <summary>Bakes every atlas now (a loading screen can do this so the first big number does not stall a frame).</summary>
     public void Warm()
     {
-        for (int i = 0; i < TierSizes.Length; i++) Tier(i);
+        while (WarmNext()) { }
+    }
+
+    /// <summary>Bakes the next atlas not baked yet; false once all are (a loading screen's step).</summary>
+    public bool WarmNext()
+    {
+        if (builtIn != null) return false;
+        for (int i = 0; i < TierSizes.Length; i++)
+            if (tiers[i] == null)
+            {
+                Tier(i);
+                return true;
+            }
+        return false;
     }
 
     /// <summary>The atlas a line of this pixel size draws from.</summary>

@@ -30,6 +30,8 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Graphics drawn in the last frame.</summary>
     public int DrawnGraphics { get; private set; }
     public int DrawnGlyphLines { get; private set; }
+    /// <summary>Triangles of the last frame's images (text not counted).</summary>
+    public int Triangles { get; private set; }
 
     /// <param name="textures">The scene renderer's texture cache, so sprites share GPU copies with materials; null makes its own.</param>
     public UiRenderer(GpuTextureCache? textures = null, FontLibrary? fonts = null)
@@ -63,6 +65,7 @@ public sealed class UiRenderer : IDisposable
         var items = ui.BuildDrawList(screen);
         DrawnGraphics = 0;
         DrawnGlyphLines = 0;
+        Triangles = 0;
         if (items.Count == 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -115,6 +118,7 @@ public sealed class UiRenderer : IDisposable
         if (color.A <= 0.001f) return;
         image.BuildMesh(mesh, item.Rect, color, 1f / scale);
         if (mesh.TriangleCount == 0) return;
+        Triangles += mesh.TriangleCount;
         uint texture = image.Sprite?.Texture is { } t ? textures.Get(t).Id : textures.White.Id;
         var vertices = mesh.Vertices;
         for (int start = 0; start < vertices.Count; start += MaxVerticesPerBatch)
@@ -147,9 +151,12 @@ public sealed class UiRenderer : IDisposable
         var frame = item.Frame;
         var local = frame.LocalRect;
         var layout = text.Layout(local.W, local.H, Measurer);
-        var atlas = Fonts.Get(text.ResolvedFont);
+        var font = text.ResolvedFont;
+        var atlas = Fonts.Get(font);
         float pixelSize = layout.Size * frame.Scale.Y * scale;
         if (pixelSize < 1f) return;
+        // A face drawn larger than its line box grows about the box's middle.
+        float glyphSize = pixelSize * font.SizeScale, rise = (glyphSize - pixelSize) * 0.5f;
         var rl = ToRl(color);
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -158,8 +165,8 @@ public sealed class UiRenderer : IDisposable
             if (line.Text.Length == 0) continue;
             var canvas = frame.ToCanvas(new Vector2(local.X + line.X, local.Y + line.Top));
             // Whole pixels for the line origin keep small bitmap text from smearing.
-            var topLeft = new Vector2(MathF.Round(canvas.X * scale), MathF.Round(screen.Y - canvas.Y * scale));
-            atlas.DrawLine(line.Text, topLeft, pixelSize, rl);
+            var topLeft = new Vector2(MathF.Round(canvas.X * scale), MathF.Round(screen.Y - canvas.Y * scale - rise));
+            atlas.DrawLine(line.Text, topLeft, glyphSize, rl);
             DrawnGlyphLines++;
         }
     }

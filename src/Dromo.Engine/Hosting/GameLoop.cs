@@ -19,6 +19,7 @@ public sealed class GameLoop(World world, IPlatform platform, FrameStats? stats 
         {
             if (!Step()) break;
         }
+        Stats.Finish();
     }
 
     /// <summary>One frame; false when AfterFrame asked to stop.</summary>
@@ -32,6 +33,7 @@ public sealed class GameLoop(World world, IPlatform platform, FrameStats? stats 
         Platform.EndFrame(World);
         long t1 = FrameStats.Now;
         Stats.Record(FrameStats.Ms(t0, t1), GC.GetAllocatedBytesForCurrentThread());
+        if (Stats.SceneReady == null && World.Scenes.ActiveScene != null && !World.Scenes.IsLoading) Stats.MarkSceneReady();
         return AfterFrame?.Invoke(World) ?? true;
     }
 }

@@ -12,6 +12,7 @@ public sealed class HeadlessPlatform(float frameDelta = 1f / 60f) : IPlatform
 
     public float BeginFrame(World world)
     {
+        world.FindService<Display>()?.ShowRequestHeadless();
         InputScript?.Invoke(world);
         return FrameDelta;
     }

@@ -2,11 +2,18 @@ namespace Dromo.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image the game generates (lane markings, decals, sky gradients, glyphs). Row 0 is the
-/// top row. Edit the pixels, then call <see cref="Apply"/> so the GPU copy refreshes.
+/// top row. Edit the pixels, then call <see cref="Apply"/> so the GPU copy refreshes. A painted
+/// texture (<see cref="Texture2D(int, int, string, Action{Texture2D})"/>) is painted the first time
+/// its pixels are needed, or earlier by the background painter: a picture nobody looks at (a
+/// headless run, a shop never opened) costs nothing.
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly byte[] pixels;
+    private byte[] pixels = [];
+    private Action<Texture2D>? painter;
+    private volatile bool painted = true;
+    private bool painting;
+    private readonly object? paintGate;
 
     public string Name { get; set; }
     public int Width { get; }
@@ -27,11 +34,57 @@ public sealed class Texture2D
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>A texture painted by <paramref name="paint"/> (with the pixel setters) when its pixels are first needed.</summary>
+    public Texture2D(int width, int height, string name, Action<Texture2D> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentNullException.ThrowIfNull(paint);
+        Width = width;
+        Height = height;
+        Name = name;
+        painter = paint;
+        paintGate = new object();
+        painted = false;
+        TexturePainter.Queue(this);
+    }
+
+    /// <summary>False while a painted texture waits for its painting.</summary>
+    public bool IsPainted => painted;
+
     /// <summary>The pixels as R, G, B, A bytes, row by row from the top.</summary>
-    public byte[] Pixels => pixels;
+    public byte[] Pixels
+    {
+        get
+        {
+            Paint();
+            return pixels;
+        }
+    }
+
+    /// <summary>Paints a painted texture now if it is not yet (any thread; others wait for it). Nothing for a plain one.</summary>
+    public void Paint()
+    {
+        if (painted) return;
+        lock (paintGate!)
+        {
+            // The painter's own pixel calls come back here on the same thread.
+            if (painted || painting) return;
+            painting = true;
+            try
+            {
+                pixels = new byte[Width * Height * 4];
+                painter!(this);
+            }
+            finally { painting = false; }
+            painter = null;
+            painted = true;
+        }
+    }
 
     public void SetPixel(int x, int y, Color c)
     {
+        Paint();
         int i = Index(x, y);
         pixels[i] = ToByte(c.R);
         pixels[i + 1] = ToByte(c.G);
@@ -41,6 +94,7 @@ public sealed class Texture2D
 
     public Color GetPixel(int x, int y)
     {
+        Paint();
         int i = Index(x, y);
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }

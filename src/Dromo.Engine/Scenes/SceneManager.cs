@@ -24,6 +24,13 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its objects created.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Real milliseconds the last load took, from its request to its objects created (an
+    /// asynchronous one across its frames); set before <see cref="SceneLoaded"/> is raised.
+    /// </summary>
+    public double LastLoadMilliseconds { get; private set; }
+    private long loadStarted;
+
     public bool IsLoading => asyncLoad != null || pendingLoad != null;
 
     internal Scene CreationScene => buildingScene ?? ActiveScene ?? (ActiveScene = new Scene("Untitled", -1) { IsLoaded = true });
@@ -49,10 +56,22 @@ public sealed class SceneManager
 
     /// <summary>Loads at once outside a frame, else at the end of the current frame.</summary>
     public void LoadScene(int buildIndex) => RequestLoad(Definition(buildIndex));
+
+    /// <summary>
+    /// Loads at once (outside a frame), telling how far it has come after each step of the build
+    /// (0 to 1; 1 once the scene's objects are created): a loading screen's progress bar.
+    /// </summary>
+    public void LoadScene(int buildIndex, Action<float> progress)
+    {
+        if (world.InFrame) throw new InvalidOperationException("a load with progress runs between frames");
+        loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        LoadNow(Definition(buildIndex), progress);
+    }
     public void LoadScene(string name) => RequestLoad(Definition(name));
 
     private void RequestLoad(SceneDefinition def)
     {
+        loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (world.InFrame) pendingLoad = def;
         else LoadNow(def);
     }
@@ -63,6 +82,7 @@ public sealed class SceneManager
         var def = Definition(buildIndex);
         var op = new SceneLoadOperation(def, new Scene(def.Name, def.BuildIndex) { IsBuilding = true });
         asyncLoad = op;
+        loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         return op;
     }
 
@@ -87,7 +107,7 @@ public sealed class SceneManager
         if (asyncLoad != null) StepAsync(asyncLoad);
     }
 
-    private void LoadNow(SceneDefinition def)
+    private void LoadNow(SceneDefinition def, Action<float>? progress = null)
     {
         asyncLoad = null;
         var scene = new Scene(def.Name, def.BuildIndex) { IsBuilding = true };
@@ -96,10 +116,12 @@ public sealed class SceneManager
         buildingScene = scene;
         try
         {
-            foreach (var _ in def.Build(scene)) { }
+            // The build's steps take most of the way; creating the objects takes the rest.
+            foreach (var step in def.Build(scene)) progress?.Invoke(Math.Clamp(step, 0f, 1f) * 0.85f);
         }
         finally { buildingScene = null; }
         Activate(scene);
+        progress?.Invoke(1f);
     }
 
     private void StepAsync(SceneLoadOperation op)
@@ -134,6 +156,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         world.Lifecycle.ActivateBuiltScene(scene);
         world.Time.MarkLevelLoaded();
+        LastLoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted).TotalMilliseconds;
         SceneLoaded?.Invoke(scene);
     }
 }

@@ -32,6 +32,17 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => GameObject.RectTransform;
 
+    /// <summary>
+    /// Keeps a layout that needs <paramref name="room"/> (canvas units, laid out at the reference
+    /// height) whole in any window: the canvas scales so that the room just fits, so a small
+    /// dialog also uses a narrow or tall window's width instead of shrinking with the full 16:9 layout.
+    /// </summary>
+    public void KeepWhole(Vector2 room)
+    {
+        ScaleMode = CanvasScaleMode.Expand;
+        ReferenceResolution = room;
+    }
+
     /// <summary>A canvas with no enabled canvas above it: it owns the scale of its tree.</summary>
     public bool IsRootCanvas
     {

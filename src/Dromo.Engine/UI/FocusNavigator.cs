@@ -9,21 +9,27 @@ namespace Dromo.Engine.UI;
 /// another panel, not under a <see cref="FocusExclusion"/>); Enter, Space or A press the focused
 /// control; Escape or B closes an open dropdown list, else presses the top-most
 /// <see cref="BackButton"/> a click could reach. A key is taken only when it did something here, so
-/// with nothing to focus (a run being driven) every key stays with the game. Moving or clicking
-/// the mouse hides the focus until the next key.
+/// with nothing to focus (a run being driven) every key stays with the game. Only a fresh press
+/// moves the focus: a direction still held from driving when a screen appears does nothing until
+/// it is pressed again. Moving or clicking the mouse hides the focus until the next key.
 /// </summary>
 public sealed class FocusNavigator
 {
     /// <summary>Seconds a direction is held before it repeats, and between repeats.</summary>
     public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
-    /// <summary>Seconds between looks for something to focus while a direction is held and nothing was found.</summary>
-    public const float IdleProbeInterval = 1f;
 
     private static readonly Key[] SubmitKeys = [Key.Enter, Key.Space];
     private static readonly GamepadControl[] PadUp = [GamepadControl.DpadUp, GamepadControl.LeftStickUp];
     private static readonly GamepadControl[] PadDown = [GamepadControl.DpadDown, GamepadControl.LeftStickDown];
     private static readonly GamepadControl[] PadLeft = [GamepadControl.DpadLeft, GamepadControl.LeftStickLeft];
     private static readonly GamepadControl[] PadRight = [GamepadControl.DpadRight, GamepadControl.LeftStickRight];
+    private static readonly (Vector2 Direction, Key Key, GamepadControl[] Pad)[] Directions =
+    [
+        (new Vector2(0, -1), Key.Up, PadUp),
+        (new Vector2(0, 1), Key.Down, PadDown),
+        (new Vector2(-1, 0), Key.Left, PadLeft),
+        (new Vector2(1, 0), Key.Right, PadRight),
+    ];
 
     private readonly World world;
     private readonly FocusRing ring;
@@ -31,6 +37,8 @@ public sealed class FocusNavigator
     private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();
     private Vector2 lastMouse;
     private Vector2 heldDirection;
+    /// <summary>The held direction's press moved the focus here, so holding it on repeats.</summary>
+    private bool repeating;
     private float nextRepeat;
 
     internal FocusNavigator(World world)
@@ -80,8 +88,7 @@ public sealed class FocusNavigator
     {
         var pad = input.Gamepad;
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-        var (direction, pressedNow) = Direction(input);
-        if (direction == Vector2.Zero) heldDirection = Vector2.Zero;
+        if (heldDirection != Vector2.Zero && !IsHeld(input, heldDirection)) heldDirection = Vector2.Zero;
 
         if (input.WasPressed(Key.Escape) || (pad.Connected && pad.WasPressed(GamepadButton.East)))
         {
@@ -110,45 +117,50 @@ public sealed class FocusNavigator
             return;
         }
 
-        if (direction == Vector2.Zero) return;
         float now = world.Time.UnscaledTime;
-        bool fresh = pressedNow || direction != heldDirection;
-        if (!fresh && now < nextRepeat) return;
-        nextRepeat = now + (fresh ? RepeatDelay : RepeatInterval);
-        heldDirection = direction;
-        if (Move(direction)) TakeDirection(input);
-        // Arrows held with nothing to focus (a car being steered) look again only now and then.
-        else nextRepeat = now + IdleProbeInterval;
+        var pressed = PressedDirection(input);
+        if (pressed != Vector2.Zero)
+        {
+            heldDirection = pressed;
+            nextRepeat = now + RepeatDelay;
+            repeating = Move(pressed);
+            if (repeating) TakeDirection(input);
+            return;
+        }
+        // Held on: it repeats only when its own press went to the focus, never when it was held
+        // from before (the car's steering) and something to focus turned up meanwhile.
+        if (heldDirection == Vector2.Zero || !repeating || now < nextRepeat) return;
+        nextRepeat = now + RepeatInterval;
+        repeating = Move(heldDirection);
     }
 
-    /// <summary>
-    /// The direction held now (screen axes, y down), from the arrows, the d-pad or the stick, and
-    /// whether it went down this frame.
-    /// </summary>
-    private static (Vector2 Direction, bool PressedNow) Direction(InputState input)
+    /// <summary>The direction (screen axes, y down) whose arrow, d-pad button or stick went down this frame, or zero.</summary>
+    private static Vector2 PressedDirection(InputState input)
     {
         var pad = input.Gamepad;
-        (bool Held, bool Pressed) Read(Key key, GamepadControl[] controls)
+        foreach (var (direction, key, controls) in Directions)
         {
-            bool held = input.IsActive(key), pressed = input.WasPressed(key);
+            if (input.WasPressed(key)) return direction;
             if (pad.Connected)
                 foreach (var c in controls)
-                {
-                    bool down = pad.WasPressed(c);
-                    held |= pad.IsHeld(c) || down;
-                    pressed |= down;
-                }
-            return (held, pressed);
+                    if (pad.WasPressed(c)) return direction;
         }
-        var up = Read(Key.Up, PadUp);
-        if (up.Held) return (new Vector2(0, -1), up.Pressed);
-        var down = Read(Key.Down, PadDown);
-        if (down.Held) return (new Vector2(0, 1), down.Pressed);
-        var left = Read(Key.Left, PadLeft);
-        if (left.Held) return (new Vector2(-1, 0), left.Pressed);
-        var right = Read(Key.Right, PadRight);
-        if (right.Held) return (new Vector2(1, 0), right.Pressed);
-        return (Vector2.Zero, false);
+        return Vector2.Zero;
+    }
+
+    /// <summary>Whether the arrow, d-pad button or stick of a direction is down now.</summary>
+    private static bool IsHeld(InputState input, Vector2 direction)
+    {
+        var pad = input.Gamepad;
+        foreach (var (d, key, controls) in Directions)
+        {
+            if (d != direction) continue;
+            if (input.IsActive(key)) return true;
+            if (pad.Connected)
+                foreach (var c in controls)
+                    if (pad.IsHeld(c) || pad.WasPressed(c)) return true;
+        }
+        return false;
     }
 
     private static void TakeDirection(InputState input)

@@ -4,8 +4,9 @@ namespace Dromo.Engine.UI;
 
 /// <summary>
 /// The visible keyboard focus: a pulsing white rounded frame drawn over the focused control on a canvas
-/// of its own above every other. It belongs to the scene that is loaded and is made again after
-/// a scene change.
+/// of its own above every other. It is placed again each time the widgets are laid out for drawing,
+/// so it follows a control that moved and is gone with one hidden since the focus was last moved.
+/// It belongs to the scene that is loaded and is made again after a scene change.
 /// </summary>
 internal sealed class FocusRing
 {
@@ -15,13 +16,26 @@ internal sealed class FocusRing
     private readonly World world;
     private GameObject? root;
     private Image? frame;
+    private Selectable? target;
 
-    public FocusRing(World world) => this.world = world;
+    public FocusRing(World world)
+    {
+        this.world = world;
+        UiSystem.For(world).Composing += Place;
+    }
 
     /// <summary>Frames the control (or hides the frame for null).</summary>
     public void Show(Selectable? target, Vector2 screen)
     {
-        if (target == null || target.Transform is not RectTransform rt || UiSpace.ScreenRect(rt, screen) is not { } r)
+        this.target = target;
+        Place(screen);
+    }
+
+    private void Place(Vector2 screen)
+    {
+        var target = this.target;
+        if (target == null || target.Destroyed || !target.IsActiveAndEnabled || !target.IsInteractable()
+            || target.Transform is not RectTransform rt || UiSpace.ScreenRect(rt, screen) is not { } r)
         {
             if (root != null && !root.Destroyed && root.ActiveSelf) root.SetActive(false);
             return;

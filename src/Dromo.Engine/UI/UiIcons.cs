@@ -17,22 +17,20 @@ public static class UiIcons
 
     public static Sprite Check => check.Value;
 
-    /// <summary>Rasterises a shape test with 4×4 samples a texel, white with coverage as alpha.</summary>
-    public static Texture2D Draw(string name, int size, Func<Vector2, bool> inside)
-    {
-        var tex = new Texture2D(size, size, name) { Wrap = TextureWrap.Clamp };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                int hits = 0;
-                for (int sy = 0; sy < 4; sy++)
-                    for (int sx = 0; sx < 4; sx++)
-                        if (inside(new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f))) hits++;
-                tex.SetPixel(x, y, new Color(1, 1, 1, hits / 16f));
-            }
-        tex.Apply();
-        return tex;
-    }
+    /// <summary>Rasterises a shape test with 4×4 samples a texel, white with coverage as alpha (when first needed).</summary>
+    public static Texture2D Draw(string name, int size, Func<Vector2, bool> inside) =>
+        new(size, size, name, tex =>
+        {
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    int hits = 0;
+                    for (int sy = 0; sy < 4; sy++)
+                        for (int sx = 0; sx < 4; sx++)
+                            if (inside(new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f))) hits++;
+                    tex.SetPixel(x, y, new Color(1, 1, 1, hits / 16f));
+                }
+        }) { Wrap = TextureWrap.Clamp };
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -44,9 +44,13 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas c) => canvases.Remove(c);
 
+    /// <summary>Raised as a draw list is begun, for what follows other widgets (the focus ring).</summary>
+    internal event Action<Vector2>? Composing;
+
     /// <summary>Every visible graphic of the active canvases in draw order for a window size.</summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList(Vector2 screenSize)
     {
+        Composing?.Invoke(screenSize);
         items.Clear();
         layers.Clear();
         int sequence = 0;

@@ -16,11 +16,11 @@ public static class GameStartup
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         CheckDataFiles();
         SceneCatalog.RegisterAll(world.Scenes);
+        DisplayPrefs.SaveToggles(world);
         SaveStateNotice.Build(world);
         // The graphics level chosen last time holds from the first frame, in the menu or a level.
         if (Prefs.HasKey(PrefsKeys.SettingQuality))
             QualitySettings.Level = Math.Clamp(Prefs.GetInt(PrefsKeys.SettingQuality), QualitySettings.LowestLevel, QualitySettings.HighestLevel);
-        PrepareMusicInBackground();
     }
 
     /// <summary>
@@ -36,17 +36,5 @@ public static class GameStartup
         _ = GameModeSprite.Instance;
         MissionPinCatalogue.Load(MissionsDescription.Instance);
         _ = MissionsDescriptionM3.Instance;
-    }
-
-    /// <summary>
-    /// The music tracks take a second or more each to synthesise: make them on a worker thread from
-    /// the start, so a scene that plays one finds it ready (or waits only for the rest of it).
-    /// </summary>
-    private static void PrepareMusicInBackground()
-    {
-        var names = SoundNames.MenuMusic.Concat(SoundNames.LegendMusic).Concat(SoundNames.LevelMusic)
-            .Concat(Dromo_DromoProperties.Instance.gameplayClipNames).Distinct().ToArray();
-        var worker = new Thread(() => SoundBank.Prepare(names)) { IsBackground = true, Name = "Music synthesis", Priority = ThreadPriority.BelowNormal };
-        worker.Start();
     }
 }

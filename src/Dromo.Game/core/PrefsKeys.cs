@@ -51,6 +51,13 @@ public static class PrefsKeys
     public const string SettingDefaultSensitivity = "SettingDefaultSensitivity";
     public const string SettingLanguage = "SettingLanguage";
     public const string SettingDefaultLanguage = "SettingDefaultLanguage";
+
+    // Display (the desktop's window), read at each start.
+    public const string SettingDisplayMode = "SettingDisplayMode";
+    public const string SettingResolutionWidth = "SettingResolutionWidth";
+    public const string SettingResolutionHeight = "SettingResolutionHeight";
+    public const string SettingVSync = "SettingVSync";
+    public const string SettingFrameRateCap = "SettingFrameRateCap";
     public const string ControllerType = "ControllerType";
     /// <summary>1 once the first run has shown the driving keys.</summary>
     public const string KeyHintsShown = "KeyHintsShown";

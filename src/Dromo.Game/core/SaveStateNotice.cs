@@ -50,10 +50,13 @@ public sealed class SaveStateNotice : Behaviour
     {
         theme ??= UiTheme.Default;
         var canvas = Canvas.Create("Save State Notice", 950);
+        const float width = 1100f;
+        // Whole in a tall or narrow window too.
+        canvas.KeepWhole(new Vector2(width + 60, 1080));
         var panel = DefaultControls.Panel(canvas.Transform, "Notice", theme.Panel with { A = 0.85f }, 14f);
         // A thin strip at the foot of the screen that lets clicks through to the buttons under it;
         // the top belongs to the notification and sign-in banners.
-        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(1100, 76), new Vector2(0.5f, 0f));
+        panel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(width, 76), new Vector2(0.5f, 0f));
         panel.RaycastTarget = false;
         var accent = DefaultControls.Panel(panel.Transform, "Accent", theme.Warm, 4f);
         accent.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(8, 52), new Vector2(0f, 0.5f));

@@ -303,7 +303,7 @@ public sealed class MapCameraManager : Behaviour
     {
         string key = PrefsKeys.LevelHighScore(Prefs.GetInt(PrefsKeys.CurrentMainMission));
         if (txt_highScore != null)
-            txt_highScore.Value = Prefs.HasKey(key) ? Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture) : "0";
+            txt_highScore.Value = LanguageFont.Number(Prefs.HasKey(key) ? Prefs.GetInt(key) : 0);
     }
 
     public void SetLanguageFontChange()
@@ -313,7 +313,7 @@ public sealed class MapCameraManager : Behaviour
         var pin = ActivePin;
         if (pin == null) return;
         int n = pin.missionLevel;
-        string number = n.ToString(CultureInfo.InvariantCulture);
+        string number = LanguageFont.Number(n);
         var md = MD ?? MissionsDescription.Instance;
         bool english = LanguageFont.IsEnglish;
         if (MissionNumber != null)
@@ -370,7 +370,7 @@ public sealed class MapCameraManager : Behaviour
         }
 
         SetActive(MissionRequirementPanel, true);
-        if (CarName != null) CarName.Value = p.carName;
+        if (CarName != null) CarName.Value = RequiredCarTitle(p);
         bool carMatches = CarMatches(p);
 
         if (!p.isCarRequireUpgrade)
@@ -430,6 +430,15 @@ public sealed class MapCameraManager : Behaviour
         SetActive(Start_BTN, true);
     }
 
+    /// <summary>The name the player knows the required car by; the template name only when the list does not hold it.</summary>
+    private static string RequiredCarTitle(MissionPins pin)
+    {
+        var cars = Dromo_PlayerCars.Instance.cars;
+        return (uint)pin.carIndex < (uint)cars.Length && cars[pin.carIndex].playerCarName == pin.carName
+            ? cars[pin.carIndex].vehicleName
+            : pin.carName;
+    }
+
     /// <summary>The required car is shown when its name followed by "(Clone)" is the shown car's name.</summary>
     public bool CarMatches(MissionPins pin) =>
         (Dromo_MMH != null ? Dromo_MMH.currentCar?.GameObject.Name : ShownCarName?.Invoke()) is { } shown && pin.carName + "(Clone)" == shown;
@@ -451,7 +460,7 @@ public sealed class MapCameraManager : Behaviour
     private void SetLevelText(Text? text, string term, int level)
     {
         if (text == null) return;
-        string number = level.ToString(CultureInfo.InvariantCulture);
+        string number = LanguageFont.Number(level);
         text.Value = LanguageFont.IsEnglish ? LanguageFont.Translate(term) + number : number + " " + LanguageFont.Translate(term);
     }
 

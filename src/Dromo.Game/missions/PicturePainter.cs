@@ -28,9 +28,11 @@ public sealed class PicturePainter
         return this;
     }
 
-    public Texture2D Paint(string name, int pixels = 128)
+    /// <summary>The picture, painted when first needed.</summary>
+    public Texture2D Paint(string name, int pixels = 128) => new(pixels, pixels, name, tex => PaintInto(tex, pixels)) { Wrap = TextureWrap.Clamp };
+
+    private void PaintInto(Texture2D tex, int pixels)
     {
-        var tex = new Texture2D(pixels, pixels, name) { Wrap = TextureWrap.Clamp };
         float unit = Grid / pixels;
         for (int y = 0; y < pixels; y++)
             for (int x = 0; x < pixels; x++)
@@ -48,8 +50,6 @@ public sealed class PicturePainter
                     }
                 tex.SetPixel(x, y, a == 0 ? Color.Clear : new Color(r / a, g / a, b / a, a / 9f));
             }
-        tex.Apply();
-        return tex;
     }
 
     public static bool Box(Vector2 p, float x0, float y0, float x1, float y1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;

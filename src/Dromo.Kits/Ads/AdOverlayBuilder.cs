@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Kits.Ads;
 
@@ -14,6 +15,9 @@ public static class AdOverlayBuilder
     /// <summary>Over everything, an open dropdown list included: the advert takes every touch while it shows.</summary>
     public const int SortingOrder = Dropdown.ListSortingOrder + 1000;
 
+    /// <summary>What the layout needs: the card with a margin each side, at the reference height.</summary>
+    private static readonly Vector2 Room = new(1320, 1080);
+
     private static readonly Color Backdrop = new(0.02f, 0.025f, 0.05f, 0.97f);
     private static readonly Color Warm = Color.FromHex("#FF8A1F");
     private static readonly Color Cool = Color.FromHex("#2EC5F2");
@@ -25,13 +29,19 @@ public static class AdOverlayBuilder
     public static AdOverlay Build(AdObject ad, AdPlacementSettings placement)
     {
         var canvas = Canvas.Create("Ad Overlay (" + ad.PlacementName + ")", SortingOrder);
+        // Whole in any window, and the card, the banner and the progress line never meet.
+        canvas.KeepWhole(Room);
         var root = canvas.GameObject;
         var back = root.AddComponent<Image>();
         back.Color = Backdrop;
         var t = canvas.Transform;
         var font = AdTexts.Font;
+        // The card, its reward banner and the progress line stay together in the middle of any
+        // window; the badge, the countdown and the close button go to its corners.
+        var stage = GameObject.CreateUI("Stage", t).RectTransform;
+        stage.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Room);
 
-        Card(t, font);
+        Card(stage, font);
 
         var badge = Panel(t, "Badge", new Vector2(0, 1), new Vector2(60, -50), new Vector2(320, 64), Warm, 32);
         Label(badge.Transform, "Badge Text", AdTexts.Get(AdTexts.Title), 30, Color.White, font).RectTransform.Stretch();
@@ -53,7 +63,7 @@ public static class AdOverlayBuilder
         closeLabel.RectTransform.Stretch(64, 0, 12, 0);
         close.GameObject.SetActive(false);
 
-        var track = Panel(t, "Progress", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(1200, 12), new Color(1, 1, 1, 0.15f), 6);
+        var track = Panel(stage, "Progress", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(1200, 12), new Color(1, 1, 1, 0.15f), 6);
         var fill = Panel(track.Transform, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Cool, 6);
         fill.RectTransform.Stretch();
         fill.Type = ImageType.Filled;
@@ -61,8 +71,8 @@ public static class AdOverlayBuilder
         fill.FillAmount = 0f;
 
         // Between the card and the progress line.
-        var banner = Panel(t, "Reward Banner", new Vector2(0.5f, 0), new Vector2(0, 88), new Vector2(640, 104), Warm, 52);
-        string amount = ad.showsAmount && placement.rewardAmount > 0 ? "+" + placement.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        var banner = Panel(stage, "Reward Banner", new Vector2(0.5f, 0), new Vector2(0, 88), new Vector2(640, 104), Warm, 52);
+        string amount = ad.showsAmount && placement.rewardAmount > 0 ? "+" + Numerals.Of(placement.rewardAmount) : "";
         string earned = AdTexts.Get(AdTexts.RewardEarned);
         Label(banner.Transform, "Banner Text", amount.Length == 0 ? earned : AdTexts.IsEnglish ? earned + "  " + amount : amount + "  " + earned, 40, Color.White, font)
             .RectTransform.Stretch(16, 0, 16, 0);
@@ -89,7 +99,7 @@ public static class AdOverlayBuilder
         var sun = Panel(c, "Sun", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(210, 210), Color.FromHex("#FFD36E"), 0);
         sun.Sprite = Sprite.Circle();
         sun.RaycastTarget = false;
-        var road = Panel(c, "Road", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(640, 240), new Color(0.12f, 0.13f, 0.16f, 1f), 0);
+        var road = Panel(c, "Road", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(480, 240), new Color(0.12f, 0.13f, 0.16f, 1f), 0);
         road.RaycastTarget = false;
         // Centre-line dashes shrinking into the distance.
         for (int i = 0, y = 16; i < 5; i++)
@@ -101,7 +111,8 @@ public static class AdOverlayBuilder
         }
         Label(c, "Name", "DROMO", 160, Color.White, Font.Exo2Bold).RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(1100, 180));
         Label(c, "Tagline", AdTexts.Get(AdTexts.HouseTagline), 52, Color.White, font).RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -214), new Vector2(1100, 70));
-        var play = Panel(c, "Play", new Vector2(1, 0), new Vector2(-50, 50), new Vector2(340, 90), Warm, 45);
+        // Beside the road, not on it.
+        var play = Panel(c, "Play", new Vector2(1, 0), new Vector2(-50, 50), new Vector2(300, 90), Warm, 45);
         play.RaycastTarget = false;
         Label(play.Transform, "Play Text", AdTexts.Get(AdTexts.HousePlay), 40, Color.White, font).RectTransform.Stretch();
     }

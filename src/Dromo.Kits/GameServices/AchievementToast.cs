@@ -12,6 +12,8 @@ namespace Dromo.Kits.GameServices;
 public sealed class AchievementToast : Behaviour
 {
     public const float HoldSeconds = 3f;
+    /// <summary>How far above its place in view the card waits.</summary>
+    public const float HiddenOffset = 260f;
 
     public RectTransform? card;
     public Text? title;
@@ -51,14 +53,15 @@ public sealed class AchievementToast : Behaviour
         }
         if (!placed)
         {
+            // The card waits out of view: its place in view is below where it waits.
             placed = true;
-            place = card.AnchoredPosition;
+            place = card.AnchoredPosition - new Vector2(0, HiddenOffset);
         }
         current = info;
         shownFor = 0;
         ShownCount++;
         if (title != null) title.Value = ServicesTexts.Get(info.TitleTerm);
-        TweenRunner.Of(GameObject.World).Slide(this, card, place + new Vector2(0, 260), place, 0.3f, Ease.OutBack, TimeMode.Unscaled);
+        TweenRunner.Of(GameObject.World).Slide(this, card, place + new Vector2(0, HiddenOffset), place, 0.3f, Ease.OutBack, TimeMode.Unscaled);
     }
 
     protected override void OnUpdate()
@@ -67,7 +70,7 @@ public sealed class AchievementToast : Behaviour
         shownFor += GameObject.World.Time.UnscaledDeltaTime;
         if (shownFor < HoldSeconds) return;
         current = null;
-        TweenRunner.Of(GameObject.World).Slide(this, card, place + new Vector2(0, 260), 0.25f, Ease.InCubic, TimeMode.Unscaled)
+        TweenRunner.Of(GameObject.World).Slide(this, card, place + new Vector2(0, HiddenOffset), 0.25f, Ease.InCubic, TimeMode.Unscaled)
             .OnComplete(Next);
     }
 }

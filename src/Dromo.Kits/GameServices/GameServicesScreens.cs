@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Kits.GameServices;
 
 /// <summary>
 /// Builds the client's screens in the mobile-racer look: dark translucent rounded panels, the
 /// warm accent for unlocked and primary things, the cool one for figures. Rows read from the
-/// right in a right-to-left language.
+/// right in a right-to-left language. Each canvas keeps its layout whole in any window shape.
 /// </summary>
 public static class GameServicesScreens
 {
@@ -25,7 +26,7 @@ public static class GameServicesScreens
     private static readonly Color Warm = Color.FromHex("#FF8A1F");
     private static readonly Color Cool = Color.FromHex("#2EC5F2");
 
-    private const float PanelW = 1360, PanelH = 920, RowW = 1240;
+    private const float PanelW = 1360, PanelH = 920, RowW = 1240, DialogW = 700, ToastW = 760;
 
     public static ServicesScreen BuildAchievements(LocalGamesClient client)
     {
@@ -34,7 +35,7 @@ public static class GameServicesScreens
         var (screen, body) = Frame(ServicesScreenKind.Achievements, ServicesTexts.Get(ServicesTexts.AchievementsTitle), ServicesIcons.Star, Warm, client);
         var records = client.Database.Achievements().ToDictionary(r => r.Id);
         int unlocked = client.Catalog.Achievements.Count(a => records.TryGetValue(a.Id, out var r) && r.Unlocked);
-        var count = unlocked.ToString(CultureInfo.InvariantCulture) + " / " + client.Catalog.Achievements.Count.ToString(CultureInfo.InvariantCulture);
+        var count = Numerals.Of(unlocked) + " / " + Numerals.Of(client.Catalog.Achievements.Count);
         Label(screen.panel!.Transform, "Summary", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.UnlockedCount), count), 34, Cool, TextAnchor.MiddleCenter)
             .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 50));
 
@@ -69,6 +70,7 @@ public static class GameServicesScreens
     private static (ServicesScreen Screen, Transform Body) Frame(ServicesScreenKind kind, string title, Sprite icon, Color accent, LocalGamesClient client)
     {
         var canvas = Canvas.Create(kind + " Screen", ScreenOrder);
+        canvas.KeepWhole(new Vector2(PanelW + 80, 1080));
         var dim = canvas.GameObject.AddComponent<Image>();
         dim.Color = Dim;
         var panel = Panel(canvas.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelW, PanelH), PanelColor, 34);
@@ -166,7 +168,7 @@ public static class GameServicesScreens
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = rtl ? 1 : 0;
         fill.FillAmount = (float)Math.Clamp(progress / 100.0, 0, 1);
-        string percent = done ? ServicesTexts.Get(ServicesTexts.Done) : ((int)Math.Floor(progress)).ToString(CultureInfo.InvariantCulture) + "%";
+        string percent = done ? ServicesTexts.Get(ServicesTexts.Done) : Numerals.Localize(((int)Math.Floor(progress)).ToString(CultureInfo.InvariantCulture) + "%");
         Label(r, "Percent", percent, 32, done ? Warm : Cool, TextAnchor.MiddleCenter)
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 150), 22), new Vector2(240, 44));
     }
@@ -187,7 +189,7 @@ public static class GameServicesScreens
         var align = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         Label(r, "Title", ServicesTexts.Get(l.TitleTerm), 42, Color.White, align)
             .RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 144), 24), new Vector2(640, 56), new Vector2(rtl ? 1 : 0, 0.5f));
-        var count = Label(r, "Posted", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.Posted), posted.ToString(CultureInfo.InvariantCulture)), 28, Muted, align);
+        var count = Label(r, "Posted", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.Posted), Numerals.Of(posted)), 28, Muted, align);
         count.Font = ServicesTexts.BodyFont;
         count.RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 144), -28), new Vector2(640, 40), new Vector2(rtl ? 1 : 0, 0.5f));
 
@@ -195,7 +197,7 @@ public static class GameServicesScreens
         var farPivot = new Vector2(rtl ? 0 : 1, 0.5f);
         Label(r, "Best Label", ServicesTexts.Get(ServicesTexts.YourBest), 26, Muted, farAlign)
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 40), 34), new Vector2(400, 40), farPivot);
-        var value = best == null ? ServicesTexts.Get(ServicesTexts.Empty) : best.Value.ToString("#,0", CultureInfo.InvariantCulture);
+        var value = best == null ? ServicesTexts.Get(ServicesTexts.Empty) : Numerals.Localize(best.Value.ToString("#,0", CultureInfo.InvariantCulture));
         Label(r, "Best", value, best == null ? 32 : 60, best == null ? Muted : Cool, farAlign)
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 40), -18), new Vector2(480, 70), farPivot);
     }
@@ -212,9 +214,10 @@ public static class GameServicesScreens
     public static SignInPrompt BuildSignInDialog(LocalGamesClient client)
     {
         var canvas = Canvas.Create("Sign In Dialog", PromptOrder);
+        canvas.KeepWhole(new Vector2(DialogW + 100, 1080));
         canvas.GameObject.AddComponent<Image>().Color = Dim;
         var card = GameObject.CreateUI("Card", canvas.Transform);
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 250));
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DialogW, 250));
         return SignInCard(canvas.GameObject, card.RectTransform, client, ServicesTexts.SignInRequired, dialog: true);
     }
 
@@ -286,8 +289,9 @@ public static class GameServicesScreens
     public static AchievementToast BuildToast()
     {
         var canvas = Canvas.Create("Achievement Toast", ToastOrder);
+        canvas.KeepWhole(new Vector2(ToastW + 100, 1080));
         bool rtl = !ServicesTexts.IsEnglish;
-        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(760, 136), PanelColor, 30);
+        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(ToastW, 136), PanelColor, 30);
         card.RaycastTarget = false;
         var c = card.Transform;
         var disc = Panel(c, "Icon", Side(rtl, 0), new Vector2(Out(rtl, 22), 0), new Vector2(96, 96), Warm, 0);
@@ -307,7 +311,7 @@ public static class GameServicesScreens
         toast.card = card.RectTransform;
         toast.title = title;
         // Waits above the screen.
-        card.RectTransform.AnchoredPosition += new Vector2(0, 260);
+        card.RectTransform.AnchoredPosition += new Vector2(0, AchievementToast.HiddenOffset);
         return toast;
     }
 
@@ -339,6 +343,10 @@ public static class GameServicesScreens
     {
         var text = DefaultControls.Label(parent, name, value, size, color, alignment, ServicesTexts.Font);
         text.Wrap = false;
+        // A long word in a narrow corner shrinks rather than being cut.
+        text.BestFit = true;
+        text.MaxSize = size;
+        text.MinSize = MathF.Round(size * 0.7f);
         return text;
     }
 }

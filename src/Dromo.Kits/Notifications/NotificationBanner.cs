@@ -125,8 +125,11 @@ public sealed class NotificationBanner : Behaviour
     {
         theme ??= UiTheme.Default;
         var canvas = Canvas.Create("Notification Banner", 900, parent);
+        const float width = 980f;
+        // Whole in a tall or narrow window too.
+        canvas.KeepWhole(new Vector2(width + 100, 1080));
         var panel = DefaultControls.Panel(canvas.Transform, "Banner", theme.Panel with { A = 0.92f }, theme.CornerRadius);
-        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 260), new Vector2(980, 190), new Vector2(0.5f, 1f));
+        panel.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, 260), new Vector2(width, 190), new Vector2(0.5f, 1f));
         var button = panel.GameObject.AddComponent<Button>();
         button.TargetGraphic = panel;
         var bar = DefaultControls.Panel(panel.Transform, "Accent", theme.Cool, 6f);

@@ -142,6 +142,7 @@ public sealed class Torq_CarController : Behaviour
     [NotCopied] private float handbrakeApplied;
     [NotCopied] private float reverseHold;
     [NotCopied] private bool hasLastTravel;
+    [NotCopied] private float tippedFor;
     [NotCopied] private readonly float[] travel = new float[4];
     [NotCopied] private readonly float[] lastTravel = new float[4];
     [NotCopied] private readonly float[] spin = new float[4];
@@ -201,6 +202,7 @@ public sealed class Torq_CarController : Behaviour
         if (rb == null) return;
         Torq_HighwayRecovery.Apply(rb, minimumSpeed);
         hasLastTravel = false;
+        tippedFor = 0f;
         recoveries++;
     }
 
@@ -255,10 +257,14 @@ public sealed class Torq_CarController : Behaviour
         speed = v.Length() * 3.6f;
         forwardSpeed = vLong * 3.6f;
 
-        if (highwayRecovery && Torq_HighwayRecovery.IsNeeded(t.Position, speed))
+        if (highwayRecovery)
         {
-            Recover();
-            return;
+            tippedFor = Torq_HighwayRecovery.IsTipped(t.Up) ? tippedFor + dt : 0f;
+            if (Torq_HighwayRecovery.IsNeeded(t.Position, speed) || tippedFor >= Torq_HighwayRecovery.TippedSeconds)
+            {
+                Recover();
+                return;
+            }
         }
 
         UpdatePedals(dt, vLong);

@@ -238,4 +238,89 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal("Garage", FocusedName);
         Assert.Equal(0, clicks["Garage"]);
     }
+
+    [Fact]
+    public void A_direction_held_from_before_a_screen_appears_moves_nothing_until_pressed_again()
+    {
+        // Up held from driving, with nothing to focus; then a screen comes up under it.
+        kit.Input.SetKey(Key.Up, true);
+        kit.Step(90);
+        Screen();
+        kit.Step(120);
+        Assert.False(Navigator.Visible);
+        Assert.Equal(0, clicks.Values.Sum());
+
+        // Another arrow pressed while Up is still down counts at once.
+        Tap(Key.Down);
+        Assert.Equal("Play", FocusedName);
+        kit.Step(60);
+        Assert.Equal("Play", FocusedName);
+        kit.Input.SetKey(Key.Up, false);
+        kit.Step();
+
+        // A fresh press held on repeats as before.
+        kit.Input.SetKey(Key.Right, true);
+        kit.Step();
+        Assert.Equal("Garage", FocusedName);
+        kit.Input.SetKey(Key.Right, false);
+        kit.Input.SetKey(Key.Down, true);
+        kit.Step();
+        Assert.Equal("Back", FocusedName);
+        kit.Input.SetKey(Key.Down, false);
+        kit.Step();
+        kit.Input.SetKey(Key.Left, true);
+        kit.Step((int)((FocusNavigator.RepeatDelay + 0.05f) / UiTestKit.Dt));
+        kit.Input.SetKey(Key.Left, false);
+        Assert.Equal("Settings", FocusedName);
+    }
+
+    [Fact]
+    public void The_gamepad_stick_held_from_steering_moves_nothing_when_a_screen_appears()
+    {
+        var pad = kit.Input.Gamepad;
+        pad.Connected = true;
+        pad.SetAxis(GamepadAxis.LeftX, -0.9f);
+        kit.Step(30);
+        Screen();
+        kit.Step(90);
+        Assert.False(Navigator.Visible);
+        pad.SetAxis(GamepadAxis.LeftX, 0f);
+        kit.Step();
+        pad.SetAxis(GamepadAxis.LeftX, 0.9f);
+        kit.Step();
+        Assert.Equal("Play", FocusedName);
+    }
+
+    /// <summary>Hides a control in its update when told to, as a panel closing itself does.</summary>
+    private sealed class Hider : Behaviour
+    {
+        public GameObject? hide;
+
+        protected internal override void OnUpdate()
+        {
+            hide?.SetActive(false);
+            hide = null;
+        }
+    }
+
+    [Fact]
+    public void The_focus_ring_is_never_drawn_over_a_control_hidden_after_the_focus_moved()
+    {
+        Screen();
+        var hider = new GameObject("Hider").AddComponent<Hider>();
+        Tap(Key.Down);
+        Tap(Key.Right);
+        Assert.Equal("Garage", FocusedName);
+        bool RingDrawn() => UiSystem.For(kit.World).BuildDrawList(kit.Input.ScreenSize).Any(i => i.RootCanvas.Name == "Focus Ring");
+        Assert.True(RingDrawn());
+
+        // Hidden in the same frame, after the navigator's turn: that frame's picture has no ring on its place.
+        hider.hide = Navigator.Focused!.GameObject;
+        kit.Step();
+        Assert.False(RingDrawn());
+        // The next frame the focus goes to what is left.
+        kit.Step();
+        Assert.NotEqual("Garage", FocusedName);
+        Assert.True(RingDrawn());
+    }
 }

@@ -49,6 +49,38 @@ public sealed class MenuSceneTests
     }
 
     [Fact]
+    public void In_the_showroom_the_camera_holds_still_under_a_held_mouse_and_turns_gently_once_left_alone()
+    {
+        using var m = new MenuSceneWorld();
+        m.F.Seconds(3f);
+        MenuFlow.EnterGarage(m.Handler, m.Cameras);
+        m.F.Seconds(1f);
+        var orbit = m.Cameras.GCC!;
+        Assert.True(orbit.Enabled);
+        var axis = orbit.GarageFreeLookCamera!.XAxis;
+        var input = m.F.World.Input;
+
+        // The mouse pressed on the car and held there without moving: the player is about to drag.
+        var area = m.Cameras.MoveCameraArea!;
+        var onTheCar = UiSpace.ScreenCenter(area.RectTransform, input.ScreenSize)!.Value;
+        Assert.Same(area, EventSystem.For(m.F.World).RaycastAt(onTheCar));
+        input.MousePosition = onTheCar;
+        m.F.Step();
+        input.SetMouseButton(0, true);
+        float start = axis.Value;
+        m.F.Seconds(GarageCameraOrbit.IdleSeconds + GarageCameraOrbit.EaseInSeconds + 1f);
+        Assert.Equal(start, axis.Value, 2);
+
+        input.SetMouseButton(0, false);
+        m.F.Seconds(GarageCameraOrbit.IdleSeconds + GarageCameraOrbit.EaseInSeconds);
+        start = axis.Value;
+        m.F.Seconds(1f);
+        // A slow turn: a full circle takes the best part of a minute.
+        Assert.InRange(MathUtil.Wrap180(axis.Value - start), 1f, 7f);
+        Assert.Empty(m.F.World.Exceptions);
+    }
+
+    [Fact]
     public void A_new_plate_plays_the_unlock_sound_with_effects_on()
     {
         using var m = new MenuSceneWorld(saved: s =>

@@ -28,6 +28,8 @@ public sealed class MenuMapHostTests
         Assert.NotEqual(map.ActivePin.carName + "(Clone)", m.Handler.currentCar!.GameObject.Name);
         Assert.Equal(LanguageFont.Translate(MapCameraManager.GarageButtonTerm), panel.Btn_Begins.Value);
         Assert.True(map.MissionRequirementPanel!.ActiveInHierarchy);
+        // The player reads the car's own name, never its template's.
+        Assert.Equal(Dromo_PlayerCars.Instance.cars[map.ActivePin.carIndex].vehicleName, map.CarName!.Value);
         Assert.Empty(m.F.World.Exceptions);
     }
 

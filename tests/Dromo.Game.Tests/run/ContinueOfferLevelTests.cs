@@ -116,4 +116,34 @@ public sealed class ContinueOfferLevelTests : IDisposable
         Assert.True(level.Player.gameOver);
         Assert.Empty(level.World.Exceptions);
     }
+
+    [Fact]
+    public void Up_held_from_driving_moves_no_focus_over_the_continue_offer_or_the_result_screen_until_a_fresh_press()
+    {
+        var focus = EventSystem.For(level.World).Navigator;
+        level.F.Seconds(0.7f);
+        level.World.Input.SetKey(Key.Up, true);
+        level.F.Seconds(1f);
+        level.CrashOnTheLastLife();
+        Assert.True(level.ContinuePanel.ActiveSelf);
+        level.F.Seconds(2f);
+        Assert.False(focus.Visible, $"the held Up moved the focus to {focus.Focused?.Name}");
+        // Another arrow pressed meanwhile shows the focus on the offer's answer.
+        level.Press(Key.Down);
+        Assert.Equal("Watch Ad Button", focus.Focused?.Name);
+        focus.Focus(null);
+
+        // The offer runs out under the held key: the result screen comes up.
+        level.F.Seconds(ChanceManager.CountdownSeconds + 1.5f);
+        Assert.True(level.Results.ActiveSelf);
+        level.F.Seconds(2f);
+        Assert.False(focus.Visible, $"the held Up moved the focus to {focus.Focused?.Name}");
+
+        level.World.Input.SetKey(Key.Up, false);
+        level.Press(Key.Down);
+        Assert.True(focus.Visible);
+        Assert.True(focus.Focused!.Transform.IsChildOf(level.Results.Transform), $"the focus is on {focus.Focused.Name}");
+        // On the run's primary answer.
+        Assert.Equal("Restart Button", focus.Focused.Name);
+    }
 }

@@ -136,7 +136,7 @@ public sealed class DashboardDisplayTests : IDisposable
         var p = Player();
         p.combo = 9;
         run.Step();
-        Assert.Equal(LanguageFont.Translate("UI.GamePlay.MissionTask.NearMiss") + "  10 - 9", display.MissionStatus!.Value);
+        Assert.Equal(LanguageFont.Translate("UI.GamePlay.MissionTask.NearMiss") + "  ۱۰ - ۹", display.MissionStatus!.Value);
         Assert.Same(LevelWidgets.PersianFont, display.MissionStatus.Font);
 
         LocalizationManager.CurrentLanguage = "English";
@@ -248,7 +248,8 @@ public sealed class DashboardDisplayTests : IDisposable
         p.timeLeft = 55.55f;
         p.combo = 6;
         run.Step(3);
-        Assert.Equal(["1235", "98", "3.14", "2.3", "7.0", "55.5", "6"],
+        // The score is cut like the result screen's total; the other figures round.
+        Assert.Equal(["1234", "98", "3.14", "2.3", "7.0", "55.5", "6"],
             new[] { display.score.Value, display.speed!.Value, display.distance!.Value, display.highSpeed!.Value, display.oppositeDirection!.Value, display.timeLeft!.Value, display.combo!.Value });
     }
 

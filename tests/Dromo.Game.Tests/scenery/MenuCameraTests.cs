@@ -117,12 +117,69 @@ public sealed class MenuCameraTests : IDisposable
         Assert.True(switcher.AS.Enabled);
     }
 
+    /// <summary>Past the idle wait and the ease-in: the orbit turns at its full speed.</summary>
+    private void LeftAlone() => f.Seconds(GarageCameraOrbit.IdleSeconds + GarageCameraOrbit.EaseInSeconds + 0.1f);
+
     [Fact]
-    public void Left_alone_the_orbit_turns_the_positive_way()
+    public void Left_alone_the_orbit_waits_a_moment_then_eases_in_and_turns_the_positive_way()
     {
         switcher.SetDefultCamera();
         f.Step();
         float start = free.XAxis.Value;
+        f.Seconds(GarageCameraOrbit.IdleSeconds - 0.1f);
+        Assert.Equal(start, free.XAxis.Value, 3);
+        // Coming up to speed: slower than full speed at first.
+        f.Seconds(0.6f);
+        Assert.InRange(free.XAxis.Value - start, 0.01f, 0.6f * 10f * 0.5f);
+        LeftAlone();
+        start = free.XAxis.Value;
+        f.Seconds(1f);
+        Assert.InRange(free.XAxis.Value - start, 9f, 11f);
+    }
+
+    public static TheoryData<string> Interactions => new() { "finger held on the car", "mouse moving", "key held", "mouse button held", "stick held" };
+
+    [Theory]
+    [MemberData(nameof(Interactions))]
+    public void The_orbit_holds_still_while_the_player_does_anything_and_eases_back_in_after(string interaction)
+    {
+        switcher.SetDefultCamera();
+        f.Step();
+        LeftAlone();
+        var input = f.World.Input;
+        void Act(int frame)
+        {
+            switch (interaction)
+            {
+                case "finger held on the car": if (frame == 0) orbit.InCameraZone(); break;
+                case "mouse moving": input.MousePosition = new System.Numerics.Vector2(400 + frame, 300); break;
+                case "key held": input.SetKey(Dromo.Engine.Input.Key.Right, true); break;
+                case "mouse button held": input.SetMouseButton(1, true); break;
+                case "stick held":
+                    input.Gamepad.Connected = true;
+                    input.Gamepad.SetAxis(Dromo.Engine.Input.GamepadAxis.LeftY, 0.8f);
+                    break;
+            }
+        }
+        Act(0);
+        f.Step();
+        float start = free.XAxis.Value;
+        for (int i = 1; i < 120; i++)
+        {
+            Act(i);
+            f.Step();
+        }
+        Assert.True(MathF.Abs(free.XAxis.Value - start) < 0.01f, $"the orbit turned {free.XAxis.Value - start:F2} while the player was busy");
+
+        orbit.OutCameraZone();
+        input.SetKey(Dromo.Engine.Input.Key.Right, false);
+        input.SetMouseButton(1, false);
+        input.Gamepad.SetAxis(Dromo.Engine.Input.GamepadAxis.LeftY, 0f);
+        start = free.XAxis.Value;
+        f.Seconds(1f);
+        Assert.True(MathF.Abs(free.XAxis.Value - start) < 0.01f, "the orbit set off again at once");
+        LeftAlone();
+        start = free.XAxis.Value;
         f.Seconds(1f);
         Assert.InRange(free.XAxis.Value - start, 9f, 11f);
     }
@@ -137,6 +194,7 @@ public sealed class MenuCameraTests : IDisposable
         Assert.True(orbit.isAxisXNag);
         Assert.True(orbit.isdrag);
         orbit.OutCameraZone();
+        LeftAlone();
         float start = free.XAxis.Value;
         f.Seconds(1f);
         Assert.True(free.XAxis.Value < start - 8f, $"the orbit went from {start} to {free.XAxis.Value}");

@@ -300,7 +300,7 @@ public sealed class MainSettingTests : IDisposable
 
     [Theory]
     [InlineData("English", "Exo 2 Bold")]
-    [InlineData("Persian", "Vazirmatn Bold")]
+    [InlineData("Persian", "Vazirmatn ExtraBold")]
     public void The_dropdown_font_switch_sets_the_caption_and_the_option_item_label(string language, string font)
     {
         LocalizationManager.CurrentLanguage = language;

@@ -33,7 +33,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(["SetDefaultControlSetting"], Bindings(s.DefaultControl!.OnValueChanged));
         Assert.Equal(["SetDefaultAutoGasSetting"], Bindings(s.DefaultGasPedal!.OnValueChanged));
         Assert.Contains("SetDefaultSensitivitySetting", Bindings(s.Sensitivity!.OnValueChanged));
-        Assert.Equal((Font.Exo2Bold, Font.VazirmatnBold), (s.English, s.Persian));
+        Assert.Equal((Font.Exo2Bold, Font.VazirmatnExtraBold), (s.English, s.Persian));
 
         w.Open();
         Assert.Same(root, w.World.Find("Settings Panel"));
@@ -66,11 +66,11 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.Equal(LocalizationManager.GetTranslation("Settings.Title"), title.Value);
         Assert.NotEqual("Settings", title.Value);
-        Assert.Equal(Font.VazirmatnBold, title.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, title.Font);
         Assert.Equal(TextAnchor.MiddleRight, title.Alignment);
         Assert.Equal(LocalizationManager.GetTranslation("Settings.Camera.Chase"), camera.CaptionText!.Value);
-        Assert.Equal(Font.VazirmatnBold, camera.CaptionText.Font);
-        Assert.Equal(Font.VazirmatnBold, w.Settings.GameLanguage.CaptionText!.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, camera.CaptionText.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, w.Settings.GameLanguage.CaptionText!.Font);
         Assert.True(w.View.rightToLeft);
         Assert.True(badge.CanvasRect.X > englishX + 1000, "the title badge moves to the right-hand side");
 
@@ -91,7 +91,7 @@ public sealed class SettingsPanelTests : IDisposable
         w.Prefs.Store.SetInt(PrefsKeys.SettingLanguage, 1);
         w.Open();
         Assert.Equal(LocalizationManager.GetTranslation("Settings.SFX"), sfxLabel.Value);
-        Assert.Equal(Font.VazirmatnBold, sfxLabel.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, sfxLabel.Font);
     }
 
     [Fact]

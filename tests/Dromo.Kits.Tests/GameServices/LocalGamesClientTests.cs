@@ -292,6 +292,23 @@ public sealed class LocalGamesClientTests : IDisposable
     }
 
     [Fact]
+    public void The_unlock_toast_slides_into_view_at_the_top_and_out_again()
+    {
+        var screen = world.Input.ScreenSize;
+        client.ReportProgress("ach_a", 100, null);
+        var toast = world.FindFirstOfType<AchievementToast>()!;
+        (float X, float Y, float W, float H) Card() => UiSpace.ScreenRect(toast.card!, screen)!.Value;
+        Assert.True(Card().Y + Card().H <= 0f, "the card does not wait above the window");
+
+        Step(30);
+        var r = Card();
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.W <= screen.X && r.Y + r.H <= screen.Y * 0.25f, $"the card is at {r}, not in view at the top");
+
+        Step((int)(AchievementToast.HoldSeconds / Dt) + 30);
+        Assert.True(Card().Y + Card().H <= 0f, "the card stays in view");
+    }
+
+    [Fact]
     public void Without_an_active_client_every_report_answers_false()
     {
         SocialPlatform.Active = null;

@@ -58,6 +58,58 @@ public class HighwayRecoveryTests
         Assert.Equal(1, car.recoveries);
     }
 
+    public static TheoryData<string, float, float, bool> Tilts => new()
+    {
+        { "upright", 0f, 0f, false },
+        { "leaning hard into a bend", 35f, 0f, false },
+        { "nose up over a crest", 0f, 40f, false },
+        { "on its left side", 90f, 0f, true },
+        { "on its right side", -90f, 0f, true },
+        { "on its roof", 180f, 0f, true },
+        { "standing on its nose", 0f, 80f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tilts))]
+    public void A_car_lying_on_its_side_or_roof_counts_as_tipped(string scenario, float rollDegrees, float pitchDegrees, bool expected)
+    {
+        var rotation = MathUtil.FromEulerDegrees(pitchDegrees, 0f, rollDegrees);
+        Assert.True(expected == Torq_HighwayRecovery.IsTipped(Vector3.Transform(Vector3.UnitY, rotation)), scenario);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_sliding_fast_on_its_roof_is_put_back_on_its_wheels_at_once(bool rule)
+    {
+        using var world = new World();
+        Road();
+        var car = SpawnCar(c => c.highwayRecovery = rule);
+        var rb = car.Rigidbody!;
+        var size = new Torq_CarDimensions();
+        // Upside down, resting on the roof of its body.
+        rb.Position = new Vector3(3f, size.SuspensionTopHeight + 0.06f + size.BodyHeight + 0.02f, 300f);
+        rb.Rotation = MathUtil.FromEulerDegrees(0f, 0f, 180f);
+        rb.Velocity = new Vector3(0f, 0f, 30f);
+
+        // Well above the crawling speed all the way: only lying on its roof can set the rule off.
+        Run(world, Torq_HighwayRecovery.TippedSeconds + 0.1f);
+
+        Assert.True(car.speed > Torq_HighwayRecovery.MinimumSpeedKmh, $"the car slowed to {car.speed:F0} km/h");
+        if (!rule)
+        {
+            Assert.Equal(0, car.recoveries);
+            Assert.True(Torq_HighwayRecovery.IsTipped(car.Transform.Up));
+            return;
+        }
+        Assert.Equal(1, car.recoveries);
+        Assert.Equal(0f, car.Transform.Position.X, 1);
+        Run(world, 2f);
+        Assert.True(car.Transform.Up.Y > 0.95f, $"the car is still tilted (up {car.Transform.Up})");
+        Assert.Equal(4, car.groundedWheels);
+        Assert.Equal(1, car.recoveries);
+    }
+
     [Fact]
     public void Without_the_highway_rule_a_stopped_car_stays_put()
     {

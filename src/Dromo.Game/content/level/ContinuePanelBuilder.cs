@@ -52,6 +52,7 @@ public static class ContinuePanelBuilder
         var watch = MenuButton(c, "Watch Ad Button", "Continue.WatchAd", ResultIcons.Advert, Warm, 640, 112);
         watch.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 112));
         watch.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 38;
+        watch.GameObject.AddComponent<DefaultFocus>();
         return new ContinuePanelParts(chance, watch, caption);
     }
 }

@@ -199,6 +199,8 @@ public static class ResultScreenBuilder
         restart.Add(At(0, "Restart Button", "Results.Retry", RunIcons.Restart, withContinue ? Theme.Surface : Warm));
         menu.Add(At(1, "Main Menu Button", "Pause.MainMenu", RunIcons.Home, Theme.Surface));
         next = withContinue ? At(2, "Continue Button", "Results.NextMission", ResultIcons.MapPin, Warm) : null;
+        // Keys start on the primary (warm) answer.
+        (next ?? restart[^1]).GameObject.AddComponent<DefaultFocus>();
         return row;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Rendering;
@@ -9,8 +10,8 @@ namespace Dromo.Game;
 /// </summary>
 public sealed class CarGeometry
 {
-    private static readonly Dictionary<CarBodySpec, CarGeometry> cache = new();
-    private static readonly object gate = new();
+    // One build per spec; builds of different specs run side by side (the start-up warms them in parallel).
+    private static readonly ConcurrentDictionary<CarBodySpec, Lazy<CarGeometry>> cache = new();
 
     public required BodyShape Shape { get; init; }
     public required CarModelInfo Info { get; init; }
@@ -37,16 +38,8 @@ public sealed class CarGeometry
     /// <summary>The race kit's wing is a little larger than the shop's tall wing.</summary>
     public const float RaceWingScale = 1.1f;
 
-    public static CarGeometry For(CarBodySpec spec)
-    {
-        lock (gate)
-        {
-            if (cache.TryGetValue(spec, out var g)) return g;
-            g = Build(spec, null);
-            cache[spec] = g;
-            return g;
-        }
-    }
+    public static CarGeometry For(CarBodySpec spec) =>
+        cache.GetOrAdd(spec, static s => new Lazy<CarGeometry>(() => Build(s, null), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>
     /// Builds the meshes; <paramref name="extra"/> may add parts (a lorry's load box, a taxi sign)

@@ -23,9 +23,11 @@ public static class DecalPainter
     private static readonly Color LiveryBlue = new(0.08f, 0.3f, 0.75f);
     private static readonly Color LiveryRed = new(0.85f, 0.1f, 0.12f);
 
-    public static Texture2D Paint(DecalDesign design)
+    /// <summary>The decal sheet of a design, painted when first needed.</summary>
+    public static Texture2D Paint(DecalDesign design) => new(Width, Height, $"Decal {design}", tex => PaintInto(tex, design)) { Wrap = TextureWrap.Clamp };
+
+    private static void PaintInto(Texture2D tex, DecalDesign design)
     {
-        var tex = new Texture2D(Width, Height, $"Decal {design}") { Wrap = TextureWrap.Clamp };
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
@@ -45,8 +47,6 @@ public static class DecalPainter
                 tex.SetPixel(x, y, col);
             }
         Bleed(tex, 3);
-        tex.Apply();
-        return tex;
     }
 
     /// <summary>

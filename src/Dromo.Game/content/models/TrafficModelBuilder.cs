@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Dromo.Engine;
 
@@ -19,23 +20,17 @@ public static class TrafficModelBuilder
         new(0.16f, 0.3f, 0.22f), new(0.3f, 0.45f, 0.62f), new(0.82f, 0.5f, 0.12f), new(0.36f, 0.26f, 0.2f),
     ];
 
-    private static readonly Dictionary<TrafficKind, CarGeometry> cache = new();
-    private static readonly object gate = new();
+    private static readonly ConcurrentDictionary<TrafficKind, Lazy<CarGeometry>> cache = new();
 
     public static CarModelTemplate Build(TrafficKind kind)
     {
         var spec = Spec(kind);
-        CarGeometry g;
-        lock (gate)
-        {
-            if (!cache.TryGetValue(kind, out g!))
-            {
-                g = CarGeometry.Build(spec, Extra(kind));
-                cache[kind] = g;
-            }
-        }
-        return CarModelBuilder.Assemble(g, spec, spec.Id);
+        return CarModelBuilder.Assemble(Geometry(kind), spec, spec.Id);
     }
+
+    /// <summary>The body of a kind, built once (kinds side by side when warmed in parallel).</summary>
+    public static CarGeometry Geometry(TrafficKind kind) =>
+        cache.GetOrAdd(kind, static k => new Lazy<CarGeometry>(() => CarGeometry.Build(Spec(k), Extra(k)), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     private static SurfaceFeature F(FeatureRole role, FeatureShape shape, FeatureEnd end, float x, float y, float w, float h,
         float rot = 0f, float tilt = 0f, bool mirror = true) =>

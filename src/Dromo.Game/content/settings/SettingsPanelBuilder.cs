@@ -60,6 +60,8 @@ public static class SettingsPanelBuilder
         BuildRestore(c, settings, view);
         view.controls = ControlsPanelBuilder.Build(root.Transform);
         BuildControlsButton(c, view);
+        view.display = DisplayPanelBuilder.Build(root.Transform);
+        BuildDisplayButton(c, view);
 
         view.Refresh();
         return view;
@@ -103,11 +105,13 @@ public static class SettingsPanelBuilder
         settings.Music = Switch(music, "Music", m);
         settings.Music.SetValueWithoutNotify(1);
         settings.Music.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetSettingMusic));
+        view.sliders.Add(settings.Music);
 
         var sfx = Row(c, view, 0, 1, "Sound Effects Row", RunIcons.Speaker, "Settings.SFX");
         settings.SFX = Switch(sfx, "Sound Effects", m);
         settings.SFX.SetValueWithoutNotify(1);
         settings.SFX.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetSettingSFX));
+        view.sliders.Add(settings.SFX);
 
         // The language the game starts in, so the caption reads right before the saved choice is loaded.
         settings.GameLanguage = Choice(c, view, 0, 2, "Language", SettingsIcons.Globe, "Settings.Language", LanguageTerms, LanguageFont.IsEnglish ? 0 : 1,
@@ -129,6 +133,7 @@ public static class SettingsPanelBuilder
         slider.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetDefaultSensitivitySetting));
         slider.OnValueChanged.AddPersistentValueCall(view, nameof(SettingsPanelView.ShowSensitivity));
         settings.Sensitivity = slider;
+        view.sliders.Add(slider);
         view.sensitivityValue = figure;
     }
 
@@ -153,7 +158,8 @@ public static class SettingsPanelBuilder
         return dropdown;
     }
 
-    private const float BottomButtonWidth = 620, BottomButtonHeight = 104, BottomButtonOffset = 340;
+    /// <summary>Three buttons under the rows: restore, display, keys and gamepad.</summary>
+    private const float BottomButtonWidth = 500, BottomButtonHeight = 104, BottomButtonOffset = 540;
 
     private static void BuildRestore(Transform c, MainSetting settings, SettingsPanelView view)
     {
@@ -166,6 +172,13 @@ public static class SettingsPanelBuilder
     {
         var button = BottomButton(c, view, "Controls Button", RunIcons.SteeringWheel, "Settings.Controls.Open", BottomButtonOffset);
         button.OnClick.AddPersistentCall(view.controls!, nameof(ControlsPanel.Open));
+    }
+
+    /// <summary>Opens the display screen: window mode, resolution, vsync and frame-rate cap.</summary>
+    private static void BuildDisplayButton(Transform c, SettingsPanelView view)
+    {
+        var button = BottomButton(c, view, "Display Button", SettingsIcons.Monitor, "Settings.Display.Open", 0);
+        button.OnClick.AddPersistentCall(view.display!, nameof(DisplayPanel.Open));
     }
 
     /// <summary>A wide outlined button under the rows, left (negative offset) or right of the centre.</summary>

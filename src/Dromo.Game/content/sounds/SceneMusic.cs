@@ -21,10 +21,25 @@ public static class SceneMusic
         // The music plays on under the pause menu, which silences only the world.
         source.IgnoreListenerPause = true;
         var music = holder.AddComponent<MusicManager>();
-        foreach (var name in playlist) music.musics.Add(SoundBank.Get(name));
-        if (ChallengeCarDrivable)
-            foreach (var name in SoundNames.LegendMusic) music.BMW_M3Musics.Add(SoundBank.Get(name));
+        // Tracks take seconds to synthesise: those not made yet join the list when they are.
+        var arriving = holder.AddComponent<ArrivingMusic>();
+        arriving.music = music;
+        Take(playlist, music.musics, arriving.tracks);
+        if (ChallengeCarDrivable) Take(SoundNames.LegendMusic, music.BMW_M3Musics, arriving.challengeTracks);
         return music;
+    }
+
+    private static void Take(IReadOnlyList<string> names, List<AudioClip> ready, List<string> waiting)
+    {
+        foreach (var name in names)
+        {
+            if (SoundBank.IsGenerated(name)) ready.Add(SoundBank.Get(name));
+            else
+            {
+                SoundBank.Request(name);
+                waiting.Add(name);
+            }
+        }
     }
 
     /// <summary>A challenge run, the challenge car chosen, or the challenge won (its car is the player's then).</summary>

@@ -88,6 +88,17 @@ public static class SoundBank
         return make();
     }
 
+    /// <summary>Has a clip made on a worker thread if it is not made yet (or being made).</summary>
+    public static void Request(string name)
+    {
+        if (IsGenerated(name)) return;
+        ThreadPool.QueueUserWorkItem(static n =>
+        {
+            try { Get(n); }
+            catch (Exception e) { Engine.Log.Warning($"sound '{n}' could not be made: {e.Message}"); }
+        }, name, preferLocal: false);
+    }
+
     /// <summary>Makes the given clips ahead of need (a scene loader can call this from a worker thread).</summary>
     public static void Prepare(IEnumerable<string> names)
     {

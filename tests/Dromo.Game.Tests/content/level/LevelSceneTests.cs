@@ -43,13 +43,52 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(car.CompareTag("Player"));
         f.Seconds(4.2f);
         Assert.True(controller.gameStarted);
+        // Flat out, and by the arrows round any slower car ahead, as a player drives: wherever the
+        // traffic lands, the car must reach speed without running into it.
+        var driver = new KeyboardLaneDriver(f.World, car);
         for (int i = 0; i < 480; i++)
         {
-            f.World.Input.SetKey(Key.Up, true);
+            driver.Hold();
             f.Step();
         }
+        driver.Release();
+        var player = car.GetComponent<Dromo_PlayerHandler>()!;
+        Assert.True(player.crashes == 0 && !player.isCrash, "the car ran into the traffic");
         Assert.True(car.speed > 60f, $"the car reached only {car.speed:F0} km/h");
         Assert.Empty(f.World.Exceptions);
+    }
+
+    [Fact]
+    public void The_keyboard_drive_gets_round_a_slow_car_in_its_lane()
+    {
+        f.Prefs.Store.SetInt("GameModeIndex", 1);
+        f.World.Scenes.Register(LevelScene.Definition(0));
+        f.World.Scenes.LoadScene(1);
+        f.Step();
+        var car = Torq_SceneManager.Existing(f.World)!.activePlayerVehicle!;
+        f.Seconds(4.2f);
+        // Every traffic car but one off the road; that one crawls along in the car's lane ahead.
+        var pool = Dromo_TrafficPooling.Instance!;
+        pool.Enabled = false;
+        foreach (var other in pool._trafficCars) other.GameObject.SetActive(false);
+        var slow = pool._trafficCars[0];
+        slow.GameObject.SetActive(true);
+        var p = car.Transform.Position;
+        slow.Transform.SetPositionAndRotation(new System.Numerics.Vector3(p.X, 0f, p.Z + 60f), System.Numerics.Quaternion.Identity);
+        slow.OnReAligned();
+        slow.maximumSpeed = 8f;
+
+        var driver = new KeyboardLaneDriver(f.World, car);
+        for (int i = 0; i < 480; i++)
+        {
+            driver.Hold();
+            f.Step();
+        }
+        driver.Release();
+        Assert.True(driver.LaneChanges > 0);
+        Assert.True(car.Transform.Position.Z > slow.Transform.Position.Z, "the car never got past");
+        Assert.Equal(0, car.GetComponent<Dromo_PlayerHandler>()!.crashes);
+        Assert.True(car.speed > 60f, $"the car reached only {car.speed:F0} km/h");
     }
 
     [Theory]

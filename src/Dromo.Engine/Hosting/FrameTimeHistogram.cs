@@ -1,10 +1,10 @@
-namespace Dromo;
+namespace Dromo.Engine.Hosting;
 
 /// <summary>
 /// Frame times of a session of any length in fixed memory: bins one per cent wide from 0.01 ms to
 /// about 10 s (shorter and longer frames share the end bins), and the longest frame exactly.
 /// </summary>
-internal sealed class FrameTimeHistogram
+public sealed class FrameTimeHistogram
 {
     private const double SmallestMs = 0.01, Step = 1.01;
     private static readonly double LogStep = Math.Log(Step);
