@@ -276,7 +276,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             drawnThisFrame = true;
         }
-        TakeScreenshots();
+        TakeScreenshots(world);
         DrawOverlay();
         // Audio: stream the mix here.
         Audio.AudioOutput.Stream(world);
@@ -341,8 +341,13 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         figures.Report(report);
     }
 
-    private void TakeScreenshots()
+    private void TakeScreenshots(World world)
     {
+        if (world.TakeScreenshotRequest() is { } wanted)
+        {
+            LastScreenshot = Screenshot.Save(Path.Combine(ScreenshotFolder, Path.GetFileName(wanted) + ".png"));
+            Log.Info($"screenshot saved to {LastScreenshot}");
+        }
         if (screenshotRequested)
         {
             screenshotRequested = false;

@@ -17,7 +17,7 @@ public sealed class HeadlessPlatform(float frameDelta = 1f / 60f) : IPlatform
         return FrameDelta;
     }
 
-    public void EndFrame(World world) { }
+    public void EndFrame(World world) => world.TakeScreenshotRequest();
 
     public void Dispose() { }
 }
