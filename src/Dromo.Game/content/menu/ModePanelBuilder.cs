@@ -137,7 +137,7 @@ public static class ModePanelBuilder
 
     private static void BuildSummary(Transform t, GameModePanel panel)
     {
-        var right = Panel(t, "Right Panel", Right, SidePanelPlace, SidePanelSize);
+        var right = Panel(t, "Right Panel", Right, SidePanelPlace, SidePanelSize, Dialog);
         right.RectTransform.Pivot = new Vector2(1, 0.5f);
         panel.RightPanel = right.GameObject;
         var p = right.Transform;
@@ -280,7 +280,7 @@ public static class ModePanelBuilder
 
     private static void BuildLevelPanel(Transform t, MenuWidgets w, GameModePanel panel)
     {
-        var levels = Panel(t, "Level Panel", Right, SidePanelPlace, SidePanelSize);
+        var levels = Panel(t, "Level Panel", Right, SidePanelPlace, SidePanelSize, Dialog);
         levels.RectTransform.Pivot = new Vector2(1, 0.5f);
         levels.GameObject.SetActive(false);
         panel.LevelPanel = levels.GameObject;

@@ -212,6 +212,28 @@ public sealed class MenuScreenLayoutTests
         Assert.All(layout.Visible, i => Assert.True(ScreenLayout.IsAncestor(root, i.Object), $"{i} shows over the dialog"));
     }
 
+    public static TheoryData<string, string[]> SidePanels => new()
+    {
+        { "Paint Shop Panel", ["Paint"] },
+        { "Wheel Shop Panel", ["Wheels"] },
+        { "Upgrade Shop Panel", ["Upgrade"] },
+        { "Shop Panel", ["Decals"] },
+        { "Shop Panel", ["Spoilers"] },
+        { "Right Panel", ["Play Button"] },
+        { "Level Panel", ["Play Button", "Endless", "Begin Button"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SidePanels))]
+    public void A_side_panel_hides_the_garage_behind_it(string panel, string[] open)
+    {
+        using var m = Menu("English");
+        Press(m, "Start Button");
+        foreach (var name in open) Press(m, name);
+        var root = m.F.World.Find(panel) ?? throw new InvalidOperationException($"no '{panel}' on the screen");
+        Assert.Empty(ScreenLayout.Of(m.F.World).SeeThrough(root));
+    }
+
     [Fact]
     public void The_plate_editor_leaves_the_cars_own_plate_in_sight_above_its_panel()
     {
