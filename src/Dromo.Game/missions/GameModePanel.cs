@@ -178,7 +178,9 @@ public sealed class GameModePanel : Behaviour
         if (carLogo != null && getImage != null) carLogo.Sprite = getImage.Sprite;
         if (carName != null && getCarName != null) carName.Value = getCarName.Value;
         var showroom = Cars ?? Dromo_MainMenuHandler.Instance;
-        if (carSpeed != null && showroom != null && (uint)showroom.carIndex < (uint)carPower.Length) carSpeed.Value = carPower[showroom.carIndex];
+        // The shown car's own top speed, its upgrades included, as the garage's card reads it.
+        if (carSpeed != null && showroom?.currentCar != null) carSpeed.Value = PowerText(showroom.currentCar.maxspeed);
+        else if (carSpeed != null && showroom != null && (uint)showroom.carIndex < (uint)carPower.Length) carSpeed.Value = carPower[showroom.carIndex];
 
         SetLanguageFontChange();
 
@@ -558,5 +560,13 @@ public sealed class GameModePanel : Behaviour
     protected override void OnUpdate()
     {
         if (async is { IsDone: false } && loadingBarProgress != null) loadingBarProgress.Value = async.Progress;
+    }
+
+    /// <summary>A top speed with its unit, in the reading order of the language.</summary>
+    public static string PowerText(float kmh)
+    {
+        string speed = LanguageFont.Number((int)MathF.Round(kmh));
+        string unit = LanguageFont.Translate("HUD.KMH");
+        return LanguageFont.IsEnglish ? speed + " " + unit : unit + " " + speed;
     }
 }

@@ -112,15 +112,7 @@ public static class ModePanelBuilder
     }
 
     /// <summary>Each car's top speed with its unit, in the reading order of the language.</summary>
-    private static string[] CarPowers()
-    {
-        string unit = LanguageFont.Translate("HUD.KMH");
-        return Dromo_PlayerCars.Instance.cars.Select(c =>
-        {
-            string speed = LanguageFont.Number((int)MathF.Round(c.maxSpeed));
-            return LanguageFont.IsEnglish ? speed + " " + unit : unit + " " + speed;
-        }).ToArray();
-    }
+    private static string[] CarPowers() => Dromo_PlayerCars.Instance.cars.Select(c => GameModePanel.PowerText(c.maxSpeed)).ToArray();
 
     private static Material MapSky()
     {
