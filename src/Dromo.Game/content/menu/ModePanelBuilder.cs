@@ -88,6 +88,7 @@ public static class ModePanelBuilder
         panel.loadingBarProgress = handler.loadingBar;
         panel.getCarName = handler.vehicleNameText;
         panel.getImage = handler.carSpecificsPanel?.GetComponentsInChildren<Image>(includeInactive: true).FirstOrDefault(i => i.Name == "Car Logo Image");
+        panel.makeLogos = handler.carSelection?.GetComponent<CarLogoManager>();
         panel.menuSpriteAsset = GameModeSprite.Instance;
         panel.ULC_Activate = MenuIcons.Crown;
         panel.ULC_Diavtive = MenuIcons.Lock;

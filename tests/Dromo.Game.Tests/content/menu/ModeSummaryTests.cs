@@ -33,4 +33,20 @@ public sealed class ModeSummaryTests
         Press(m, "Play Button");
         Assert.Equal(upgraded + " km/h", Shown(m, "Car Speed"));
     }
+
+    [Fact]
+    public void Back_from_the_map_a_won_mission_opened_the_summary_shows_the_cars_make()
+    {
+        // The menu as a won mission leaves it: straight onto the map, the garage never shown.
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.ShowMap, 1), secondsBefore: 31f, language: "English");
+        m.F.Seconds(1f);
+        Assert.True(m.Panel.iranMap!.ActiveSelf);
+        Press(m, "Back Endless");
+
+        var car = m.Handler.currentCar!.GetComponent<Dromo_ModApplier>()!;
+        var logos = m.Handler.carSelection!.GetComponent<CarLogoManager>()!.Logos;
+        Assert.NotNull(logos[(int)car.carLogo]);
+        Assert.Same(logos[(int)car.carLogo], m.Panel.carLogo!.Sprite);
+        Assert.Equal(m.Handler.vehicleNameText!.Value, m.Panel.carName!.Value);
+    }
 }
