@@ -247,11 +247,11 @@ public static class GaragePanelsBuilder
     private static Sprite UpgradeIcon(UpgradeClass kind) => kind switch
     {
         UpgradeClass.Speed => MenuIcons.Upgrade,
-        UpgradeClass.Handling => MenuIcons.Rim,
-        UpgradeClass.Brake => MenuIcons.Power,
-        UpgradeClass.Siren => MenuIcons.Star,
-        UpgradeClass.NOS => MenuIcons.Flag,
-        _ => MenuIcons.Crown,
+        UpgradeClass.Handling => RunIcons.SteeringWheel,
+        UpgradeClass.Brake => RunIcons.Brake,
+        UpgradeClass.Siren => MenuIcons.Siren,
+        UpgradeClass.NOS => RunIcons.Nitro,
+        _ => MenuIcons.Turbo,
     };
 
     // ---- the hub's own widgets (when no menu hosts the shops) ----
