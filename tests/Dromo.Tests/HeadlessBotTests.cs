@@ -48,7 +48,7 @@ public sealed class HeadlessBotTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0", new[] { "nitrous", "near miss", "crash" }, "time")]
+    [InlineData("0", new[] { "nitrous", "near miss", "crash", "last life" }, "time")]
     [InlineData("3", new[] { "blast" }, "bomb")]
     public void The_showcase_plays_every_moment_of_its_run(string mode, string[] moments, string end)
     {
