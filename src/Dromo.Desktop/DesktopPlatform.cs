@@ -122,6 +122,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     /// <summary>Keep the drawing figures of every frame for the run report (and count fragments).</summary>
     public bool CountFrames { get; set; }
 
+    /// <summary>Frames the report's drawing figures leave out at the start, as the loop's do.</summary>
+    public int ReportWarmUpFrames { get => figures.WarmUpFrames; set => figures.WarmUpFrames = value; }
+
     /// <summary>Whether the F3 read-out is shown.</summary>
     public bool OverlayVisible { get => overlay.Visible; set => overlay.Visible = value; }
 
@@ -321,6 +324,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
             }
         }
         if (CountFrames) figures.Add(sample);
+        // A fixed delta is a benchmark's: its level stays the one it measures. The wait for the
+        // display is no work: under vsync it would hide the headroom.
+        if (FixedDelta == null) QualitySettings.ObserveFrame(frameMs, frameClock.Elapsed.TotalMilliseconds - presentMs);
         overlay.Add(frameMs, sample, fragmentsPerPixel, QualitySettings.Current.Name);
     }
 
@@ -336,7 +342,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         report["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
         report["startToSplashMs"] = Math.Round(FrameStats.SinceProcessStart(SplashShownAt), 1);
         report["quality"] = QualitySettings.Current.Name;
-        report["renderScale"] = QualitySettings.Current.RenderScale;
+        report["renderScale"] = QualitySettings.EffectiveRenderScale;
+        report["autoQuality"] = QualitySettings.Auto;
         report["msaa"] = QualitySettings.Current.MsaaSamples;
         figures.Report(report);
     }

@@ -45,6 +45,10 @@ public static class PrefsKeys
     public const string SettingMusic = "SettingMusic";
     public const string SettingSFX = "SettingSFX";
     public const string SettingQuality = "SettingQuality";
+    /// <summary>1 when the frame time picks the quality level (the settings' Auto).</summary>
+    public const string SettingQualityAuto = "SettingQualityAuto";
+    /// <summary>The player's render scale, 0.5 to 1 (float).</summary>
+    public const string SettingRenderScale = "SettingRenderScale";
     public const string SettingDefaultCamera = "SettingDefaultCamera";
     public const string SettingDefaultControl = "SettingDefaultControl";
     public const string SettingDefaultAutoGas = "SettingDefaultAutoGas";

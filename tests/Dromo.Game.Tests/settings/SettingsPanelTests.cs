@@ -24,7 +24,7 @@ public sealed class SettingsPanelTests : IDisposable
         var s = w.Settings;
         foreach (var slider in new[] { s.Music!, s.SFX! })
             Assert.Equal((0f, 1f, true), (slider.MinValue, slider.MaxValue, slider.WholeNumbers));
-        Assert.Equal([2, 3, 3, 2, 2], new[] { s.GameLanguage!, s.Quality!, s.DefaultCamera!, s.DefaultControl!, s.DefaultGasPedal! }.Select(d => d.Options.Count));
+        Assert.Equal([2, 4, 3, 2, 2], new[] { s.GameLanguage!, s.Quality!, s.DefaultCamera!, s.DefaultControl!, s.DefaultGasPedal! }.Select(d => d.Options.Count));
         Assert.Equal(["SetSettingMusic"], Bindings(s.Music!.OnValueChanged));
         Assert.Equal(["SetSettingSFX"], Bindings(s.SFX!.OnValueChanged));
         Assert.Equal(["SetDefaultLanguage"], Bindings(s.GameLanguage!.OnValueChanged));
@@ -33,6 +33,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(["SetDefaultControlSetting"], Bindings(s.DefaultControl!.OnValueChanged));
         Assert.Equal(["SetDefaultAutoGasSetting"], Bindings(s.DefaultGasPedal!.OnValueChanged));
         Assert.Contains("SetDefaultSensitivitySetting", Bindings(s.Sensitivity!.OnValueChanged));
+        Assert.Contains("SetRenderScaleSetting", Bindings(s.RenderScale!.OnValueChanged));
+        Assert.Equal((50f, 100f, true), (s.RenderScale.MinValue, s.RenderScale.MaxValue, s.RenderScale.WholeNumbers));
         Assert.Equal((Font.Exo2Bold, Font.VazirmatnExtraBold), (s.English, s.Persian));
 
         w.Open();
@@ -47,7 +49,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.All(w.View.labels, l => Assert.DoesNotContain("Settings.", l.text!.Value));
         var s = w.Settings;
         Assert.Equal(["English", RtlFixer.Fix("فارسی")], s.GameLanguage!.Options.Select(o => o.Text));
-        Assert.Equal(["Low", "Medium", "High"], s.Quality!.Options.Select(o => o.Text));
+        Assert.Equal(["Low", "Medium", "High", "Auto"], s.Quality!.Options.Select(o => o.Text));
+        Assert.Equal("100%", w.View.renderScaleValue!.Value);
         Assert.Equal(["Top View", "Chase View", "Hood View"], s.DefaultCamera!.Options.Select(o => o.Text));
         Assert.Equal("Chase View", s.DefaultCamera.CaptionText!.Value);
     }

@@ -33,6 +33,15 @@ public static class SettingsIcons
         return !girdle && !facets;
     });
 
+    private static readonly Lazy<Sprite> scale = Icon("Scale", p =>
+    {
+        // A screen with a smaller picture in its corner and an arrow growing it to the full frame.
+        bool frame = Rounded(p, 4, 10, 60, 54, 5) && !Rounded(p, 9, 15, 55, 49, 2);
+        bool picture = Box(p, 12, 32, 30, 46);
+        bool arrow = Segment(p, new(30, 32), new(47, 19), 2.4f) || Polygon(p, [new(52, 14), new(50.5f, 27), new(39, 15.5f)]);
+        return frame || picture || arrow;
+    });
+
     private static readonly Lazy<Sprite> tune = Icon("Tune", p =>
     {
         // Three slider tracks with their knobs, the steering sensitivity's sign.
@@ -118,6 +127,8 @@ public static class SettingsIcons
     public static Sprite Globe => globe.Value;
     /// <summary>A gem: the graphics quality.</summary>
     public static Sprite Quality => quality.Value;
+    /// <summary>A screen and a smaller picture: the render scale.</summary>
+    public static Sprite Scale => scale.Value;
     /// <summary>Slider knobs: the steering sensitivity.</summary>
     public static Sprite Tune => tune.Value;
     /// <summary>A pedal with an "A": the automatic throttle.</summary>

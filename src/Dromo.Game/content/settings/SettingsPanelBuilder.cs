@@ -7,9 +7,9 @@ namespace Dromo.Game;
 
 /// <summary>
 /// Builds the settings panel, hidden, under a canvas: a dimmer over the screen and a rounded
-/// dark card with the title, a close button, eight setting rows in two columns (music and
-/// effects switches, language, graphics, run camera, controls, automatic throttle, steering
-/// sensitivity) and the restore button. The widgets' notifications are bound to the operations
+/// dark card with the title, a close button, nine setting rows in two columns (music and
+/// effects switches, language, graphics, render scale, run camera, controls, automatic
+/// throttle, steering sensitivity) and the restore button. The widgets' notifications are bound to the operations
 /// of <see cref="MainSetting"/> on the panel's root; whoever hosts it opens the object named
 /// <see cref="PanelName"/> (or calls <see cref="SettingsPanelView.Open"/>).
 /// </summary>
@@ -17,14 +17,16 @@ public static class SettingsPanelBuilder
 {
     public const string PanelName = "Settings Panel";
 
-    public const float CardWidth = 1700, CardHeight = 940;
-    private const float Margin = 50, ColumnGap = 40, RowGap = 22, RowsTop = 176;
+    public const float CardWidth = 1700, CardHeight = 1050;
+    private const float Margin = 50, ColumnGap = 40, RowGap = 16, RowsTop = 176;
     private const float ColumnWidth = (CardWidth - 2 * Margin - ColumnGap) / 2;
 
     public const float SensitivityMin = 0.5f, SensitivityMax = 1.5f;
+    /// <summary>The render scale slider's range, in whole percent of the window's resolution.</summary>
+    public const float RenderScaleMinPercent = Engine.Rendering.QualitySettings.MinRenderScale * 100, RenderScaleMaxPercent = 100;
 
     public static readonly string[] LanguageTerms = ["Settings.Language.EnglishName", "Settings.Language.PersianName"];
-    public static readonly string[] QualityTerms = ["Settings.Quality.Low", "Settings.Quality.Medium", "Settings.Quality.High"];
+    public static readonly string[] QualityTerms = GraphicsQuality.Terms;
     public static readonly string[] CameraTerms = ["Settings.Camera.Top", "Settings.Camera.Chase", "Settings.Camera.Hood"];
     /// <summary>The option term of each stored control value (0 buttons, 1 tilt, 2 wheel, 3 keyboard, 4 gamepad).</summary>
     public static readonly string[] ControlTerms =
@@ -118,6 +120,16 @@ public static class SettingsPanelBuilder
             settings, nameof(MainSetting.SetDefaultLanguage));
         settings.Quality = Choice(c, view, 0, 3, "Quality", SettingsIcons.Quality, "Settings.Quality", QualityTerms, 2,
             settings, nameof(MainSetting.SetQualitySetting));
+        var renderScale = Row(c, view, 0, 4, "Render Scale Row", SettingsIcons.Scale, "Settings.RenderScale");
+        var (scaleSlider, scaleFigure) = ValueSlider(renderScale, "Render Scale", RenderScaleMinPercent, RenderScaleMaxPercent, figureW: 120);
+        scaleSlider.WholeNumbers = true;
+        scaleSlider.SetValueWithoutNotify(RenderScaleMaxPercent);
+        scaleSlider.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetRenderScaleSetting));
+        scaleSlider.OnValueChanged.AddPersistentValueCall(view, nameof(SettingsPanelView.ShowRenderScale));
+        settings.RenderScale = scaleSlider;
+        view.renderScaleValue = scaleFigure;
+        view.sliders.Add(scaleSlider);
+
         settings.DefaultCamera = Choice(c, view, 1, 0, "Camera", RunIcons.Camera, "Settings.Camera", CameraTerms, 1,
             settings, nameof(MainSetting.SetDefaultCameraSetting));
         // Its options are what the machine offers, settled again each time the panel shows.

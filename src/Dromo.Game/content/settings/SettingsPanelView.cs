@@ -22,6 +22,7 @@ public sealed class SettingsPanelView : Behaviour
     /// <summary>The switches and sliders, which run from the right for Persian.</summary>
     public List<Slider> sliders = new();
     public Text? sensitivityValue;
+    public Text? renderScaleValue;
     /// <summary>The controls screen opened from this panel; it closes with it.</summary>
     public ControlsPanel? controls;
     /// <summary>The display screen opened from this panel; it closes with it.</summary>
@@ -46,6 +47,8 @@ public sealed class SettingsPanelView : Behaviour
             resumedHook ??= Dismiss;
             Dromo_GamePlayHandler.OnResumed += resumedHook;
         }
+        // The graphics may have changed since (the pause menu's own choice, or Auto's pick).
+        settings?.Quality?.SetValueWithoutNotify(GraphicsQuality.ShownIndex);
         Refresh();
     }
 
@@ -103,12 +106,23 @@ public sealed class SettingsPanelView : Behaviour
             sensitivityValue.Font = font;
             if (settings?.Sensitivity != null) ShowSensitivity(settings.Sensitivity.Value);
         }
+        if (renderScaleValue != null)
+        {
+            renderScaleValue.Font = font;
+            if (settings?.RenderScale != null) ShowRenderScale(settings.RenderScale.Value);
+        }
         LayOut(!english);
     }
 
     public void ShowSensitivity(float value)
     {
         if (sensitivityValue != null) sensitivityValue.Value = LanguageFont.Number(value, 1);
+    }
+
+    public void ShowRenderScale(float percent)
+    {
+        // The Persian percent sign in Persian, after Persian digits.
+        if (renderScaleValue != null) renderScaleValue.Value = LanguageFont.Number((long)MathF.Round(percent)) + (LanguageFont.IsEnglish ? "%" : "٪");
     }
 
     private void LayOut(bool rtl) => LayoutMirror.LayOut(rtl, ref rightToLeft, mirrored, sliders);

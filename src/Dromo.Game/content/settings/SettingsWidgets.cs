@@ -218,9 +218,8 @@ public static class SettingsWidgets
     }
 
     /// <summary>A value slider with its figure beside it.</summary>
-    public static (Slider Slider, Text Figure) ValueSlider(RectTransform slot, string name, float min, float max)
+    public static (Slider Slider, Text Figure) ValueSlider(RectTransform slot, string name, float min, float max, float figureW = 80)
     {
-        const float figureW = 80;
         var slider = DefaultControls.Slider(slot.Transform, name, Theme, ControlWidth - figureW, 64);
         slider.GameObject.RectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(ControlWidth - figureW, 64));
         slider.MinValue = min;
