@@ -19,7 +19,7 @@ namespace Dromo.Game;
 public sealed class ShowcaseDriver : IAutoplayDriver
 {
     public const string Name = "showcase";
-    public const float NitrousFrom = 7f, NitrousTo = 11f, NearMissAt = 12f, CrashAt = 15f, LastCrashAt = 20f, BombAt = 9f;
+    public const float NitrousFrom = 7f, NitrousTo = 11f, NearMissAt = 12f, CrashAt = 15f, LastCrashAt = 18f, BombAt = 9f;
     private const float LastCrashPictureAfter = 0.3f;
     public const float HoldSeconds = 2.5f;
     private const float Lane = 1.8f;
