@@ -249,8 +249,10 @@ public sealed class FocusNavigator
         Gather();
         if (candidates.Count == 0) return false;
         var from = CenterOf(Focused);
+        var fromRect = RectOf(Focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var c in candidates)
         {
             if (c == Focused) continue;
@@ -259,7 +261,10 @@ public sealed class FocusNavigator
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
             float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; best = c; }
+            // A control in the same row (or column) comes before a nearer one off it, so Right along
+            // a row of buttons does not climb to a small control above and to the side.
+            bool inLine = InLine(fromRect, RectOf(c), direction);
+            if (inLine != bestInLine ? inLine : score < bestScore) (best, bestScore, bestInLine) = (c, score, inLine);
         }
         // Nothing further that way: the focus stays, and the key is still used up.
         if (best != null) Focus(best);
@@ -334,6 +339,13 @@ public sealed class FocusNavigator
         if (hit == null) return false;
         return probe == rt ? hit.Transform.IsChildOf(s.Transform) : hit.Transform.IsChildOf(scroll!.Transform);
     }
+
+    /// <summary>Whether two screen boxes share a band across the direction: the rows of a horizontal move, the columns of a vertical one.</summary>
+    private static bool InLine((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b, Vector2 direction) =>
+        direction.X != 0f ? a.Y < b.Y + b.H && b.Y < a.Y + a.H : a.X < b.X + b.W && b.X < a.X + a.W;
+
+    private (float X, float Y, float W, float H) RectOf(Selectable s) =>
+        s.Transform is RectTransform rt && UiSpace.ScreenRect(rt, world.Input.ScreenSize) is { } r ? r : default;
 
     private Vector2 CenterOf(Selectable s) =>
         s.Transform is RectTransform rt && UiSpace.ScreenCenter(rt, world.Input.ScreenSize) is { } c ? c : Vector2.Zero;

@@ -111,4 +111,20 @@ public sealed class MenuKeyWalkTests
         var persian = TabOrder("Persian");
         Assert.Equal(string.Join(", ", english), string.Join(", ", persian));
     }
+
+    [Fact]
+    public void Right_along_the_settings_foot_row_reaches_display_and_the_keys_screen()
+    {
+        using var m = new MenuSceneWorld(language: "English");
+        var keys = new KeyWalk(m.F.World, () => m.F.Step());
+        m.EnterGarage();
+        keys.TabTo("Settings");
+        keys.Tap(Key.Enter);
+        m.F.Seconds(1.2f);
+        keys.TabTo("Restore Button");
+        keys.Tap(Key.Right);
+        Assert.Equal("Display Button", keys.Focused);
+        keys.Tap(Key.Right);
+        Assert.Equal("Controls Button", keys.Focused);
+    }
 }
