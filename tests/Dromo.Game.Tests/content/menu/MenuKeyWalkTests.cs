@@ -127,4 +127,22 @@ public sealed class MenuKeyWalkTests
         keys.Tap(Key.Right);
         Assert.Equal("Controls Button", keys.Focused);
     }
+
+    [Fact]
+    public void Esc_on_the_title_asks_to_quit_with_the_keys_on_staying()
+    {
+        using var m = new MenuSceneWorld(language: "English");
+        var keys = new KeyWalk(m.F.World, () => m.F.Step());
+        m.F.Seconds(3f);
+        keys.Tap(Key.Escape);
+        m.F.Seconds(1.2f);
+        Assert.True(m.Handler.topMenuSelection!.ActiveSelf);
+        // The first Enter shows where the focus is, the second presses it.
+        keys.Tap(Key.Enter);
+        Assert.Equal("No", keys.Focused);
+        keys.Tap(Key.Enter);
+        m.F.Seconds(1.2f);
+        Assert.False(m.Handler.topMenuSelection.ActiveSelf);
+        Assert.True(m.Handler.titleScreen!.ActiveSelf);
+    }
 }
