@@ -288,10 +288,13 @@ public sealed class PrefsStore : IDisposable
 
     private long ReadDataVersion()
     {
-        raw.sqlite3_reset(_dataVersion);
         int rc = raw.sqlite3_step(_dataVersion);
+        long version = rc == raw.SQLITE_ROW ? raw.sqlite3_column_int64(_dataVersion, 0) : 0;
+        // Reset at once: a statement left stepping holds its read open, which would keep other
+        // connections' changes out of sight and their schema changes waiting.
+        raw.sqlite3_reset(_dataVersion);
         if (rc != raw.SQLITE_ROW) Check(rc);
-        return raw.sqlite3_column_int64(_dataVersion, 0);
+        return version;
     }
 
     private void Check(int rc)
