@@ -156,7 +156,7 @@ public static class MapPanelsBuilder
         {
             var at = IranMapBuilder.LabelPlace(province);
             var anchor = new GameObject(province.Name + " Label Point", map.Root.Transform);
-            anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.RegionHeight + 0.05f, at.Y);
+            anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.GroundHeight(at) + 0.05f, at.Y);
             var holder = LevelWidgets.Group(labels.Transform, province.Name + " Label", Vector2.Zero, Vector2.Zero, new Vector2(420, 70));
             holder.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             var text = LevelWidgets.Term(holder.Transform, "Name", MissionTerms.City(province.City!.Value)!, 40, Color.White);
