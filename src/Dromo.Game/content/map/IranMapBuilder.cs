@@ -41,7 +41,8 @@ public static class IranMapBuilder
 
         BuildLights(root.Transform);
         BuildBackdrop(root.Transform);
-        BuildRegions(root.Transform);
+        var pinBuilder = new MapPinBuilder();
+        BuildRegions(root.Transform, pinBuilder);
 
         var pins = new List<MissionPins>();
         var catalogue = MissionPinCatalogue.Instance;
@@ -49,7 +50,7 @@ public static class IranMapBuilder
         for (int n = 1; n <= catalogue.pins.Length; n++)
         {
             var at = places[n - 1];
-            pins.Add(MapPinBuilder.BuildMissionPin(pinsGroup.Transform, n, new Vector3(at.X, GroundHeight(at), at.Y)));
+            pins.Add(pinBuilder.BuildMissionPin(pinsGroup.Transform, n, new Vector3(at.X, PinFootHeight(at), at.Y)));
         }
         manager.maximumLevelNumber = pins.Count;
         manager.levels = pins.Select(p => p.Transform).ToArray();
@@ -159,6 +160,19 @@ public static class IranMapBuilder
         return MathF.Max(0f, MapRelief.Height(p) * PlainRelief);
     }
 
+    /// <summary>Where a pin's plinth stands at <paramref name="p"/>: over the highest ground it covers.</summary>
+    public static float PinFootHeight(Vector2 p)
+    {
+        float top = GroundHeight(p);
+        foreach (float r in new[] { MapPinBuilder.PlinthRadius * 0.8f, MapPinBuilder.GlowRadius })
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                top = MathF.Max(top, GroundHeight(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r));
+            }
+        return top + 0.01f;
+    }
+
     /// <summary>How high the grey neighbours stand, and how much of their relief they show.</summary>
     public const float NeighbourHeight = RegionHeight * 0.5f;
     private const float NeighbourRelief = 0.7f;
@@ -166,11 +180,11 @@ public static class IranMapBuilder
     private const float PlainRelief = 0.55f;
 
     /// <summary>The regions in relief, with walls where they stand over the plain, the sea or a lower neighbour.</summary>
-    private static void BuildRegions(Transform parent)
+    private static void BuildRegions(Transform parent, MapPinBuilder pinBuilder)
     {
         var regions = new GameObject("Provinces", parent);
         // One material for all the land: the colours are in the vertices.
-        var land = MapPinBuilder.Lit(Color.White, 0.12f);
+        var land = MapParts.Lit(Color.White, 0.12f);
         var provinces = ProvinceOutlines.Provinces.Select(p => p.MapPoints).ToList();
         var neighbours = ProvinceOutlines.Neighbours.Select(p => p.MapPoints).ToList();
         var inner = SharedEdges(provinces);
@@ -187,7 +201,7 @@ public static class IranMapBuilder
             BuildRegion(regions.Transform, neighbour.Name, neighbours[k], NeighbourHeight, NeighbourRelief, neighbour.Color, land,
                 (p, q) => !innerNeighbours.Contains((q, p)));
             var c = neighbour.MapCentre;
-            MapPinBuilder.BuildUnavailableMarker(regions.Transform, neighbour.Name, new Vector3(c.X, GroundHeight(c), c.Y));
+            pinBuilder.BuildUnavailableMarker(regions.Transform, neighbour.Name, new Vector3(c.X, PinFootHeight(c), c.Y));
         }
     }
 
@@ -199,7 +213,7 @@ public static class IranMapBuilder
         ReliefMesher.AddRelief(b, outline, lift, _ => color, relief);
         ReliefMesher.AddWalls(b, outline, lift, Shade(color, 0.62f), open, relief);
         AddRims(b, outline, lift, relief);
-        MapPinBuilder.Mesh(go, b.ToMesh(name), land);
+        MapParts.Mesh(go, b.ToMesh(name), land);
     }
 
     /// <summary>Every edge (from, to) of the outlines.</summary>
@@ -263,7 +277,7 @@ public static class IranMapBuilder
         bool Hidden(Vector2 p) => MapRelief.InSea(p) || covered.Any(o => MapProjection.Contains(o, p));
         var plain = new[] { new Vector2(-12f, -10f), new Vector2(12f, -10f), new Vector2(12f, 10f), new Vector2(-12f, 10f) };
         ReliefMesher.AddRelief(b, plain, 0f, p => MapRelief.CaspianLowland(p) ? MapRelief.ForestColor : Sand, PlainRelief, 0.4f, Hidden);
-        MapPinBuilder.Mesh(go, b.ToMesh("Map Backdrop"), MapPinBuilder.Lit(Color.White, 0.05f));
+        MapParts.Mesh(go, b.ToMesh("Map Backdrop"), MapParts.Lit(Color.White, 0.05f));
         MapSea.Build(parent);
     }
 

@@ -175,8 +175,9 @@ public static class MapPanelsBuilder
         foreach (var pin in map.Pins)
         {
             var holder = LevelWidgets.Panel(labels.Transform, "Pin " + pin.missionLevel + " Number", Vector2.Zero, Vector2.Zero,
-                PinBadge, new Color(0.08f, 0.09f, 0.13f, 0.85f), 14f);
+                PinBadge, MapPinLook.LockedBadge, 14f);
             holder.RaycastTarget = false;
+            if (pin.GetComponent<MapPinLook>() is { } look) look.badge = holder;
             Pivot(holder, new Vector2(0.5f, 0));
             LevelWidgets.Figure(holder.Transform, "Number", pin.missionLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), 28,
                 Color.White).RectTransform.Stretch();

@@ -31,9 +31,9 @@ public static class MapRelief
             0.42f, 0.34f, 0f, Stone, true),
         // Zagros: long parallel folds from the north-west to the Gulf.
         new([D(48.6f, 34.0f), D(49.6f, 32.9f), D(50.6f, 31.6f), D(51.6f, 30.4f), D(52.8f, 29.3f), D(54.2f, 28.4f), D(55.6f, 27.9f)],
-            0.62f, 0.26f, 9f, DarkStone, true),
+            0.62f, 0.26f, 4f, DarkStone, true),
         // Kopet Dag along the northern border of Khorasan.
-        new([D(56.8f, 37.5f), D(58.0f, 37.45f), D(59.2f, 37.2f), D(60.4f, 36.7f)], 0.3f, 0.24f, 6f, Stone, false),
+        new([D(56.8f, 37.5f), D(58.0f, 37.45f), D(59.2f, 37.2f), D(60.4f, 36.7f)], 0.3f, 0.24f, 3f, Stone, false),
         // Binalud between Neyshabur and Mashhad.
         new([D(57.9f, 36.55f), D(58.7f, 36.35f), D(59.4f, 36.05f)], 0.22f, 0.26f, 0f, DarkStone, true),
     ];
@@ -79,8 +79,8 @@ public static class MapRelief
             float t = 1f - d / r.HalfWidth;
             float ridge = t * t * (3f - 2f * t);
             // Folded chains rise and fall across their axis; every chain rises and falls along it too.
-            if (r.Folds > 0f) ridge *= 0.62f + 0.38f * MathF.Cos(d * r.Folds * MathF.PI / r.HalfWidth);
-            ridge *= 0.8f + 0.2f * MathF.Sin(along * 5.3f) + 0.08f * MathF.Sin(along * 13.1f);
+            if (r.Folds > 0f) ridge *= 0.7f + 0.3f * MathF.Cos(d * r.Folds * MathF.PI / r.HalfWidth);
+            ridge *= 0.82f + 0.18f * MathF.Sin(along * 3.1f) + 0.06f * MathF.Sin(along * 7.3f);
             float rh = ridge * r.Height;
             if (rh > h) { h = rh; rock = r.Rock; snowy = r.Snow; mountain = ridge; }
         }

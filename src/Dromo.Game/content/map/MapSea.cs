@@ -36,7 +36,7 @@ public static class MapSea
         }
         var material = new Material("Map Water", ShaderKind.Lit) { Color = Color.White, MainTexture = Waves() };
         material.SetFloat(ShaderProperty.GlossMapScale, 0.55f);
-        MapPinBuilder.Mesh(go, b.ToMesh("Map Seas"), material);
+        MapParts.Mesh(go, b.ToMesh("Map Seas"), material);
         go.AddComponent<MapWater>().water = material;
 
         var surf = new GameObject("Surf", go.Transform);
@@ -46,7 +46,7 @@ public static class MapSea
             var outline = sea.Select(MapProjection.ToMap).ToArray();
             for (int i = 0; i < outline.Length; i++) Strip(s, outline[i], outline[(i + 1) % outline.Length], 0.018f, Level + 0.002f, Surf);
         }
-        MapPinBuilder.Mesh(surf, s.ToMesh("Map Surf"), MapPinBuilder.Lit(Color.White, 0.1f));
+        MapParts.Mesh(surf, s.ToMesh("Map Surf"), MapParts.Lit(Color.White, 0.1f));
         return go;
     }
 
