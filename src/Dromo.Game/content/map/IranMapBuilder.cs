@@ -46,7 +46,7 @@ public static class IranMapBuilder
 
         var pins = new List<MissionPins>();
         var catalogue = MissionPinCatalogue.Instance;
-        var places = PinPlaces(catalogue);
+        var places = PinLayout.Places(catalogue, GroundHeight);
         for (int n = 1; n <= catalogue.pins.Length; n++)
         {
             var at = places[n - 1];
@@ -74,80 +74,39 @@ public static class IranMapBuilder
         return new IranMap(root, manager, pins, camera);
     }
 
-    /// <summary>
-    /// Where each mission's pin stands (map units, 1-based mission k at index k - 1): spread over
-    /// its province by farthest-point picks, then ordered around the province's centre.
-    /// </summary>
-    public static Vector2[] PinPlaces(MissionPinCatalogue catalogue)
-    {
-        var result = new Vector2[catalogue.pins.Length];
-        foreach (var province in ProvinceOutlines.Provinces)
-        {
-            var missions = catalogue.pins.Where(p => p.cityName == province.City).Select(p => p.missionLevel).ToList();
-            if (missions.Count == 0) continue;
-            var outline = province.MapPoints;
-            var centre = province.MapCentre;
-            var picks = Spread(outline, centre, missions.Count);
-            picks.Sort((a, b) => Angle(a - centre).CompareTo(Angle(b - centre)));
-            for (int i = 0; i < missions.Count; i++) result[missions[i] - 1] = picks[i];
-        }
-        return result;
-    }
-
-    private static float Angle(Vector2 v) => MathF.Atan2(v.X, v.Y);
-
-    private static List<Vector2> Spread(Vector2[] outline, Vector2 centre, int count)
-    {
-        var candidates = Candidates(outline, centre, 0.22f);
-        // The strip across the middle is kept for the province's name.
-        var free = candidates.Where(p => !InNameStrip(outline, centre, p)).ToList();
-        if (free.Count >= count) candidates = free;
-        var picks = new List<Vector2>();
-        // The first pick is the candidate nearest the centre; each next one is the farthest from all picked.
-        picks.Add(candidates.MinBy(p => Vector2.DistanceSquared(p, centre)));
-        var nearest = candidates.Select(p => Vector2.DistanceSquared(p, picks[0])).ToArray();
-        while (picks.Count < count)
-        {
-            int best = 0;
-            for (int i = 1; i < nearest.Length; i++)
-                if (nearest[i] > nearest[best]) best = i;
-            var pick = candidates[best];
-            picks.Add(pick);
-            for (int i = 0; i < nearest.Length; i++) nearest[i] = MathF.Min(nearest[i], Vector2.DistanceSquared(candidates[i], pick));
-        }
-        return picks;
-    }
-
-    /// <summary>Grid points of a province at least <paramref name="margin"/> inside its edge (its centre when none is).</summary>
-    private static List<Vector2> Candidates(Vector2[] outline, Vector2 centre, float margin)
-    {
-        var candidates = new List<Vector2>();
-        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
-        const float step = 0.12f;
-        for (float y = minY; y <= maxY; y += step)
-            for (float x = minX; x <= maxX; x += step)
-            {
-                var p = new Vector2(x, y);
-                if (MapProjection.Contains(outline, p) && MapProjection.DistanceToEdge(outline, p) >= margin) candidates.Add(p);
-            }
-        if (candidates.Count == 0) candidates.Add(centre);
-        return candidates;
-    }
-
-    /// <summary>Half the height of the strip kept free of pins for a province's name, in map units.</summary>
-    public const float NameStripHalfHeight = 0.32f;
     /// <summary>How far towards the top of the screen a standing pin reaches from its foot, in map units.</summary>
     public const float PinReach = 0.35f;
 
-    /// <summary>Where a province's name goes: the middle of the strip through its centre that no pin stands in.</summary>
-    public static Vector2 LabelPlace(ProvinceOutline province) => province.MapCentre;
-
-    // Most of the province's width across its centre, and below it as far as a pin standing there would reach up into it.
-    private static bool InNameStrip(Vector2[] outline, Vector2 centre, Vector2 p)
+    /// <summary>
+    /// Where a province's name goes: the point inside it with the most room round it, a name being
+    /// wide and a pin reaching up the screen from its foot.
+    /// </summary>
+    public static Vector2 LabelPlace(ProvinceOutline province, IReadOnlyList<Vector2> pins)
     {
-        float half = 0.4f * (outline.Max(q => q.X) - outline.Min(q => q.X));
-        float dy = p.Y - centre.Y;
-        return dy < NameStripHalfHeight && dy > -NameStripHalfHeight - PinReach && MathF.Abs(p.X - centre.X) < half;
+        var outline = province.MapPoints;
+        var centre = province.MapCentre;
+        var best = centre;
+        float bestScore = float.MinValue;
+        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
+        for (float y = minY; y <= maxY; y += 0.08f)
+            for (float x = minX; x <= maxX; x += 0.08f)
+            {
+                var c = new Vector2(x, y);
+                if (!MapProjection.Contains(outline, c) || MapProjection.DistanceToEdge(outline, c) < 0.25f) continue;
+                float room = Room(c, province.MapCapital, 0f);
+                foreach (var p in pins) room = MathF.Min(room, Room(c, p, PinReach));
+                float score = room - 0.08f * Vector2.Distance(c, centre);
+                if (score > bestScore) { bestScore = score; best = c; }
+            }
+        return best;
+    }
+
+    // How far a thing at p is from a name at c, counting across the name at a third.
+    private static float Room(Vector2 c, Vector2 p, float reach)
+    {
+        float dx = MathF.Abs(p.X - c.X) / 2.6f;
+        float dy = p.Y < c.Y ? MathF.Max(0f, c.Y - p.Y - reach) : p.Y - c.Y;
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     /// <summary>How high the ground of the map stands at a point (map units): a region's relief, else the plain's.</summary>
