@@ -42,7 +42,9 @@ public static class IranMapBuilder
         BuildLights(root.Transform);
         BuildBackdrop(root.Transform);
         var pinBuilder = new MapPinBuilder();
-        BuildRegions(root.Transform, pinBuilder);
+        // One material for all the land, its roads and landmarks: the colours are in the vertices.
+        var land = MapParts.Lit(Color.White, 0.12f, "Map Land");
+        BuildRegions(root.Transform, pinBuilder, land);
 
         var pins = new List<MissionPins>();
         var catalogue = MissionPinCatalogue.Instance;
@@ -52,6 +54,8 @@ public static class IranMapBuilder
             var at = places[n - 1];
             pins.Add(pinBuilder.BuildMissionPin(pinsGroup.Transform, n, new Vector3(at.X, PinFootHeight(at), at.Y)));
         }
+        MapRoads.Build(root.Transform, land, places.Select((p, k) => (p, ProvinceOutlines.Of(catalogue.pins[k].cityName))).ToList(), GroundHeight);
+        MapLandmarks.Build(root.Transform, land, GroundHeight);
         manager.maximumLevelNumber = pins.Count;
         manager.levels = pins.Select(p => p.Transform).ToArray();
 
@@ -136,14 +140,12 @@ public static class IranMapBuilder
     public const float NeighbourHeight = RegionHeight * 0.5f;
     private const float NeighbourRelief = 0.7f;
     /// <summary>How much of the relief the plain around the regions shows.</summary>
-    private const float PlainRelief = 0.55f;
+    private const float PlainRelief = 0.7f;
 
     /// <summary>The regions in relief, with walls where they stand over the plain, the sea or a lower neighbour.</summary>
-    private static void BuildRegions(Transform parent, MapPinBuilder pinBuilder)
+    private static void BuildRegions(Transform parent, MapPinBuilder pinBuilder, Material land)
     {
         var regions = new GameObject("Provinces", parent);
-        // One material for all the land: the colours are in the vertices.
-        var land = MapParts.Lit(Color.White, 0.12f);
         var provinces = ProvinceOutlines.Provinces.Select(p => p.MapPoints).ToList();
         var neighbours = ProvinceOutlines.Neighbours.Select(p => p.MapPoints).ToList();
         var inner = SharedEdges(provinces);
@@ -196,12 +198,7 @@ public static class IranMapBuilder
             {
                 var a = Vector2.Lerp(p, q, k / (float)parts);
                 var c = Vector2.Lerp(p, q, (k + 1) / (float)parts);
-                var along = c - a;
-                var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * 0.011f;
-                Vector3 At(Vector2 x) => new(x.X, ReliefMesher.TopHeight(x, lift, relief) + 0.004f, x.Y);
-                var v0 = At(a - across); var v1 = At(a + across); var v2 = At(c + across); var v3 = At(c - across);
-                if (Mesh.FaceNormal(v0, v1, v2).Y >= 0f) b.AddQuad(v0, v1, v2, v3, Edge);
-                else b.AddQuad(v3, v2, v1, v0, Edge);
+                MapParts.Ribbon(b, a, c, 0.011f, Edge, x => ReliefMesher.TopHeight(x, lift, relief) + 0.004f);
             }
         }
     }

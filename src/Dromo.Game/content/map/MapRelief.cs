@@ -28,22 +28,24 @@ public static class MapRelief
     [
         // Alborz: a high wall between the plateau and the Caspian.
         new([D(49.6f, 36.7f), D(50.8f, 36.2f), D(51.8f, 35.95f), D(52.8f, 36.05f), D(53.8f, 36.35f), D(55.0f, 36.7f), D(56.4f, 37.1f)],
-            0.42f, 0.34f, 0f, Stone, true),
+            0.42f, 0.46f, 0f, Stone, true),
         // Zagros: long parallel folds from the north-west to the Gulf.
         new([D(48.6f, 34.0f), D(49.6f, 32.9f), D(50.6f, 31.6f), D(51.6f, 30.4f), D(52.8f, 29.3f), D(54.2f, 28.4f), D(55.6f, 27.9f)],
-            0.62f, 0.26f, 4f, DarkStone, true),
+            0.62f, 0.36f, 4f, DarkStone, true),
         // Kopet Dag along the northern border of Khorasan.
-        new([D(56.8f, 37.5f), D(58.0f, 37.45f), D(59.2f, 37.2f), D(60.4f, 36.7f)], 0.3f, 0.24f, 3f, Stone, false),
+        new([D(56.8f, 37.5f), D(58.0f, 37.45f), D(59.2f, 37.2f), D(60.4f, 36.7f)], 0.3f, 0.3f, 3f, Stone, false),
         // Binalud between Neyshabur and Mashhad.
-        new([D(57.9f, 36.55f), D(58.7f, 36.35f), D(59.4f, 36.05f)], 0.22f, 0.26f, 0f, DarkStone, true),
+        new([D(57.9f, 36.55f), D(58.7f, 36.35f), D(59.4f, 36.05f)], 0.22f, 0.34f, 0f, DarkStone, true),
+        // The Kerman ranges with the Hezar and the Jebal Barez, south of the Lut.
+        new([D(55.6f, 30.9f), D(56.6f, 29.7f), D(57.5f, 29.0f), D(58.4f, 28.6f)], 0.45f, 0.34f, 3f, Stone, true),
     ];
 
     /// <summary>Single massifs: centre, radius, height.</summary>
     private static readonly (Vector2 At, float Radius, float Height, bool Snow)[] Peaks =
     [
-        (D(52.1f, 35.95f), 0.32f, 0.22f, true),  // Damavand over the Alborz
-        (D(54.1f, 31.55f), 0.34f, 0.26f, true),  // Shir Kuh south-west of Yazd
-        (D(51.8f, 33.45f), 0.3f, 0.17f, false),  // Karkas by Natanz
+        (D(52.1f, 35.95f), 0.32f, 0.3f, true),   // Damavand over the Alborz
+        (D(54.1f, 31.55f), 0.34f, 0.34f, true),  // Shir Kuh south-west of Yazd
+        (D(51.8f, 33.45f), 0.3f, 0.22f, false),  // Karkas by Natanz
         (D(57.3f, 33.9f), 0.35f, 0.1f, false),   // the hills of Tabas
     ];
 
@@ -51,6 +53,7 @@ public static class MapRelief
     private static readonly (Vector2 At, float Radius)[] Ergs =
     [
         (D(55.0f, 32.6f), 0.9f), (D(53.9f, 33.4f), 0.6f), (D(56.0f, 31.2f), 0.55f), (D(58.0f, 35.0f), 0.6f),
+        (D(59.2f, 30.2f), 1.1f), (D(52.6f, 32.35f), 0.4f),  // the Lut, and the Varzaneh dunes
     ];
 
     /// <summary>The Dasht-e Kavir salt flat in the south of Semnan.</summary>
@@ -101,7 +104,7 @@ public static class MapRelief
         if (erg > 0f)
         {
             // Crescent dunes across the wind from the north.
-            float dunes = MathF.Max(0f, MathF.Sin(p.Y * 26f + MathF.Sin(p.X * 7f) * 1.4f)) * 0.035f * MathF.Min(1f, erg * 2f);
+            float dunes = MathF.Max(0f, MathF.Sin(p.Y * 22f + MathF.Sin(p.X * 6f) * 1.4f)) * 0.05f * MathF.Min(1f, erg * 2f);
             h += dunes;
         }
         var kavir = (p - Kavir.At) / Kavir.Radii;
@@ -117,7 +120,7 @@ public static class MapRelief
         color = Color.Lerp(color, Salt, salt * 0.85f);
         color = Color.Lerp(color, Shore, shore * 0.6f);
         color = Color.Lerp(color, rock, Math.Clamp(mountain * 0.9f, 0f, 0.6f));
-        if (snowy && h > 0.2f) color = Color.Lerp(color, Snow, Math.Clamp((h - 0.2f) / 0.08f, 0f, 1f));
+        if (snowy && h > 0.27f) color = Color.Lerp(color, Snow, Math.Clamp((h - 0.27f) / 0.08f, 0f, 1f));
         return (h, color);
     }
 

@@ -12,7 +12,7 @@ public static class MapSea
 {
     public const float Level = 0.012f;
     /// <summary>Wave tiles per map unit.</summary>
-    public const float Tiling = 1.6f;
+    public const float Tiling = 0.7f;
 
     private static readonly Color Water = Color.FromHex("#4FA6D8");
     private static readonly Color Surf = Color.FromHex("#CFEAF5");
@@ -44,24 +44,10 @@ public static class MapSea
         foreach (var sea in new[] { ProvinceOutlines.PersianGulf, ProvinceOutlines.Caspian })
         {
             var outline = sea.Select(MapProjection.ToMap).ToArray();
-            for (int i = 0; i < outline.Length; i++) Strip(s, outline[i], outline[(i + 1) % outline.Length], 0.018f, Level + 0.002f, Surf);
+            for (int i = 0; i < outline.Length; i++) MapParts.Ribbon(s, outline[i], outline[(i + 1) % outline.Length], 0.018f, Surf, _ => Level + 0.002f);
         }
         MapParts.Mesh(surf, s.ToMesh("Map Surf"), MapParts.Lit(Color.White, 0.1f));
         return go;
-    }
-
-    /// <summary>A flat strip along p→q, <paramref name="halfWidth"/> either side, at height <paramref name="y"/>, facing up.</summary>
-    public static void Strip(MeshBuilder b, Vector2 p, Vector2 q, float halfWidth, float y, Color color)
-    {
-        var along = q - p;
-        if (along.LengthSquared() < 1e-10f) return;
-        var n = Vector2.Normalize(new Vector2(-along.Y, along.X)) * halfWidth;
-        var a = new Vector3(p.X - n.X, y, p.Y - n.Y);
-        var c = new Vector3(p.X + n.X, y, p.Y + n.Y);
-        var d = new Vector3(q.X + n.X, y, q.Y + n.Y);
-        var e = new Vector3(q.X - n.X, y, q.Y - n.Y);
-        if (Mesh.FaceNormal(a, c, d).Y >= 0f) b.AddQuad(a, c, d, e, color);
-        else b.AddQuad(e, d, c, a, color);
     }
 
     private static int Vertex(MeshBuilder b, Vector2 p) =>
@@ -75,10 +61,11 @@ public static class MapSea
             for (int x = 0; x < t.Width; x++)
             {
                 float u = x / (float)t.Width, v = y / (float)t.Height;
-                float w = MathF.Sin(Tau * (2 * u + 3 * v)) * 0.5f + MathF.Sin(Tau * (5 * u - 2 * v) + 1.3f) * 0.3f
-                    + MathF.Sin(Tau * (u + 7 * v) + 2.1f) * 0.2f;
-                float crest = MathF.Max(0f, w - 0.55f) * 2.2f;
-                float shade = 0.84f + 0.08f * w + crest * 0.3f;
+                // Long swells across the wind, broken by a cross sea.
+                float w = MathF.Sin(Tau * (v * 4 + 0.35f * MathF.Sin(Tau * u * 2))) * 0.6f + MathF.Sin(Tau * (3 * u + 2 * v) + 1.3f) * 0.25f
+                    + MathF.Sin(Tau * (5 * u - 3 * v) + 2.1f) * 0.15f;
+                float crest = MathF.Max(0f, w - 0.6f) * 2.5f;
+                float shade = 0.86f + 0.07f * w + crest * 0.25f;
                 t.SetPixel(x, y, new Color(MathF.Min(1f, shade + crest * 0.2f), MathF.Min(1f, shade + crest * 0.15f), MathF.Min(1f, shade), 1f));
             }
     });
