@@ -6,9 +6,10 @@ using Dromo.Kits.Cameras;
 namespace Dromo.Game;
 
 /// <summary>
-/// Builds the 3D map of the mission provinces: the coloured, raised regions over a desert plain
-/// between the two seas, grey neighbours with "coming soon" markers, a pin per mission spread
-/// over its province, and the point the map's virtual camera follows. Under the root, child 0
+/// Builds the 3D map of the mission provinces: the coloured regions raised in low-poly relief over
+/// a plain between the two moving seas, grey neighbours with "coming soon" markers, the capitals'
+/// landmarks, a pin per mission at the place it starts from, roads between them, and the point the
+/// map's virtual camera follows. Under the root, child 0
 /// holds the map component's object followed by the pins in mission order, as the map expects.
 /// </summary>
 public static class IranMapBuilder
@@ -228,11 +229,12 @@ public static class IranMapBuilder
     {
         var go = new GameObject("Backdrop", parent);
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0, -0.06f, 0), new Vector3(60f, 0.1f, 50f), Sand);
         var covered = ProvinceOutlines.Provinces.Concat(ProvinceOutlines.Neighbours).Select(p => p.MapPoints).ToList();
         bool Hidden(Vector2 p) => MapRelief.InSea(p) || covered.Any(o => MapProjection.Contains(o, p));
         var plain = new[] { new Vector2(-12f, -10f), new Vector2(12f, -10f), new Vector2(12f, 10f), new Vector2(-12f, 10f) };
         ReliefMesher.AddRelief(b, plain, 0f, p => MapRelief.CaspianLowland(p) ? MapRelief.ForestColor : Sand, PlainRelief, 0.4f, Hidden);
+        // The far plain goes last, so what the relief covers of it is never shaded.
+        b.AddBox(new Vector3(0, -0.06f, 0), new Vector3(60f, 0.1f, 50f), Sand);
         MapParts.Mesh(go, b.ToMesh("Map Backdrop"), MapParts.Lit(Color.White, 0.05f));
         MapSea.Build(parent);
     }

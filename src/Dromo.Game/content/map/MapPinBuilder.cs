@@ -23,15 +23,15 @@ public sealed class MapPinBuilder
     private static readonly Color Beacon = Color.FromHex("#FFD36B");
     private static readonly Color Plinth = Color.FromHex("#5E5A55");
 
-    private readonly Mesh head = new MeshBuilder().AddSphere(new Vector3(0, Height, 0), HeadRadius, 14, 8, Color.White)
-        .AddCylinder(new Vector3(0, Height - 0.07f, 0), 0.045f, 0.06f, 10, color: Color.White).ToMesh("Pin Head");
+    private readonly Mesh head = new MeshBuilder().AddSphere(new Vector3(0, Height, 0), HeadRadius, 10, 6, Color.White)
+        .AddCylinder(new Vector3(0, Height - 0.07f, 0), 0.045f, 0.06f, 8, color: Color.White).ToMesh("Pin Head");
     private readonly Mesh stand = StandMesh();
     private readonly Mesh tick = TickMesh();
     private readonly Mesh padlock = LockMesh();
     /// <summary>The widest part at a pin's foot.</summary>
     public const float GlowRadius = 0.16f;
-    private readonly Mesh glowDisc = new MeshBuilder().AddDisc(new Vector3(0, 0.004f, 0), GlowRadius, Vector3.UnitY, 24, Color.White).ToMesh("Pin Glow");
-    private readonly Mesh ring = new MeshBuilder().AddDisc(new Vector3(0, 0.012f, 0), 0.2f, Vector3.UnitY, 28, Color.White, 0.17f).ToMesh("Pin Beacon Ring");
+    private readonly Mesh glowDisc = new MeshBuilder().AddDisc(new Vector3(0, 0.004f, 0), GlowRadius, Vector3.UnitY, 16, Color.White).ToMesh("Pin Glow");
+    private readonly Mesh ring = new MeshBuilder().AddDisc(new Vector3(0, 0.012f, 0), 0.2f, Vector3.UnitY, 20, Color.White, 0.17f).ToMesh("Pin Beacon Ring");
     private readonly Material standMaterial = MapParts.Lit(Color.White, 0.3f, "Map Pin Stand");
     private readonly Material markMaterial = MapParts.Lit(Color.White, 0.6f, "Map Pin Mark");
 
@@ -71,6 +71,9 @@ public sealed class MapPinBuilder
         MapParts.Mesh(glow, glowDisc, glowMaterial);
         record.pinGlowEffect = glow;
 
+        // The look shows the one mark of the pin's state when the map shows.
+        done.SetActive(false);
+        next.SetActive(false);
         var look = root.AddComponent<MapPinLook>();
         look.record = record;
         look.done = done;
@@ -95,10 +98,10 @@ public sealed class MapPinBuilder
 
     /// <summary>The needle and the ringed foot it stands in, on a six-sided plinth sunk into the ground.</summary>
     private static Mesh StandMesh() => new MeshBuilder()
-        .AddCylinder(new Vector3(0, (Height - 0.07f) * 0.5f, 0), 0.012f, Height - 0.07f, 8, color: Needle)
+        .AddCylinder(new Vector3(0, (Height - 0.07f) * 0.5f, 0), 0.012f, Height - 0.07f, 6, color: Needle)
         .AddCylinder(new Vector3(0, -PlinthDepth * 0.5f, 0), PlinthRadius, PlinthDepth, 6, color: Plinth)
-        .AddCylinder(new Vector3(0, 0.008f, 0), 0.07f, 0.016f, 16, color: Base)
-        .AddDisc(new Vector3(0, 0.018f, 0), 0.1f, Vector3.UnitY, 20, Color.White, 0.075f)
+        .AddCylinder(new Vector3(0, 0.008f, 0), 0.07f, 0.016f, 10, color: Base)
+        .AddDisc(new Vector3(0, 0.018f, 0), 0.1f, Vector3.UnitY, 14, Color.White, 0.075f)
         .ToMesh("Pin Stand");
 
     /// <summary>A white tick standing in front of the head, towards the map's camera.</summary>
@@ -121,8 +124,9 @@ public sealed class MapPinBuilder
     private static Mesh LockMesh()
     {
         var b = new MeshBuilder();
-        b.AddSphere(new Vector3(0, Height, 0), HeadRadius + 0.006f, 14, 8, LockCap);
-        b.AddCylinder(new Vector3(0, Height - 0.07f, 0), 0.05f, 0.064f, 10, color: LockCap);
+        // Coarser than the head: a faceted grey stone over it.
+        b.AddSphere(new Vector3(0, Height, 0), HeadRadius + 0.016f, 8, 4, LockCap, smooth: false);
+        b.AddCylinder(new Vector3(0, Height - 0.07f, 0), 0.05f, 0.064f, 6, color: LockCap);
         // In front of the head, towards the map's camera, so the number label above does not hide it.
         float y = Height - 0.05f, z = -0.095f;
         b.AddBox(new Vector3(0, y, z), new Vector3(0.1f, 0.08f, 0.035f), LockBody);

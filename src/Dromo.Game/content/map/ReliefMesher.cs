@@ -53,7 +53,13 @@ public static class ReliefMesher
                 }
                 var span = poly.ToArray();
                 var tris = PolygonTriangulator.Triangulate(span);
-                for (int t = 0; t < tris.Count; t += 3) Facet(b, span[tris[t]], span[tris[t + 1]], span[tris[t + 2]], lift, land, scale);
+                for (int t = 0; t < tris.Count; t += 3)
+                {
+                    Vector2 p = span[tris[t]], q = span[tris[t + 1]], r = span[tris[t + 2]];
+                    // Where the outline enters a cell twice, clipping joins the parts along the cell's edge: no facet bridges them.
+                    if (!MapProjection.Contains(outline, (p + q + r) / 3f)) continue;
+                    Facet(b, p, q, r, lift, land, scale);
+                }
             }
     }
 
