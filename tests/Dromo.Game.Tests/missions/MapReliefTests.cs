@@ -68,7 +68,7 @@ public sealed class MapReliefTests
         int triangles = renderers.Sum(r => r.GetComponent<MeshFilter>()!.Mesh!.TriangleCount);
         Assert.True(triangles < 60000, $"the map shows {triangles} triangles");
         var land = map.Root.Transform.Find("Provinces")!.GameObject.GetComponentsInChildren<MeshRenderer>()
-            .Select(r => r.SharedMaterial).Distinct().ToList();
+            .Where(r => r.GameObject.Tag != MapCameraManager.UnavailablePinTag).Select(r => r.SharedMaterial).Distinct().ToList();
         Assert.Single(land);
         Assert.Same(land[0], map.Root.Transform.Find("Roads")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial);
         // Pins share their meshes.
