@@ -8,9 +8,11 @@ using Raylib_cs;
 namespace Dromo.Desktop;
 
 /// <summary>
-/// The game in a desktop window: a resizable 1280×720 window with vsync (F11 or Alt+Enter for
-/// fullscreen), the devices polled into the world's input, the scene drawn from the main camera,
-/// screenshots (F12, or at a set time), and the picture presented at the end of each frame.
+/// The game in a desktop window: a resizable window, borderless or fullscreen, with or without
+/// vsync and a frame-rate cap, as the world's display asks (F11 or Alt+Enter switch between a
+/// window and the whole screen); the devices polled into the world's input, the scene drawn from
+/// the main camera, screenshots (F12, or at a set time), and the picture presented at the end of
+/// each frame.
 /// </summary>
 public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSource
 {
@@ -25,6 +27,11 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     private (float Seconds, string Path, Action<string>? Taken)? scheduled;
     private (float Seconds, string Path)? capture;
     private bool disposed;
+    private Resolution monitor;
+    private Resolution[] modes = [];
+    private IReadOnlyList<Resolution> offered = [];
+    private DisplaySettings shown;
+    private Display? describedTo;
     private readonly FrameFigures figures = new();
     private readonly UI.FrameOverlay overlay = new();
     private FragmentCounter? fragments;
@@ -39,15 +46,25 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         this.options = options ?? new DesktopOptions();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var wanted = this.options.Display;
+        var flags = ConfigFlags.ResizableWindow;
+        if (wanted.VSync) flags |= ConfigFlags.VSyncHint;
         if (this.options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (this.options.Hidden) flags |= ConfigFlags.HiddenWindow;
-        if (!WindowOpener.Open(this.options.Width, this.options.Height, this.options.Title, flags, out var reason))
+        var opening = wanted.Mode == WindowMode.Windowed && DisplaySettings.MinimumWindow.FitsIn(wanted.Size) ? wanted.Size : DisplaySettings.DefaultWindow;
+        if (!WindowOpener.Open(opening.Width, opening.Height, this.options.Title, flags, out var reason))
             throw new NoDisplayException(reason);
         // Escape belongs to the game (back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        if (this.options.Fullscreen) ToggleFullscreen();
+        // The display as asked, before the splash shows (raylib keeps the flags of a window opened
+        // before in this process, so vsync is set either way).
+        if (wanted.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        (monitor, modes) = MonitorModes.Read();
+        offered = DisplaySettings.Offered(monitor, modes);
+        shown = new DisplaySettings(WindowMode.Windowed, opening, wanted.VSync, wanted.FrameRateCap);
+        Show(wanted);
         // The first frame is the splash, before the shaders compile and the game loads behind it.
         splash = new UI.BootSplash(Path.Combine(AssetFolder.Root, Engine.UI.Font.Exo2Bold.AssetPath));
         splash.Present(0f);
@@ -105,6 +122,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     /// <summary>Keep the drawing figures of every frame for the run report (and count fragments).</summary>
     public bool CountFrames { get; set; }
 
+    /// <summary>Frames the report's drawing figures leave out at the start, as the loop's do.</summary>
+    public int ReportWarmUpFrames { get => figures.WarmUpFrames; set => figures.WarmUpFrames = value; }
+
     /// <summary>Whether the F3 read-out is shown.</summary>
     public bool OverlayVisible { get => overlay.Visible; set => overlay.Visible = value; }
 
@@ -113,7 +133,10 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
 
     public bool ShouldQuit => quit || Raylib.WindowShouldClose();
 
-    public bool IsFullscreen { get; private set; }
+    public bool IsFullscreen => shown.Mode != WindowMode.Windowed;
+
+    /// <summary>What the window shows now.</summary>
+    public DisplaySettings Shown => shown;
 
     /// <summary>
     /// Every frame advances the game by this many seconds, whatever the real time (benchmarks and
@@ -133,10 +156,44 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     /// <summary>Asks the loop to stop after this frame.</summary>
     public void Quit() => quit = true;
 
+    /// <summary>F11: from a window to the whole screen (borderless), from either full screen back to the window.</summary>
     public void ToggleFullscreen()
     {
-        Raylib.ToggleBorderlessWindowed();
-        IsFullscreen = !IsFullscreen;
+        Show(shown with { Mode = shown.Mode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed });
+        describedTo?.ShownByKey(shown);
+    }
+
+    /// <summary>Shows <paramref name="wanted"/> as far as the monitor allows and tells the world's display, if one is known.</summary>
+    public void Show(DisplaySettings wanted)
+    {
+        var s = wanted.FitTo(monitor, offered);
+        if (s.Mode != shown.Mode || s.Size != shown.Size)
+        {
+            // Each mode is entered from a plain window.
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(s.Size.Width, s.Size.Height);
+            switch (s.Mode)
+            {
+                case WindowMode.Windowed:
+                    var at = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+                    Raylib.SetWindowPosition((int)at.X + (monitor.Width - s.Size.Width) / 2, (int)at.Y + (monitor.Height - s.Size.Height) / 2);
+                    break;
+                case WindowMode.Borderless:
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case WindowMode.Fullscreen:
+                    Raylib.ToggleFullscreen();
+                    break;
+            }
+        }
+        if (s.VSync != shown.VSync)
+        {
+            if (s.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        shown = s;
+        describedTo?.Shown(s);
     }
 
     /// <summary>Saves the first frame drawn at or after <paramref name="seconds"/> (since the window opened) to a PNG.</summary>
@@ -160,6 +217,14 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         }
         frameClock.Restart();
         drawnThisFrame = false;
+
+        var display = Display.Of(world);
+        if (describedTo != display)
+        {
+            display.Describe(monitor, modes, shown);
+            describedTo = display;
+        }
+        if (display.TakeRequest(out var request)) Show(request);
 
         var keys = world.Input;
         input.Poll(keys);
@@ -214,7 +279,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
             drawnThisFrame = true;
         }
-        TakeScreenshots();
+        TakeScreenshots(world);
         DrawOverlay();
         // Audio: stream the mix here.
         Audio.AudioOutput.Stream(world);
@@ -259,6 +324,9 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
             }
         }
         if (CountFrames) figures.Add(sample);
+        // A fixed delta is a benchmark's: its level stays the one it measures. The wait for the
+        // display is no work: under vsync it would hide the headroom.
+        if (FixedDelta == null) QualitySettings.ObserveFrame(frameMs, frameClock.Elapsed.TotalMilliseconds - presentMs);
         overlay.Add(frameMs, sample, fragmentsPerPixel, QualitySettings.Current.Name);
     }
 
@@ -274,13 +342,19 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         report["window"] = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
         report["startToSplashMs"] = Math.Round(FrameStats.SinceProcessStart(SplashShownAt), 1);
         report["quality"] = QualitySettings.Current.Name;
-        report["renderScale"] = QualitySettings.Current.RenderScale;
+        report["renderScale"] = QualitySettings.EffectiveRenderScale;
+        report["autoQuality"] = QualitySettings.Auto;
         report["msaa"] = QualitySettings.Current.MsaaSamples;
         figures.Report(report);
     }
 
-    private void TakeScreenshots()
+    private void TakeScreenshots(World world)
     {
+        if (world.TakeScreenshotRequest() is { } wanted)
+        {
+            LastScreenshot = Screenshot.Save(Path.Combine(ScreenshotFolder, Path.GetFileName(wanted) + ".png"));
+            Log.Info($"screenshot saved to {LastScreenshot}");
+        }
         if (screenshotRequested)
         {
             screenshotRequested = false;
@@ -297,8 +371,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
 
     private void CapFrameRate()
     {
-        if (options.FrameRateCap <= 0) return;
-        double budget = 1.0 / options.FrameRateCap;
+        if (shown.FrameRateCap <= 0) return;
+        double budget = 1.0 / shown.FrameRateCap;
         double left = budget - frameClock.Elapsed.TotalSeconds;
         if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
     }

@@ -19,7 +19,7 @@ public sealed class FrameFigures
     private int fragmentFrames;
 
     /// <summary>Frames left out at the start, as the loop's own figures do.</summary>
-    public int WarmUpFrames { get; init; } = FrameStats.DefaultWarmUpFrames;
+    public int WarmUpFrames { get; set; } = FrameStats.DefaultWarmUpFrames;
 
     public int Frames => frames;
 

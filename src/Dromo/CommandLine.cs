@@ -185,7 +185,7 @@ internal sealed class CommandLine
         dromo --play challenge [--stage K]     play mission N (1-100) or stage K (1-5), else the one chosen in
                                                the saved state or the next open one, in its own level, traffic,
                                                weather and car, as the map or the stage list would
-        dromo --fullscreen                     start fullscreen (F11 or Alt+Enter switch at any time)
+        dromo --fullscreen                     start over the whole screen this time (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
         dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE] [--fixed-delta]
                                                a timed run in the window: the report adds what each

@@ -1,5 +1,7 @@
 using Dromo.Desktop;
 using Dromo.Engine.Hosting;
+using Dromo.Engine.Persistence;
+using Dromo.Game;
 
 namespace Dromo;
 
@@ -22,11 +24,10 @@ internal static class WindowHost
         DesktopPlatform platform;
         try
         {
-            platform = new DesktopPlatform(new DesktopOptions
-            {
-                Fullscreen = cl.Fullscreen,
-                ScreenshotFolder = Path.Combine(session.DataFolder, "screenshots"),
-            });
+            // The display chosen last time, fitted to this monitor when the window opens.
+            var display = DisplayPrefs.Load();
+            if (cl.Fullscreen) display = display with { Mode = WindowMode.Borderless };
+            platform = new DesktopPlatform(DesktopOptions.For(display, Path.Combine(session.DataFolder, "screenshots")));
         }
         catch (NoDisplayException e)
         {

@@ -46,4 +46,16 @@ public sealed class HeadlessBotTests : IDisposable
         // Overtaking uses the oncoming half now and then; most of the run is on its own side.
         Assert.True((float)run["opposideDirectionTotal"]! < seconds / 3f, $"{run["opposideDirectionTotal"]} s against the traffic");
     }
+
+    [Theory]
+    [InlineData("0", new[] { "nitrous", "near miss", "crash" }, "time")]
+    [InlineData("3", new[] { "blast" }, "bomb")]
+    public void The_showcase_plays_every_moment_of_its_run(string mode, string[] moments, string end)
+    {
+        var json = Run("--scene", "1", "--mode", mode, "--car", "20", "--autoplay", ShowcaseDriver.Name, "--seconds", "30");
+        Assert.Equal(moments, json["moments"]!.AsArray().Select(m => (string)m!).ToArray());
+        var run = json["run"]!;
+        Assert.Equal(end, (string)run["endReason"]!);
+        if (mode == "0") Assert.True((int)run["crashes"]! >= 1 && (int)run["nearMisses"]! >= 1, run.ToJsonString());
+    }
 }

@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 
 namespace Dromo.Desktop;
 
@@ -30,61 +28,24 @@ internal static unsafe class GlfwEventHook
     {
         hookedWindow = IntPtr.Zero;
         pending.Clear();
-        if (!OperatingSystem.IsLinux())
-        {
-            reason = "only on Linux";
-            return false;
-        }
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
-            {
-                reason = "the raylib library is not loaded";
-                return false;
-            }
-            var anchor = NativeLibrary.GetExport(library, nameof(Raylib.PollInputEvents));
-            if (LibraryFile(anchor) is not { } mapping)
-            {
-                reason = "the raylib library file was not found";
-                return false;
-            }
-            string[] names = [nameof(Raylib.PollInputEvents), "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback"];
-            var symbols = ElfSymbols.Find(mapping.Path, names);
-            if (symbols.Count != names.Length)
-            {
-                reason = "the raylib library carries no GLFW symbols";
-                return false;
-            }
-            // The anchor's offset in the file gives where the library was loaded; it must be the file's first mapping.
-            long start = anchor - (long)symbols[names[0]];
-            if (start != mapping.Start)
-            {
-                reason = "the raylib library's symbols do not match its image";
-                return false;
-            }
-            var context = (delegate* unmanaged[Cdecl]<IntPtr>)(start + (long)symbols["glfwGetCurrentContext"]);
-            var setMouse = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(start + (long)symbols["glfwSetMouseButtonCallback"]);
-            var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(start + (long)symbols["glfwSetKeyCallback"]);
+        if (!GlfwFunctions.TryFind(["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback"], out var f, out reason)) return false;
+        var context = (delegate* unmanaged[Cdecl]<IntPtr>)f["glfwGetCurrentContext"];
+        var setMouse = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)f["glfwSetMouseButtonCallback"];
+        var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)f["glfwSetKeyCallback"];
 
-            var window = context();
-            if (window == IntPtr.Zero)
-            {
-                reason = "no window is open";
-                return false;
-            }
-            var previousMouse = setMouse(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton);
-            var previousKey = setKey(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
-            raylibMouse = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previousMouse;
-            raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)previousKey;
-            hookedWindow = window;
-            reason = "";
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException)
+        var window = context();
+        if (window == IntPtr.Zero)
         {
-            reason = e.Message;
+            reason = "no window is open";
             return false;
         }
+        var previousMouse = setMouse(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnMouseButton);
+        var previousKey = setKey(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
+        raylibMouse = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previousMouse;
+        raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)previousKey;
+        hookedWindow = window;
+        reason = "";
+        return true;
     }
 
     /// <summary>Moves the changes heard since the last call into <paramref name="into"/>, oldest first.</summary>
@@ -114,29 +75,5 @@ internal static unsafe class GlfwEventHook
         // Repeats are not edges.
         if (window == hookedWindow && action is Press or Release) pending.Add(new InputEdge(InputEdgeSource.Key, key, action == Press));
         if (raylibKey != null) raylibKey(window, key, scancode, action, mods);
-    }
-
-    /// <summary>The file and first address of the mapping that holds <paramref name="address"/>, from the process's memory map.</summary>
-    private static (string Path, long Start)? LibraryFile(IntPtr address)
-    {
-        string? path = null;
-        var maps = File.ReadAllLines("/proc/self/maps");
-        foreach (var line in maps)
-        {
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 6) continue;
-            var range = parts[0].Split('-');
-            long from = long.Parse(range[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            long to = long.Parse(range[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-            if ((long)address >= from && (long)address < to) { path = parts[5].Trim(); break; }
-        }
-        if (path == null || !path.StartsWith('/')) return null;
-        foreach (var line in maps)
-        {
-            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length < 6 || parts[5].Trim() != path || long.Parse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture) != 0) continue;
-            return (path, long.Parse(parts[0].Split('-')[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
-        }
-        return null;
     }
 }

@@ -8,6 +8,8 @@ internal struct DrawItem
 {
     public Mesh Mesh;
     public int SubMesh;
+    /// <summary>The cluster of a clustered sub-mesh, or -1 for the whole sub-mesh.</summary>
+    public int Cluster;
     public Material Material;
     public Matrix4x4 Model;
     public Bounds Bounds;

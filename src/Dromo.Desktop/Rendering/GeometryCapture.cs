@@ -48,6 +48,12 @@ internal static class GeometryCapture
     {
         var mesh = item.Mesh;
         var indices = (uint)item.SubMesh < (uint)mesh.SubMeshCount ? mesh.GetIndices(item.SubMesh) : [];
+        // A cluster of a large sub-mesh: only its own triangles, as the game draws them.
+        if (item.Cluster >= 0 && GpuMesh.ClusterTriangles(mesh, indices) is { } groups)
+        {
+            var sub = indices;
+            indices = groups[item.Cluster].SelectMany(t => new[] { sub[t * 3], sub[t * 3 + 1], sub[t * 3 + 2] }).ToArray();
+        }
         // Only the vertices this sub-mesh uses, in world space.
         var remap = new Dictionary<int, int>();
         var used = new List<int>();

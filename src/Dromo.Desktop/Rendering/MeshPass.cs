@@ -70,7 +70,7 @@ internal sealed class MeshPass
             if (!ctx.CullingMask.Contains(b.Layer) || b.Material.Shader == ShaderKind.Sky) continue;
             var bounds = b.Bounds;
             if (!ctx.Visible(bounds)) continue;
-            Add(new DrawItem { Mesh = b.Mesh, SubMesh = 0, Material = b.Material, Model = Matrix4x4.Identity, Bounds = bounds, Layer = b.Layer }, ctx);
+            Add(new DrawItem { Mesh = b.Mesh, SubMesh = 0, Cluster = -1, Material = b.Material, Model = Matrix4x4.Identity, Bounds = bounds, Layer = b.Layer }, ctx);
         }
         var renderers = registry.Renderers;
         for (int ri = 0; ri < renderers.Count; ri++)
@@ -85,12 +85,29 @@ internal sealed class MeshPass
             if (!ctx.Visible(bounds)) continue;
             var model = r.Transform.LocalToWorld;
             int subs = Math.Min(mesh.SubMeshCount, r.MaterialCount);
+            GpuMesh? gpu = null;
             for (int s = 0; s < subs; s++)
             {
                 var m = r.GetSharedMaterial(s);
                 if (m == null || m.Shader == ShaderKind.Sky) continue;
-                Add(new DrawItem { Mesh = mesh, SubMesh = s, Material = m, Model = model, Bounds = bounds, Layer = layer }, ctx);
+                var item = new DrawItem { Mesh = mesh, SubMesh = s, Cluster = -1, Material = m, Model = model, Bounds = bounds, Layer = layer };
+                gpu ??= meshes.Get(mesh);
+                if (gpu.ClustersOf(s) is { } clusters) AddClusters(item, clusters, ctx);
+                else Add(item, ctx);
             }
+        }
+    }
+
+    /// <summary>Each cluster of a large sub-mesh in view as a draw of its own, culled and sorted by its own box.</summary>
+    private void AddClusters(DrawItem item, GpuMesh.Cluster[] clusters, FrameContext ctx)
+    {
+        for (int c = 0; c < clusters.Length; c++)
+        {
+            var bounds = clusters[c].Bounds.Transform(item.Model);
+            if (!ctx.Visible(bounds)) continue;
+            item.Cluster = c;
+            item.Bounds = bounds;
+            Add(item, ctx);
         }
     }
 
@@ -172,9 +189,9 @@ internal sealed class MeshPass
         if (material.Shader is ShaderKind.Lit or ShaderKind.Glass) DrawLit(item, material, model, mvp, ctx, lights);
         else DrawUnlit(material, model, mvp, ctx);
         var gpu = meshes.Get(item.Mesh);
-        gpu.Draw(item.SubMesh);
+        gpu.Draw(item.SubMesh, item.Cluster);
         Draws++;
-        Triangles += gpu.IndexCount(item.SubMesh) / 3;
+        Triangles += gpu.IndexCount(item.SubMesh, item.Cluster) / 3;
     }
 
     private void DrawLit(in DrawItem item, Material material, in Matrix4x4 model, in Matrix4x4 mvp, FrameContext ctx, LightSet lights)

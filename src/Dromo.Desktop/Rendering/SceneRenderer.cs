@@ -71,12 +71,13 @@ public sealed class SceneRenderer : IDisposable
     {
         var quality = QualitySettings.Current;
         ApplyMsaa(quality);
-        bool useScaled = quality.RenderScale < 0.999f;
+        float scale = QualitySettings.EffectiveRenderScale;
+        bool useScaled = scale < 0.999f;
         int w = windowWidth, h = windowHeight;
         if (useScaled)
         {
-            w = (int)MathF.Round(windowWidth * quality.RenderScale);
-            h = (int)MathF.Round(windowHeight * quality.RenderScale);
+            w = (int)MathF.Round(windowWidth * scale);
+            h = (int)MathF.Round(windowHeight * scale);
             scaled.Begin(w, h);
         }
         try

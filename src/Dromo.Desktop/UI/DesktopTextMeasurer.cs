@@ -9,7 +9,7 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
 
     public DesktopTextMeasurer(FontLibrary fonts) => this.fonts = fonts;
 
-    public float MeasureWidth(Font font, float size, ReadOnlySpan<char> text) => fonts.Get(font).MeasureWidth(text, size);
+    public float MeasureWidth(Font font, float size, ReadOnlySpan<char> text) => fonts.Get(font).MeasureWidth(text, size * font.SizeScale);
 
     /// <summary>The atlases are baked so ascent to descent spans the size.</summary>
     public float LineHeight(Font font, float size) => size;

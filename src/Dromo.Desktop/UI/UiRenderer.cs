@@ -151,9 +151,12 @@ public sealed class UiRenderer : IDisposable
         var frame = item.Frame;
         var local = frame.LocalRect;
         var layout = text.Layout(local.W, local.H, Measurer);
-        var atlas = Fonts.Get(text.ResolvedFont);
+        var font = text.ResolvedFont;
+        var atlas = Fonts.Get(font);
         float pixelSize = layout.Size * frame.Scale.Y * scale;
         if (pixelSize < 1f) return;
+        // A face drawn larger than its line box grows about the box's middle.
+        float glyphSize = pixelSize * font.SizeScale, rise = (glyphSize - pixelSize) * 0.5f;
         var rl = ToRl(color);
         var lines = layout.Lines;
         for (int i = 0; i < lines.Count; i++)
@@ -162,8 +165,8 @@ public sealed class UiRenderer : IDisposable
             if (line.Text.Length == 0) continue;
             var canvas = frame.ToCanvas(new Vector2(local.X + line.X, local.Y + line.Top));
             // Whole pixels for the line origin keep small bitmap text from smearing.
-            var topLeft = new Vector2(MathF.Round(canvas.X * scale), MathF.Round(screen.Y - canvas.Y * scale));
-            atlas.DrawLine(line.Text, topLeft, pixelSize, rl);
+            var topLeft = new Vector2(MathF.Round(canvas.X * scale), MathF.Round(screen.Y - canvas.Y * scale - rise));
+            atlas.DrawLine(line.Text, topLeft, glyphSize, rl);
             DrawnGlyphLines++;
         }
     }

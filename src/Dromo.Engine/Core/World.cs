@@ -32,6 +32,20 @@ public sealed class World : IDisposable
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>A picture a bot asked for (its file name without folder), taken by a window at the end of the frame; null when none.</summary>
+    public string? ScreenshotWanted { get; private set; }
+
+    /// <summary>Asks the window, if there is one, to save this frame's picture as <paramref name="name"/> in its screenshot folder.</summary>
+    public void RequestScreenshot(string name) => ScreenshotWanted = name;
+
+    /// <summary>The request, once taken (or with no window to take it).</summary>
+    public string? TakeScreenshotRequest()
+    {
+        var wanted = ScreenshotWanted;
+        ScreenshotWanted = null;
+        return wanted;
+    }
+
     /// <summary>Exceptions caught from game code, as text, in the order they happened.</summary>
     public IReadOnlyList<string> Exceptions => exceptions;
 

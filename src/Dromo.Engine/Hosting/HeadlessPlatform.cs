@@ -12,11 +12,12 @@ public sealed class HeadlessPlatform(float frameDelta = 1f / 60f) : IPlatform
 
     public float BeginFrame(World world)
     {
+        world.FindService<Display>()?.ShowRequestHeadless();
         InputScript?.Invoke(world);
         return FrameDelta;
     }
 
-    public void EndFrame(World world) { }
+    public void EndFrame(World world) => world.TakeScreenshotRequest();
 
     public void Dispose() { }
 }

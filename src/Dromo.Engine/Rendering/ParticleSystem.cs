@@ -113,8 +113,8 @@ public sealed class ParticleSystem : Behaviour
     public void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        if (emitting) AdvanceEmission(dt);
         Age(dt);
+        if (emitting) AdvanceEmission(dt);
         if (playing && !emitting && count == 0) playing = false;
     }
 
@@ -144,7 +144,9 @@ public sealed class ParticleSystem : Behaviour
         emitCarry += EmissionRate * dt;
         int n = (int)emitCarry;
         emitCarry -= n;
-        for (int i = 0; i < n; i++) EmitOne(random);
+        // Born through the frame, not all at its end: a long frame (a slow machine) still shows a
+        // short-lived stream along its path instead of a blob at the emitter, or nothing.
+        for (int i = 0; i < n; i++) EmitOne(random, dt * (n - i - 0.5f) / n);
 
         float duration = MathF.Max(Duration, 1e-3f);
         if (to < duration)
@@ -174,7 +176,7 @@ public sealed class ParticleSystem : Behaviour
             if (b.Time > from && b.Time <= to) Emit(b.Count);
     }
 
-    private void EmitOne(Random random)
+    private void EmitOne(Random random, float bornAgo = 0f)
     {
         if (count >= MaxParticles) return;
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, Math.Max(16, particles.Length * 2)));
@@ -187,14 +189,17 @@ public sealed class ParticleSystem : Behaviour
             pos = t.TransformPoint(pos);
             velocity = t.TransformDirection(velocity);
         }
+        velocity += StartVelocity;
+        float lifetime = MathF.Max(StartLifetime.Pick(random), 1e-3f);
+        float age = MathF.Min(bornAgo, lifetime * 0.5f);
         particles[count++] = new Particle
         {
-            Position = pos,
-            Velocity = velocity + StartVelocity,
+            Position = pos + velocity * age,
+            Velocity = velocity,
             StartColor = StartColor.Pick(random),
             StartSize = StartSize.Pick(random),
-            Lifetime = MathF.Max(StartLifetime.Pick(random), 1e-3f),
-            Age = 0f,
+            Lifetime = lifetime,
+            Age = age,
         };
     }
 

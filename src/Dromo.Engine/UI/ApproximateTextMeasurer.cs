@@ -20,7 +20,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
             if (IsZeroWidth(c)) continue;
             w += c == ' ' ? SpaceWidth : CharacterWidth;
         }
-        return w * size;
+        return w * size * font.SizeScale;
     }
 
     public float LineHeight(Font font, float size) => size;

@@ -18,6 +18,7 @@ public sealed class FontFileMeasurer : ITextMeasurer
     {
         var own = Metrics(font);
         var fallback = Metrics(Font.Vazirmatn);
+        size *= font.SizeScale;
         float sum = 0;
         for (int i = 0; i < text.Length; i++)
         {

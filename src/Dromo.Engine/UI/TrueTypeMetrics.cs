@@ -34,6 +34,12 @@ public sealed class TrueTypeMetrics
 
     public bool Has(int codepoint) => glyphOf.ContainsKey(codepoint);
 
+    /// <summary>The glyph a code point maps to; 0 (the missing glyph) when the font lacks it.</summary>
+    public int GlyphOf(int codepoint) => glyphOf.TryGetValue(codepoint, out int glyph) ? glyph : 0;
+
+    /// <summary>A glyph's advance in font units.</summary>
+    public int AdvanceUnits(int glyph) => advances[Math.Clamp(glyph, 0, advances.Length - 1)];
+
     /// <summary>Advance of a code point in pixels at a font size; null when the font lacks it.</summary>
     public float? Advance(int codepoint, float size)
     {

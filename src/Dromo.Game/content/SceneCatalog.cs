@@ -32,6 +32,7 @@ public static class SceneCatalog
         AutoplayCatalog.Add(MenuDriver.Name, o => new MenuDriver(o));
         AutoplayCatalog.Add(MenuDriver.TourName, o => new MenuDriver(o));
         AutoplayCatalog.Add(SoakDriver.Name, o => new SoakDriver(o));
+        AutoplayCatalog.Add(ShowcaseDriver.Name, _ => new ShowcaseDriver());
     }
 
     /// <summary>Adds or replaces a scene definition (by build index).</summary>

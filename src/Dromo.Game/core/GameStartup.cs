@@ -16,10 +16,10 @@ public static class GameStartup
         LocalizationManager.Load(AssetPaths.Localization, new PrefsLanguageStore());
         CheckDataFiles();
         SceneCatalog.RegisterAll(world.Scenes);
+        DisplayPrefs.SaveToggles(world);
         SaveStateNotice.Build(world);
-        // The graphics level chosen last time holds from the first frame, in the menu or a level.
-        if (Prefs.HasKey(PrefsKeys.SettingQuality))
-            QualitySettings.Level = Math.Clamp(Prefs.GetInt(PrefsKeys.SettingQuality), QualitySettings.LowestLevel, QualitySettings.HighestLevel);
+        // The graphics chosen last time hold from the first frame, in the menu or a level.
+        GraphicsQuality.Load();
     }
 
     /// <summary>

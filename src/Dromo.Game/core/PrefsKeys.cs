@@ -45,12 +45,23 @@ public static class PrefsKeys
     public const string SettingMusic = "SettingMusic";
     public const string SettingSFX = "SettingSFX";
     public const string SettingQuality = "SettingQuality";
+    /// <summary>1 when the frame time picks the quality level (the settings' Auto).</summary>
+    public const string SettingQualityAuto = "SettingQualityAuto";
+    /// <summary>The player's render scale, 0.5 to 1 (float).</summary>
+    public const string SettingRenderScale = "SettingRenderScale";
     public const string SettingDefaultCamera = "SettingDefaultCamera";
     public const string SettingDefaultControl = "SettingDefaultControl";
     public const string SettingDefaultAutoGas = "SettingDefaultAutoGas";
     public const string SettingDefaultSensitivity = "SettingDefaultSensitivity";
     public const string SettingLanguage = "SettingLanguage";
     public const string SettingDefaultLanguage = "SettingDefaultLanguage";
+
+    // Display (the desktop's window), read at each start.
+    public const string SettingDisplayMode = "SettingDisplayMode";
+    public const string SettingResolutionWidth = "SettingResolutionWidth";
+    public const string SettingResolutionHeight = "SettingResolutionHeight";
+    public const string SettingVSync = "SettingVSync";
+    public const string SettingFrameRateCap = "SettingFrameRateCap";
     public const string ControllerType = "ControllerType";
     /// <summary>1 once the first run has shown the driving keys.</summary>
     public const string KeyHintsShown = "KeyHintsShown";

@@ -22,6 +22,7 @@ public sealed class CarSpecificsDisplay : Behaviour
     public Dromo_MainMenuHandler? showroom;
 
     [NotCopied] private int shownSpeed = -1;
+    [NotCopied] private bool shownEnglish;
 
     protected override void OnUpdate()
     {
@@ -31,10 +32,11 @@ public sealed class CarSpecificsDisplay : Behaviour
         SetFill(handlingBar, car.highwaySteeringHelper / fullHandling);
         SetFill(brakeBar, car.highwayBrakingHelper / fullBrake);
         int speed = (int)MathF.Round(car.maxspeed);
-        if (speedValue != null && speed != shownSpeed)
+        if (speedValue != null && (speed != shownSpeed || shownEnglish != LanguageFont.IsEnglish))
         {
             shownSpeed = speed;
-            speedValue.Value = speed.ToString(CultureInfo.InvariantCulture);
+            shownEnglish = LanguageFont.IsEnglish;
+            speedValue.Value = LanguageFont.Number(speed);
         }
     }
 

@@ -21,6 +21,8 @@ public sealed class Dromo_MainMenuHandler : Behaviour
 {
     public const int PlateFee = 1000;
     public const string BestScorePrefix = "BEST SCORE\n";
+    /// <summary>The records' heading above each best score in a language other than English.</summary>
+    public const string BestScoreTerm = "Results.BestScore";
     public const string RewardedAvailable = "Rewarded Video Avalable";
     public const string RewardedNotAvailable = "Rewarded Video Not Avalable";
     /// <summary>What the M key puts on the balance (a developer's shortcut kept from the mobile build).</summary>
@@ -232,7 +234,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         else
         {
             bool buyable = !special || won;
-            SetBuyButton(buyable, price.ToString("F0", CultureInfo.InvariantCulture));
+            SetBuyButton(buyable, LanguageFont.Number(price));
             SetActive(selectCarButton, false);
             SetActive(modCarPanel, false);
             SetActive(carSpecificsPanel, buyable);
@@ -404,10 +406,14 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     /// The mode's best; its endless best counts too, since older saves kept only the last run's
     /// score under the mode's key.
     /// </summary>
-    private static void SetBest(Text? text, string key, int mode)
+    private void SetBest(Text? text, string key, int mode)
     {
         int best = Math.Max(Prefs.GetInt(key), Prefs.GetInt(PrefsKeys.EndlessLevelState(mode)));
-        if (text != null) text.Value = BestScorePrefix + best.ToString(CultureInfo.InvariantCulture);
+        if (text == null) return;
+        text.Font = LanguageFont.Choose(English, Persian) ?? text.Font;
+        text.Value = !LocalizationManager.IsLoaded || LanguageFont.IsEnglish
+            ? BestScorePrefix + best.ToString(CultureInfo.InvariantCulture)
+            : LanguageFont.Translate(BestScoreTerm) + "\n" + LanguageFont.Number(best);
     }
 
     public void QuitGame() => Quit();
@@ -450,7 +456,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     /// <summary>The rewarded advert paid out.</summary>
     public void GetRewardedVideo(int Reward)
     {
-        if (RewardedText != null) RewardedText.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
+        if (RewardedText != null) RewardedText.Value = "+" + LanguageFont.Number(Reward);
         Wallet.Add(Reward);
     }
 
@@ -485,7 +491,13 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         UL_Description_FA?.SetActive(!english);
     }
 
-    public void ChangingFont() => LanguageFont.Apply(English, Persian, currency, RewardedText, BuyButtonText);
+    public void ChangingFont()
+    {
+        LanguageFont.Apply(English, Persian, currency, RewardedText, BuyButtonText);
+        // Figures already shown take the language's digits.
+        foreach (var text in new[] { RewardedText, BuyButtonText })
+            if (text != null) text.Value = LanguageFont.Digits(Numerals.ToLatin(text.Value));
+    }
 
     // ---- first start ----
 
@@ -565,7 +577,7 @@ public sealed class Dromo_MainMenuHandler : Behaviour
         }
         if (currency != null)
         {
-            var text = Prefs.GetInt(PrefsKeys.Currency).ToString("F0", CultureInfo.InvariantCulture);
+            var text = LanguageFont.Number(Prefs.GetInt(PrefsKeys.Currency));
             if (currency.Value != text) currency.Value = text;
         }
         if (async is { IsDone: false } && loadingBar != null) loadingBar.Value = async.Progress;

@@ -333,9 +333,9 @@ public sealed class Dromo_ModHandler : Behaviour
         Bar(maxHandlingBar, maxHandlingBarTop, currentApplier.maxUpgradeHandling / HelperScale, k);
         Bar(maxBrakeBar, maxBrakeBarTop, currentApplier.maxUpgradeBrake / HelperScale, k);
 
-        SetText(speedUpgradeLevel, currentApplier.speedLevel.ToString("F0", CultureInfo.InvariantCulture));
-        SetText(handlingUpgradeLevel, currentApplier.handlingLevel.ToString("F0", CultureInfo.InvariantCulture));
-        SetText(brakeUpgradeLevel, currentApplier.brakeLevel.ToString("F0", CultureInfo.InvariantCulture));
+        SetText(speedUpgradeLevel, LanguageFont.Number(currentApplier.speedLevel));
+        SetText(handlingUpgradeLevel, LanguageFont.Number(currentApplier.handlingLevel));
+        SetText(brakeUpgradeLevel, LanguageFont.Number(currentApplier.brakeLevel));
         bool sirenOn = currentApplier.isSirenPurchased && currentApplier.isSirenAttached;
         SetText(sirenUpgradeLevel, LanguageFont.Translate(sirenOn ? "UI.Upgrade.ON" : "UI.Upgrade.OFF"));
         SetText(nosUpgradeLevel, currentApplier.isNOSPurchased ? "ON" : "OFF");

@@ -74,7 +74,7 @@ public sealed class Dromo_ModificationUpgrade : Behaviour
         if (!fullyUpgraded)
         {
             if (priceImage != null && !priceImage.GameObject.ActiveSelf) priceImage.GameObject.SetActive(true);
-            string price = upgradePrice.ToString(CultureInfo.InvariantCulture);
+            string price = LanguageFont.Number(upgradePrice);
             if (priceLabel != null && priceLabel.Value != price) priceLabel.Value = price;
         }
         else

@@ -9,7 +9,7 @@ namespace Dromo.Game;
 public static class GarageFonts
 {
     public static Font English => Font.Exo2Bold;
-    public static Font Persian => Font.VazirmatnBold;
+    public static Font Persian => Font.VazirmatnExtraBold;
 
     /// <summary>The face for the running language.</summary>
     public static Font Current => LanguageFont.IsEnglish ? English : Persian;

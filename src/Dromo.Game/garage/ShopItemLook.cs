@@ -81,7 +81,7 @@ public static class ShopItemLook
         else
         {
             if (priceImage != null && !priceImage.GameObject.ActiveSelf) priceImage.GameObject.SetActive(true);
-            string text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string text = LanguageFont.Number(price);
             if (priceLabel != null && priceLabel.Value != text) priceLabel.Value = text;
         }
     }

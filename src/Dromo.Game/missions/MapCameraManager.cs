@@ -303,7 +303,7 @@ public sealed class MapCameraManager : Behaviour
     {
         string key = PrefsKeys.LevelHighScore(Prefs.GetInt(PrefsKeys.CurrentMainMission));
         if (txt_highScore != null)
-            txt_highScore.Value = Prefs.HasKey(key) ? Prefs.GetInt(key).ToString(CultureInfo.InvariantCulture) : "0";
+            txt_highScore.Value = LanguageFont.Number(Prefs.HasKey(key) ? Prefs.GetInt(key) : 0);
     }
 
     public void SetLanguageFontChange()
@@ -313,7 +313,7 @@ public sealed class MapCameraManager : Behaviour
         var pin = ActivePin;
         if (pin == null) return;
         int n = pin.missionLevel;
-        string number = n.ToString(CultureInfo.InvariantCulture);
+        string number = LanguageFont.Number(n);
         var md = MD ?? MissionsDescription.Instance;
         bool english = LanguageFont.IsEnglish;
         if (MissionNumber != null)
@@ -460,7 +460,7 @@ public sealed class MapCameraManager : Behaviour
     private void SetLevelText(Text? text, string term, int level)
     {
         if (text == null) return;
-        string number = level.ToString(CultureInfo.InvariantCulture);
+        string number = LanguageFont.Number(level);
         text.Value = LanguageFont.IsEnglish ? LanguageFont.Translate(term) + number : number + " " + LanguageFont.Translate(term);
     }
 

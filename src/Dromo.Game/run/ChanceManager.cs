@@ -85,6 +85,6 @@ public sealed class ChanceManager : Behaviour, IContinueOffer
 
     private void ShowTime()
     {
-        if (txt_ChanceTime != null) txt_ChanceTime.Value = chanceTime.ToString(CultureInfo.InvariantCulture);
+        if (txt_ChanceTime != null) txt_ChanceTime.Value = LanguageFont.Number(chanceTime);
     }
 }

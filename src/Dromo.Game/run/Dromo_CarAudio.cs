@@ -11,6 +11,8 @@ public sealed class Dromo_CarAudio : Behaviour
     public AudioSource? engine;
     public AudioSource? tyres;
     public AudioSource? effects;
+    /// <summary>The rushing hiss held while the nitrous burns.</summary>
+    public AudioSource? nitroLoop;
     public AudioClip? crash;
     public AudioClip? nitro;
     public float idlePitch = 0.65f;
@@ -42,6 +44,11 @@ public sealed class Dromo_CarAudio : Behaviour
             else if (!squeal && tyres.IsPlaying) tyres.Stop();
         }
         if (car.nosBoosting && !wasBoosting && effects != null && effects.IsActiveAndEnabled) effects.PlayOneShot(nitro, 0.8f);
+        if (nitroLoop != null && nitroLoop.IsActiveAndEnabled)
+        {
+            if (car.nosBoosting && !nitroLoop.IsPlaying) nitroLoop.Play();
+            else if (!car.nosBoosting && nitroLoop.IsPlaying) nitroLoop.Stop();
+        }
         wasBoosting = car.nosBoosting;
     }
 

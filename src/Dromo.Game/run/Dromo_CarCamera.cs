@@ -57,12 +57,21 @@ public sealed class Dromo_CarCamera : Behaviour
     public float widestFieldOfView = 80f;
     /// <summary>Share of the picture's half width kept clear of the car at each side in the high chase view.</summary>
     public float sideMargin = 0.06f;
+    /// <summary>Degrees the field of view widens beyond the view's own (speed, nitrous); set by the run's effects.</summary>
+    public float fieldOfViewBoost;
+    /// <summary>Peak offset, metres, of the camera's jolt at full kick.</summary>
+    public float kickShakeAmount = 0.45f;
+    /// <summary>How much kick wears off a second (1 is a full kick).</summary>
+    public float kickDecay = 1.6f;
     public GameObject? mirrors;
     public GameObject? AllCameraAudio;
     public AudioSource? Sfx_Rain;
 
     [NotCopied] private Torq_CarController? car;
     [NotCopied] private Vector3 shakeOffset;
+    [NotCopied] private float kick;
+    [NotCopied] private Vector3 jolt;
+    [NotCopied] private Vector3? blastPoint;
     [NotCopied] private MeshRenderer[] carParts = [];
     [NotCopied] private Action<Dromo_PlayerHandler>? spawnedHook;
     [NotCopied] private Action<Dromo_PlayerHandler>? diedHook;
@@ -156,6 +165,15 @@ public sealed class Dromo_CarCamera : Behaviour
 
     public void OnPlayerCrashed(Dromo_PlayerHandler player) => gameover = true;
 
+    /// <summary>A jolt (a crash, a blast): 0..1, adding to one still wearing off.</summary>
+    public void Kick(float strength) => kick = Math.Clamp(kick + strength, 0f, 1f);
+
+    /// <summary>A blast that ends the run: the camera stays and turns to it instead of climbing away.</summary>
+    public void FocusOn(Vector3 point) => blastPoint = point;
+
+    /// <summary>What is left of the last kicks, 0..1.</summary>
+    public float KickLeft => kick;
+
     private void Bind(Torq_CarController controller)
     {
         car = controller;
@@ -230,17 +248,26 @@ public sealed class Dromo_CarCamera : Behaviour
         float dt = world.Time.DeltaTime;
         float sinceLoad = world.Time.TimeSinceLevelLoad;
         var t = Transform;
+        // Last frame's jolt comes off first: the views that move the camera on from where it is
+        // (the opening drift, the climb after the run) must not carry it along.
+        t.Position -= jolt;
+        jolt = Vector3.Zero;
         if (sinceLoad < 1.5f)
         {
             t.Position += new Vector3(0f, 0f, 3f * dt);
         }
         else
         {
-            if (cam != null) cam.FieldOfView = MathUtil.Lerp(cam.FieldOfView, targetFieldOfView, dt * 3f);
+            if (cam != null) cam.FieldOfView = MathUtil.Lerp(cam.FieldOfView, targetFieldOfView + fieldOfViewBoost, dt * 3f);
             if (gameover)
             {
+                if (blastPoint is { } blast)
+                {
+                    var look = MathUtil.LookRotation(Vector3.Normalize(blast - t.Position), Vector3.UnitY);
+                    t.Rotation = Quaternion.Slerp(t.Rotation, look, MathUtil.Clamp01(world.Time.UnscaledDeltaTime * 4f));
+                }
                 // Out: the camera keeps the speed it had and climbs away from the car.
-                if (world.Time.TimeScale >= 1f)
+                else if (world.Time.TimeScale >= 1f)
                 {
                     float climb = MathF.Max(0f, currentT);
                     t.Position += new Vector3(0f, climb, climb);
@@ -257,9 +284,17 @@ public sealed class Dromo_CarCamera : Behaviour
                 }
             }
             cameraMode = cameraSwitchCount is 1 or 2 ? (CameraMode)cameraSwitchCount : CameraMode.Top;
+            if (kick > 0f)
+            {
+                // Square of the kick: a hard hit jolts, the tail of it settles softly. It runs in
+                // real time so that a slowed moment still shakes.
+                jolt = Jolt(world.Time.UnscaledTime, kick * kick * kickShakeAmount * (cameraMode == CameraMode.FPS ? 0.5f : 1f));
+                t.Position += jolt;
+                kick = MathF.Max(0f, kick - world.Time.UnscaledDeltaTime * kickDecay);
+            }
         }
 
-        var p = t.Position - shakeOffset;
+        var p = t.Position - shakeOffset - jolt;
         shakeOffset = Vector3.Zero;
         if (audioListener is { Destroyed: false }) audioListener.Transform.Position = new Vector3(playerCar.Position.X, p.Y, p.Z);
         pastFollowerPosition = p;
@@ -381,6 +416,10 @@ public sealed class Dromo_CarCamera : Behaviour
             return current;
         return result;
     }
+
+    /// <summary>A crash's jolt: quick unrelated waves on all three axes.</summary>
+    private static Vector3 Jolt(float time, float amount) =>
+        new Vector3(MathF.Sin(time * 61f), MathF.Sin(time * 47f + 1.1f), MathF.Sin(time * 53f + 2.3f) * 0.5f) * amount;
 
     /// <summary>
     /// Road rumble of a given peak size: two unrelated waves a side and up, quick enough to feel

@@ -34,11 +34,11 @@ public sealed class Dromo_CarStatusDisplay : Behaviour
         if (car != null && !car.Destroyed)
         {
             int g = car.reversing ? -1 : car.currentGear + 1;
-            Show(gear, g, ref shownGear, v => v < 0 ? "R" : v.ToString(CultureInfo.InvariantCulture));
+            Show(gear, g, ref shownGear, v => v < 0 ? "R" : LanguageFont.Number(v));
             if (buttons is { Enabled: false }) buttons.UpdateNitrousGauge(car);
         }
         if (player is { Destroyed: false })
-            Show(carLives, player.carLife, ref shownLives, v => "×" + v.ToString(CultureInfo.InvariantCulture));
+            Show(carLives, player.carLife, ref shownLives, v => "×" + LanguageFont.Number(v));
     }
 
     private static void Show(Text? text, int value, ref int shown, Func<int, string> format)

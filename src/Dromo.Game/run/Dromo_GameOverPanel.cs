@@ -5,6 +5,7 @@ using Dromo.Engine.Audio;
 using Dromo.Engine.Persistence;
 using Dromo.Engine.UI;
 using Dromo.Kits.GameServices;
+using Dromo.Kits.Localization;
 using Dromo.Kits.Vehicles;
 
 namespace Dromo.Game;
@@ -196,7 +197,7 @@ public sealed class Dromo_GameOverPanel : Behaviour
 
     private void ShowBest(int best, bool beaten)
     {
-        if (bestScore != null) bestScore.Value = best.ToString(CultureInfo.InvariantCulture);
+        if (bestScore != null) bestScore.Value = LanguageFont.Number(best);
         newRecord?.SetActive(beaten);
     }
 
@@ -211,7 +212,7 @@ public sealed class Dromo_GameOverPanel : Behaviour
         Dromo_MA?.AS?.Stop();
 
         float score = player.score;
-        Set(totalScore, MathF.Floor(score).ToString("F0", CultureInfo.InvariantCulture));
+        Set(totalScore, LanguageFont.Number((long)MathF.Floor(score)));
         // Only a mission run sets its mission's best: the mission last chosen on the map may not
         // have been played at all.
         int play = Prefs.GetInt(PrefsKeys.GameModeIndex);
@@ -219,19 +220,19 @@ public sealed class Dromo_GameOverPanel : Behaviour
         var missionKey = PrefsKeys.LevelHighScore(mission);
         bool missionRecord = play == 0 && score > Prefs.GetInt(missionKey);
 
-        Set(totalDistance, player.distance.ToString("F2", CultureInfo.InvariantCulture));
-        Set(totalNearMiss, player.nearMisses.ToString(CultureInfo.InvariantCulture));
-        Set(totalOverspeed, player.highSpeedTotal.ToString("F1", CultureInfo.InvariantCulture));
-        Set(totalOppositeDirection, player.opposideDirectionTotal.ToString("F1", CultureInfo.InvariantCulture));
+        Set(totalDistance, LanguageFont.Number(player.distance, 2));
+        Set(totalNearMiss, LanguageFont.Number(player.nearMisses));
+        Set(totalOverspeed, LanguageFont.Number(player.highSpeedTotal, 1));
+        Set(totalOppositeDirection, LanguageFont.Number(player.opposideDirectionTotal, 1));
 
         var money = RunMoney.For(player.distance, player.nearMisses, player.highSpeedTotal, player.opposideDirectionTotal,
             totalDistanceMoneyMP, totalNearMissMoneyMP, totalOverspeedMoneyMP, totalOppositeDirectionMP);
         LastMoney = money;
-        Set(totalDistanceMoney, money.Distance.ToString("F0", CultureInfo.InvariantCulture));
-        Set(totalNearMissMoney, money.NearMiss.ToString("F0", CultureInfo.InvariantCulture));
-        Set(totalOverspeedMoney, money.Overspeed.ToString("F0", CultureInfo.InvariantCulture));
-        Set(totalOppositeDirectionMoney, money.OppositeDirection.ToString("F0", CultureInfo.InvariantCulture));
-        Set(totalMoney, money.Total.ToString("F0", CultureInfo.InvariantCulture));
+        Set(totalDistanceMoney, LanguageFont.Number(money.Distance, 0));
+        Set(totalNearMissMoney, LanguageFont.Number(money.NearMiss, 0));
+        Set(totalOverspeedMoney, LanguageFont.Number(money.Overspeed, 0));
+        Set(totalOppositeDirectionMoney, LanguageFont.Number(money.OppositeDirection, 0));
+        Set(totalMoney, LanguageFont.Number(money.Total, 0));
         // The run's record and its money are saved together.
         Prefs.Atomically(() =>
         {
@@ -256,12 +257,12 @@ public sealed class Dromo_GameOverPanel : Behaviour
     /// <summary>The result screen's rewarded advert paid out: the bonus goes to the balance and onto the shown total.</summary>
     public void GetRewardedAds(int Reward)
     {
-        Set(RewardedText, "+" + Reward.ToString(CultureInfo.InvariantCulture));
+        Set(RewardedText, "+" + LanguageFont.Number(Reward));
         Wallet.Add(Reward);
         if (totalMoney == null) return;
         totalMoney.GetComponent<NumberCountUp>()?.Finish();
-        int shown = int.TryParse(totalMoney.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
-        totalMoney.Value = (shown + Reward).ToString(CultureInfo.InvariantCulture);
+        int shown = int.TryParse(Numerals.ToLatin(totalMoney.Value), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+        totalMoney.Value = LanguageFont.Number(shown + Reward);
     }
 
     /// <summary>The achievements screen of the game services (a player not signed in is offered a sign-in first).</summary>

@@ -20,6 +20,13 @@ public sealed class Dromo_PlayerHandler : Behaviour
     public static Action<Dromo_PlayerHandler>? OnPlayerSpawned;
     public static Action<Dromo_PlayerHandler, int, Side>? OnNearMiss;
     public static Action<Dromo_PlayerHandler>? OnPlayerDied;
+    /// <summary>A hit on traffic that counts: the player, where it hit, the impact speed in m/s.</summary>
+    public static Action<Dromo_PlayerHandler, Vector3, float>? OnImpact;
+
+    /// <summary>The last life's crash plays slowed for a beat before the car freezes and the offer (or the end) comes.</summary>
+    public const float LastCrashTimeScale = 0.3f;
+    /// <summary>Real seconds of that beat.</summary>
+    public const float LastCrashBeatSeconds = 0.7f;
 
     public Torq_CarController? carController;
     public Dromo_RoadPooling? roadPooling;
@@ -50,6 +57,7 @@ public sealed class Dromo_PlayerHandler : Behaviour
 
     // The end is announced once, even when the coasting car collides again before the world freezes.
     [NotCopied] private bool diedAnnounced;
+    [NotCopied] private bool lastCrashBeat;
 
     public bool gameStarted => Dromo_GamePlayHandler.Instance?.gameStarted ?? false;
     public float minimumSpeedForGainScore => Dromo_DromoProperties.Instance._minimumSpeedForGainScore;
@@ -203,14 +211,16 @@ public sealed class Dromo_PlayerHandler : Behaviour
     protected override void OnCollision(Collision col)
     {
         if (col.ContactCount == 0) return;
-        HandleImpact(col.RelativeVelocity, col.GetContact(0).Normal, col.GetContact(col.ContactCount - 1).Normal, col.GameObject.Layer);
+        var first = col.GetContact(0);
+        HandleImpact(col.RelativeVelocity, first.Normal, col.GetContact(col.ContactCount - 1).Normal, col.GameObject.Layer, first.Point);
     }
 
     /// <summary>
     /// A hit with relative velocity <paramref name="v"/> and first and last contact normals: only the
     /// part of the impact that is not vertical counts, and only traffic cars cost a life.
+    /// <paramref name="point"/> is where it hit (the car's position when not given).
     /// </summary>
-    public void HandleImpact(Vector3 v, Vector3 nF, Vector3 nL, int otherLayer)
+    public void HandleImpact(Vector3 v, Vector3 nF, Vector3 nL, int otherLayer, Vector3? point = null)
     {
         var props = Dromo_DromoProperties.Instance;
         float minimum = props._minimumCollisionForGameOver;
@@ -223,6 +233,7 @@ public sealed class Dromo_PlayerHandler : Behaviour
         if (impactL < minimum && impactF < minimum) return;
         if (v.Length() < minimum) return;
         if ((1 << otherLayer) != props.trafficCarsLayer.Value) return;
+        OnImpact?.Invoke(this, point ?? Transform.Position, v.Length());
 
         if (RunMode == Mode.Bomb)
         {
@@ -231,22 +242,42 @@ public sealed class Dromo_PlayerHandler : Behaviour
         }
         if (carLife == 1)
         {
-            if (rigid != null) rigid.IsKinematic = true;
-            var offer = GO_ContinuePanel?.GetComponent<IContinueOffer>();
-            if (offer != null && offer.IsContinueAdsLoaded && oneChancePanel <= 4)
-            {
-                GO_ContinuePanel!.SetActive(true);
-            }
-            else
-            {
-                crashes++;
-                OnGameOver(0f);
-            }
+            // One beat a crash; a car already frozen for the offer takes no more hits.
+            if (lastCrashBeat || gameOver || (rigid != null && rigid.IsKinematic)) return;
+            lastCrashBeat = true;
+            StartCoroutine(LastLifeCrash());
         }
         else
         {
             isCrash = true;
             StartCoroutine(ReduceCarLife(0.3f));
+        }
+    }
+
+    /// <summary>
+    /// The last life's crash: the world runs slowed for a beat of real time, then the car freezes and
+    /// the continue offer opens when an advert is ready, else the run ends.
+    /// </summary>
+    public IEnumerator LastLifeCrash()
+    {
+        var time = GameObject.World.Time;
+        float before = time.TimeScale;
+        if (before > LastCrashTimeScale) time.TimeScale = LastCrashTimeScale;
+        yield return new WaitForSecondsRealtime(LastCrashBeatSeconds);
+        // A pause taken during the beat keeps the world stopped.
+        if (time.TimeScale == LastCrashTimeScale) time.TimeScale = MathF.Max(before, LastCrashTimeScale);
+        lastCrashBeat = false;
+        if (gameOver) yield break;
+        if (rigid != null) rigid.IsKinematic = true;
+        var offer = GO_ContinuePanel?.GetComponent<IContinueOffer>();
+        if (offer != null && offer.IsContinueAdsLoaded && oneChancePanel <= 4)
+        {
+            GO_ContinuePanel!.SetActive(true);
+        }
+        else
+        {
+            crashes++;
+            OnGameOver(0f);
         }
     }
 

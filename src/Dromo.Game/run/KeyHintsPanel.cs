@@ -101,10 +101,6 @@ public sealed class KeyHintsPanel : Behaviour
             }
             bindings[i].Value = parts.Count == 0 ? "—" : string.Join(" / ", parts);
         }
-        if (rightToLeft != !english)
-        {
-            rightToLeft = !english;
-            foreach (var rt in mirrored) SettingsPanelView.MirrorHorizontally(rt);
-        }
+        LayoutMirror.LayOut(!english, ref rightToLeft, mirrored);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Game;
 
@@ -66,7 +67,7 @@ public static class MissionTaskLine
         string v = FormatValue(task, value), t = FormatTarget(target);
         return english
             ? v + " - " + t + englishUnits[task]
-            : LanguageFont.Translate(terms[task]) + "  " + t + " - " + v;
+            : LanguageFont.Translate(terms[task]) + "  " + Numerals.ToPersian(t) + " - " + Numerals.ToPersian(v);
     }
 
     /// <summary>The task is achieved the moment the figure reaches or passes the target.</summary>

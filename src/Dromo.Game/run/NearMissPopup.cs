@@ -51,10 +51,10 @@ public sealed class NearMissPopup : Behaviour
         Shown++;
         LastSide = side;
         string label = LanguageFont.Translate(NearMissTerm);
-        string amount = "+" + gain.ToString(CultureInfo.InvariantCulture);
+        string amount = "+" + LanguageFont.Number(gain);
         // A Persian line arrives in display order: the number goes on its left to be read last.
         if (scoreText != null) scoreText.Value = LanguageFont.IsEnglish ? label + " " + amount : amount + " " + label;
-        if (comboText != null) comboText.Value = p.combo >= 2 ? "×" + p.combo.ToString(CultureInfo.InvariantCulture) : "";
+        if (comboText != null) comboText.Value = p.combo >= 2 ? "×" + LanguageFont.Number(p.combo) : "";
         if (popup == null) return;
 
         float sign = side == Side.Right ? 1f : side == Side.Left ? -1f : 0f;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Dromo.Engine;
 using Dromo.Engine.Animation;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Game;
 
@@ -25,11 +26,18 @@ public sealed class NumberCountUp : Behaviour
         if (text == null) return;
         Finish();
         finalText = text.Value;
-        if (!TrySplit(finalText, out var prefix, out double value, out int decimals)) return;
+        // A Persian figure counts in Persian digits; the prefix is kept as written.
+        var latin = Numerals.ToLatin(finalText);
+        bool persian = latin != finalText;
+        if (!TrySplit(latin, out var prefix, out double value, out int decimals)) return;
+        prefix = finalText[..prefix.Length];
         var format = "F" + decimals.ToString(CultureInfo.InvariantCulture);
-        running = TweenRunner.Of(GameObject.World).Value(this, 0f, 1f, duration,
-            k => text.Value = k >= 1f ? finalText : prefix + (value * k).ToString(format, CultureInfo.InvariantCulture),
-            ease, TimeMode.Unscaled, target: text);
+        running = TweenRunner.Of(GameObject.World).Value(this, 0f, 1f, duration, k =>
+        {
+            if (k >= 1f) { text.Value = finalText; return; }
+            var figure = (value * k).ToString(format, CultureInfo.InvariantCulture);
+            text.Value = prefix + (persian ? Numerals.ToPersian(figure) : figure);
+        }, ease, TimeMode.Unscaled, target: text);
     }
 
     /// <summary>Jumps to the end: the text shows its number whole.</summary>

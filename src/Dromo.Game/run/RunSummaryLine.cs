@@ -56,7 +56,7 @@ public sealed class RunSummaryLine : Behaviour
 
     private static string Numbered(string term, int n)
     {
-        var number = n.ToString(CultureInfo.InvariantCulture);
+        var number = LanguageFont.Number(n);
         var word = LanguageFont.Translate(term);
         return LanguageFont.IsEnglish ? word + " " + number : number + " " + word;
     }

@@ -151,15 +151,14 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
             yield return wait;
             var p = Player;
             if (p == null) continue;
-            var inv = CultureInfo.InvariantCulture;
             // Cut, not rounded: the result screen books the cut score, and the two must agree.
-            Set(score, MathF.Floor(p.score).ToString("F0", inv));
-            Set(speed, p.speed.ToString("F0", inv));
-            Set(distance, p.distance.ToString("F2", inv));
-            Set(highSpeed, p.highSpeedCurrent.ToString("F1", inv));
-            Set(oppositeDirection, p.opposideDirectionCurrent.ToString("F1", inv));
-            Set(timeLeft, p.timeLeft.ToString("F1", inv));
-            Set(combo, p.combo.ToString(inv));
+            Set(score, LanguageFont.Number((long)MathF.Floor(p.score)));
+            Set(speed, LanguageFont.Number(p.speed, 0));
+            Set(distance, LanguageFont.Number(p.distance, 2));
+            Set(highSpeed, LanguageFont.Number(p.highSpeedCurrent, 1));
+            Set(oppositeDirection, LanguageFont.Number(p.opposideDirectionCurrent, 1));
+            Set(timeLeft, LanguageFont.Number(p.timeLeft, 1));
+            Set(combo, LanguageFont.Number(p.combo));
             if (RunMode == Mode.Bomb && bombSlider != null) bombSlider.Value = p.bombHealth / 100f;
         }
     }

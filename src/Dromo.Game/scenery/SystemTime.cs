@@ -25,7 +25,7 @@ public sealed class SystemTime : Behaviour
     {
         if (clock != null)
         {
-            var text = Format(Now());
+            var text = LanguageFont.Digits(Format(Now()));
             if (clock.Value != text) clock.Value = text;
         }
         int whole = (int)Time.Now;

@@ -16,7 +16,7 @@ public static class PlatformServicesHost
     public static GameObject Build(Transform? parent = null)
     {
         var root = new GameObject(ObjectName, parent);
-        NotificationBanner.Build(root.Transform, Font.Exo2Bold, Font.VazirmatnBold);
+        NotificationBanner.Build(root.Transform, Font.Exo2Bold, Font.VazirmatnExtraBold);
         root.AddComponent<MobileNotification>();
         root.AddComponent<FirebasePushNotification>();
         return root;

@@ -139,13 +139,7 @@ public sealed class ControlsPanel : Behaviour
     {
         bool english = LanguageFont.IsEnglish;
         var font = english ? English : Persian;
-        foreach (var label in labels)
-        {
-            if (label.text == null) continue;
-            label.text.Value = LanguageFont.Translate(label.term);
-            label.text.Font = font;
-            label.text.Alignment = english ? label.alignment : SettingsPanelView.Mirror(label.alignment);
-        }
+        foreach (var label in labels) label.Show(font);
         for (int i = 0; i < actionNames.Count; i++)
         {
             actionNames[i].Value = ControlNames.Action((Torq_Action)i);
@@ -171,11 +165,7 @@ public sealed class ControlsPanel : Behaviour
             status.Value = conflict ?? LanguageFont.Translate("Controls.Hint");
             status.Color = conflict != null ? ConflictColor : new Color(0.8f, 0.85f, 0.95f);
         }
-        if (rightToLeft != !english)
-        {
-            rightToLeft = !english;
-            foreach (var rt in mirrored) SettingsPanelView.MirrorHorizontally(rt);
-        }
+        LayoutMirror.LayOut(!english, ref rightToLeft, mirrored);
     }
 
     private static IEnumerable<Torq_Action> Sharing(Torq_Bindings bindings, BindingSlot s) =>

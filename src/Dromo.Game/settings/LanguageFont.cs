@@ -35,17 +35,21 @@ public static class LanguageFont
         var values = new object[args.Length];
         for (int i = 0; i < args.Length; i++)
             values[i] = persian && args[i] is int or long or float or double
-                ? PersianDigits(Convert.ToString(args[i], CultureInfo.InvariantCulture)!)
+                ? Numerals.ToPersian(Convert.ToString(args[i], CultureInfo.InvariantCulture)!)
                 : Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "";
         var text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(term, fixForRtl: false), values);
         return LocalizationManager.IsRight2Left ? RtlFixer.Fix(text, TextBaseDirection.RightToLeft) : text;
     }
 
-    private static string PersianDigits(string s)
-    {
-        var chars = s.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-            if (chars[i] is >= '0' and <= '9') chars[i] = (char)('\u06F0' + (chars[i] - '0'));
-        return new string(chars);
-    }
+    /// <summary>A whole number in the language's digits (Persian digits for any language but English).</summary>
+    public static string Number(long value) => Digits(value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A number with a fixed count of decimals in the language's digits and decimal separator.</summary>
+    public static string Number(double value, int decimals) =>
+        Digits(value.ToString(DecimalFormats[Math.Clamp(decimals, 0, DecimalFormats.Length - 1)], CultureInfo.InvariantCulture));
+
+    private static readonly string[] DecimalFormats = ["F0", "F1", "F2", "F3"];
+
+    /// <summary>The Latin figures of a text in the language's digits; other characters stay.</summary>
+    public static string Digits(string latin) => LocalizationManager.IsLoaded && !IsEnglish ? Numerals.ToPersian(latin) : latin;
 }

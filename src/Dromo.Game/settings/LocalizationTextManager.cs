@@ -18,18 +18,17 @@ public sealed class LocalizationTextManager : Behaviour
     public void SetTextLocalization()
     {
         if (TranslationText == null) return;
-        var number = unlockedLevelNumber.ToString(CultureInfo.InvariantCulture);
         if (LanguageFont.IsEnglish)
         {
             TranslationText.Font = English;
             TranslationText.LineSpacing = 1f;
-            TranslationText.Value = LanguageFont.Translate("UI.Mode.LevelLocked.English") + number;
+            TranslationText.Value = LanguageFont.Translate("UI.Mode.LevelLocked.English") + unlockedLevelNumber.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
             TranslationText.Font = Persian;
             TranslationText.LineSpacing = PersianlineSpacing;
-            TranslationText.Value = LanguageFont.Translate("UI.Mode.LevelLocked.PersianLast") + number
+            TranslationText.Value = LanguageFont.Translate("UI.Mode.LevelLocked.PersianLast") + LanguageFont.Number(unlockedLevelNumber)
                 + LanguageFont.Translate("UI.Mode.LevelLocked.PersianFirst");
         }
     }

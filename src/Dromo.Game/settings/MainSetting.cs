@@ -9,7 +9,7 @@ namespace Dromo.Game;
 
 /// <summary>
 /// The settings panel: creates the missing setting keys with their defaults, loads its widgets
-/// from the saved state, stores each change (applying language, quality and the menu's effect
+/// from the saved state, stores each change (applying language, quality, render scale and the menu's effect
 /// sound at once, and telling the settings hub) and restores every default on request. Each
 /// operation is called by its widget's change notification, bound in the scene.
 /// </summary>
@@ -28,6 +28,8 @@ public sealed class MainSetting : Behaviour
     public Dropdown? DefaultControl;
     public Dropdown? DefaultGasPedal;
     public Slider? Sensitivity;
+    /// <summary>The render scale in whole percent (50 to 100) of the window's resolution.</summary>
+    public Slider? RenderScale;
     /// <summary>The stored control value of each option of <see cref="DefaultControl"/>, in order.</summary>
     public int[] controlChoices = [ControlChoice.Buttons, ControlChoice.Tilt];
     public Font? English;
@@ -72,11 +74,12 @@ public sealed class MainSetting : Behaviour
             if (GameLanguage.Value == shown) Prefs.SetInt(PrefsKeys.SettingLanguage, shown);
             else GameLanguage.Value = shown;
         }
-        if (Quality != null) Quality.Value = Prefs.GetInt(PrefsKeys.SettingQuality);
+        if (Quality != null) Quality.Value = Prefs.GetInt(PrefsKeys.SettingQualityAuto) == 1 ? GraphicsQuality.AutoIndex : Prefs.GetInt(PrefsKeys.SettingQuality);
         if (DefaultCamera != null) DefaultCamera.Value = Prefs.GetInt(PrefsKeys.SettingDefaultCamera);
         if (DefaultControl != null) DefaultControl.Value = ControlIndex(Prefs.GetInt(PrefsKeys.SettingDefaultControl));
         if (DefaultGasPedal != null) DefaultGasPedal.Value = Prefs.GetInt(PrefsKeys.SettingDefaultAutoGas);
         if (Sensitivity != null) Sensitivity.Value = Prefs.GetFloat(PrefsKeys.SettingDefaultSensitivity);
+        if (RenderScale != null) RenderScale.Value = MathF.Round(QualitySettings.ValidRenderScale(Prefs.GetFloat(PrefsKeys.SettingRenderScale, 1f)) * 100);
     }
 
     public void SetSettingMusic()
@@ -125,13 +128,15 @@ public sealed class MainSetting : Behaviour
         if (LocalizationManager.IsLoaded) LocalizationManager.CurrentLanguage = language;
     }
 
+    /// <summary>Index 0, 1 or 2 sets and stores the level; the added fourth option (Auto) lets the frame time pick it.</summary>
     public void SetQualitySetting()
     {
-        if (Quality == null) return;
-        int level = Quality.Value;
-        if (level is < 0 or > 2) return;
-        QualitySettings.SetQualityLevel(level);
-        Prefs.SetInt(PrefsKeys.SettingQuality, level);
+        if (Quality != null) GraphicsQuality.Choose(Quality.Value);
+    }
+
+    public void SetRenderScaleSetting()
+    {
+        if (RenderScale != null) GraphicsQuality.SetRenderScale(RenderScale.Value / 100f);
     }
 
     public void SetDefaultCameraSetting()
@@ -186,8 +191,9 @@ public sealed class MainSetting : Behaviour
         }
 
         if (Quality != null) Quality.Value = 2;
-        QualitySettings.SetQualityLevel(2);
-        Prefs.SetInt(PrefsKeys.SettingQuality, 2);
+        GraphicsQuality.Choose(2);
+        if (RenderScale != null) RenderScale.Value = 100;
+        GraphicsQuality.SetRenderScale(1f);
 
         if (DefaultCamera != null) DefaultCamera.Value = 1;
         Prefs.SetInt(PrefsKeys.SettingDefaultCamera, 1);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Kits.Ads;
 
@@ -67,7 +68,7 @@ public sealed class AdOverlay : Behaviour
         if (seconds != shownSeconds && countdown != null)
         {
             shownSeconds = seconds;
-            var n = seconds.ToString(CultureInfo.InvariantCulture);
+            var n = Numerals.Of(seconds);
             string term = settings.IsRewarded ? AdTexts.RewardIn : AdTexts.CloseIn;
             countdown.Value = played
                 ? (settings.IsRewarded ? AdTexts.Get(AdTexts.RewardEarned) : "")

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Kits.Ads;
 
@@ -71,7 +72,7 @@ public static class AdOverlayBuilder
 
         // Between the card and the progress line.
         var banner = Panel(stage, "Reward Banner", new Vector2(0.5f, 0), new Vector2(0, 88), new Vector2(640, 104), Warm, 52);
-        string amount = ad.showsAmount && placement.rewardAmount > 0 ? "+" + placement.rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        string amount = ad.showsAmount && placement.rewardAmount > 0 ? "+" + Numerals.Of(placement.rewardAmount) : "";
         string earned = AdTexts.Get(AdTexts.RewardEarned);
         Label(banner.Transform, "Banner Text", amount.Length == 0 ? earned : AdTexts.IsEnglish ? earned + "  " + amount : amount + "  " + earned, 40, Color.White, font)
             .RectTransform.Stretch(16, 0, 16, 0);

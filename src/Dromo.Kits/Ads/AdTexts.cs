@@ -29,7 +29,7 @@ internal static class AdTexts
 
     public static bool IsEnglish => !LocalizationManager.IsLoaded || LocalizationManager.CurrentLanguage == Localizer.English;
 
-    public static Font Font => IsEnglish ? Font.Exo2Bold : Font.VazirmatnBold;
+    public static Font Font => IsEnglish ? Font.Exo2Bold : Font.VazirmatnExtraBold;
 
     public static string Get(string term)
     {

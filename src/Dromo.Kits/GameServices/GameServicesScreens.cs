@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Kits.GameServices;
 
@@ -34,7 +35,7 @@ public static class GameServicesScreens
         var (screen, body) = Frame(ServicesScreenKind.Achievements, ServicesTexts.Get(ServicesTexts.AchievementsTitle), ServicesIcons.Star, Warm, client);
         var records = client.Database.Achievements().ToDictionary(r => r.Id);
         int unlocked = client.Catalog.Achievements.Count(a => records.TryGetValue(a.Id, out var r) && r.Unlocked);
-        var count = unlocked.ToString(CultureInfo.InvariantCulture) + " / " + client.Catalog.Achievements.Count.ToString(CultureInfo.InvariantCulture);
+        var count = Numerals.Of(unlocked) + " / " + Numerals.Of(client.Catalog.Achievements.Count);
         Label(screen.panel!.Transform, "Summary", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.UnlockedCount), count), 34, Cool, TextAnchor.MiddleCenter)
             .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(800, 50));
 
@@ -167,7 +168,7 @@ public static class GameServicesScreens
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = rtl ? 1 : 0;
         fill.FillAmount = (float)Math.Clamp(progress / 100.0, 0, 1);
-        string percent = done ? ServicesTexts.Get(ServicesTexts.Done) : ((int)Math.Floor(progress)).ToString(CultureInfo.InvariantCulture) + "%";
+        string percent = done ? ServicesTexts.Get(ServicesTexts.Done) : Numerals.Localize(((int)Math.Floor(progress)).ToString(CultureInfo.InvariantCulture) + "%");
         Label(r, "Percent", percent, 32, done ? Warm : Cool, TextAnchor.MiddleCenter)
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 150), 22), new Vector2(240, 44));
     }
@@ -188,7 +189,7 @@ public static class GameServicesScreens
         var align = rtl ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         Label(r, "Title", ServicesTexts.Get(l.TitleTerm), 42, Color.White, align)
             .RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 144), 24), new Vector2(640, 56), new Vector2(rtl ? 1 : 0, 0.5f));
-        var count = Label(r, "Posted", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.Posted), posted.ToString(CultureInfo.InvariantCulture)), 28, Muted, align);
+        var count = Label(r, "Posted", ServicesTexts.WithFigure(ServicesTexts.Get(ServicesTexts.Posted), Numerals.Of(posted)), 28, Muted, align);
         count.Font = ServicesTexts.BodyFont;
         count.RectTransform.Place(Side(rtl, 0), new Vector2(Out(rtl, 144), -28), new Vector2(640, 40), new Vector2(rtl ? 1 : 0, 0.5f));
 
@@ -196,7 +197,7 @@ public static class GameServicesScreens
         var farPivot = new Vector2(rtl ? 0 : 1, 0.5f);
         Label(r, "Best Label", ServicesTexts.Get(ServicesTexts.YourBest), 26, Muted, farAlign)
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 40), 34), new Vector2(400, 40), farPivot);
-        var value = best == null ? ServicesTexts.Get(ServicesTexts.Empty) : best.Value.ToString("#,0", CultureInfo.InvariantCulture);
+        var value = best == null ? ServicesTexts.Get(ServicesTexts.Empty) : Numerals.Localize(best.Value.ToString("#,0", CultureInfo.InvariantCulture));
         Label(r, "Best", value, best == null ? 32 : 60, best == null ? Muted : Cool, farAlign)
             .RectTransform.Place(Side(rtl, 1), new Vector2(Out(!rtl, 40), -18), new Vector2(480, 70), farPivot);
     }
@@ -342,6 +343,10 @@ public static class GameServicesScreens
     {
         var text = DefaultControls.Label(parent, name, value, size, color, alignment, ServicesTexts.Font);
         text.Wrap = false;
+        // A long word in a narrow corner shrinks rather than being cut.
+        text.BestFit = true;
+        text.MaxSize = size;
+        text.MinSize = MathF.Round(size * 0.7f);
         return text;
     }
 }

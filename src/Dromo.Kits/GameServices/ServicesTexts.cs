@@ -43,7 +43,7 @@ internal static class ServicesTexts
 
     public static bool IsEnglish => !LocalizationManager.IsLoaded || LocalizationManager.CurrentLanguage == Localizer.English;
 
-    public static Font Font => IsEnglish ? Font.Exo2Bold : Font.VazirmatnBold;
+    public static Font Font => IsEnglish ? Font.Exo2Bold : Font.VazirmatnExtraBold;
 
     /// <summary>Longer lines: the text face in both languages.</summary>
     public static Font BodyFont => Font.Vazirmatn;

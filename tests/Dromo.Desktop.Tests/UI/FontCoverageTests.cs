@@ -23,17 +23,18 @@ public class FontCoverageTests
     [InlineData("fonts/Vazirmatn-Bold.ttf", "Warm up on the Shiraz ring road: drive 1 km.")]
     [InlineData("fonts/Vazirmatn-Regular.ttf", "\uFEE3\uFE84\uFEE3\uFEEE\uFEAD\uFBFF\uFE96 \u06F1\u06F2")]
     [InlineData("fonts/Exo2-Bold.ttf", "\u200C\uFEE3\uFE84 1500 \u0000")]
+    [InlineData("fonts/Vazirmatn-ExtraBold.ttf", "\uFEE3\uFE84\uFEE3\uFEEE\uFEAD \u06F1\u06F2\u066B\u06F5")]
     public void Headless_layout_measures_text_as_the_window_draws_it(string file, string text)
     {
         var font = Font.BuiltIn.Single(f => f.AssetPath == file);
         using var library = new FontLibrary(AssetFolder.Root);
-        var window = library.Get(font).MeasureWidth(text, 40f);
+        var window = new DesktopTextMeasurer(library).MeasureWidth(font, 40f, text);
         var headless = new FontFileMeasurer(AssetFolder.Root).MeasureWidth(font, 40f, text);
         Assert.True(window > 0f);
         Assert.Equal(window, headless, 3);
     }
 
-    public static TheoryData<string> PersianFonts => new() { "fonts/Vazirmatn-Regular.ttf", "fonts/Vazirmatn-Bold.ttf" };
+    public static TheoryData<string> PersianFonts => new() { "fonts/Vazirmatn-Regular.ttf", "fonts/Vazirmatn-Bold.ttf", "fonts/Vazirmatn-ExtraBold.ttf" };
 
     [Theory]
     [MemberData(nameof(PersianFonts))]

@@ -48,6 +48,26 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_load_for_a_loading_screen_tells_its_progress_step_by_step_up_to_one_once_the_objects_exist()
+    {
+        using var world = new World();
+        world.Scenes.Register(Stepped(0, "Menu", 4));
+        var progress = new List<float>();
+        bool builtAtOne = false;
+        world.Scenes.LoadScene(0, p =>
+        {
+            progress.Add(p);
+            if (p == 1f) builtAtOne = GameObject.Find("Menu-3") != null && world.Scenes.ActiveScene?.Name == "Menu";
+        });
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(5, progress.Count);
+        Assert.True(progress[3] < 1f, "the build's last step is not yet the end: the objects are created after it");
+        Assert.Equal(1f, progress[^1]);
+        Assert.True(builtAtOne);
+        Assert.True(world.Scenes.LastLoadMilliseconds > 0);
+    }
+
+    [Fact]
     public void A_load_asked_for_during_a_frame_happens_at_its_end_and_kept_objects_survive()
     {
         using var world = new World();

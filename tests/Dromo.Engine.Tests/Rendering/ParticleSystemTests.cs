@@ -82,6 +82,30 @@ public class ParticleSystemTests
         Assert.Equal(0, ps.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    public void Short_lived_particles_still_show_a_stream_after_frames_longer_than_their_lives(float frame)
+    {
+        using var world = new World();
+        var ps = Emitter(p =>
+        {
+            p.EmissionRate = 200f; p.StartLifetime = 0.06f; p.StartSpeed = 10f;
+            p.Shape = ParticleShape.Cone; p.ConeAngle = 0f; p.ShapeRadius = 0f;
+        });
+        for (int i = 0; i < 4; i++) world.Frame(frame);
+        Assert.True(ps.ParticleCount > 3, $"{ps.ParticleCount} particles after frames of {frame} s");
+        // Spread along the stream, each as far out as its age says, none past its life.
+        var z = ps.Particles.ToArray().Select(p => p.Position.Z).ToArray();
+        Assert.True(z.Max() - z.Min() > 0.1f);
+        foreach (var p in ps.Particles)
+        {
+            Assert.True(p.Age < p.Lifetime);
+            Assert.Equal(p.Age * 10f, p.Position.Z, 3);
+        }
+    }
+
     [Fact]
     public void Stop_ends_emission_but_lets_live_particles_finish_unless_cleared()
     {

@@ -33,6 +33,29 @@ public class SettingsTests
         Assert.Contains(2, seen);
     }
 
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(0.1f, QualitySettings.MinRenderScale)]
+    [InlineData(1.5f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void The_render_scale_stays_within_its_range_and_multiplies_the_levels_own(float asked, float kept)
+    {
+        int start = QualitySettings.Level;
+        try
+        {
+            QualitySettings.RenderScale = asked;
+            Assert.Equal(kept, QualitySettings.RenderScale, 5);
+            QualitySettings.Level = 0;
+            Assert.Equal(kept * QualitySettings.Levels[0].RenderScale, QualitySettings.EffectiveRenderScale, 5);
+        }
+        finally
+        {
+            QualitySettings.RenderScale = 1f;
+            QualitySettings.Level = start;
+        }
+    }
+
     [Fact]
     public void Render_settings_belong_to_one_world_and_reset_to_the_defaults()
     {

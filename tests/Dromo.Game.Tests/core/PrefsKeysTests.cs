@@ -52,7 +52,7 @@ public sealed class PrefsKeysTests
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToArray();
 
-        Assert.Equal(35, keys.Length);
+        Assert.Equal(42, keys.Length);
         Assert.Equal(keys.Length, keys.Distinct(StringComparer.Ordinal).Count());
         Assert.Contains("SelectedEndlessWheatherIndex", keys);
         Assert.Contains("UrbanLegendUnlockedChallange", keys);

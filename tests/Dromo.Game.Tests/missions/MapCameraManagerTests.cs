@@ -102,7 +102,7 @@ public sealed class MapCameraManagerTests
         // Mission 3 is on the Marvdasht plain, written in Persian.
         Assert.Contains("مرودشت", LocalizationManager.GetTranslation(MissionsDescription.Instance.MissionTask[2], fixForRtl: false));
         Assert.Equal(1.5f, w.M.MissionInfo.LineSpacing);
-        Assert.Equal("3 " + LanguageFont.Translate("UI.Mode.Missions.MissionNumber"), w.M.MissionNumber!.Value);
+        Assert.Equal("۳ " + LanguageFont.Translate("UI.Mode.Missions.MissionNumber"), w.M.MissionNumber!.Value);
         Assert.Same(w.M.Persian, w.M.MissionInfo.Font);
     }
 

@@ -11,6 +11,8 @@ public sealed class MissionCatalogueTests : IDisposable
 
     public void Dispose()
     {
+        // The language is shared by every test after this one.
+        LocalizationManager.Unload();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

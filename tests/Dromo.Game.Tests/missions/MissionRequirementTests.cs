@@ -106,8 +106,8 @@ public sealed class MissionRequirementTests
         w.M.MissionRequirementManager();
         string speed = LanguageFont.Translate(MapCameraManager.RequirementSpeedTerm);
         string handling = LanguageFont.Translate(MapCameraManager.RequirementHandlingTerm);
-        Assert.Equal(language == "English" ? speed + "3" : "3 " + speed, w.M.txt_SpeedLevel!.Value);
-        Assert.Equal(language == "English" ? handling + "1" : "1 " + handling, w.M.txt_HandlingLevel!.Value);
+        Assert.Equal(language == "English" ? speed + "3" : "۳ " + speed, w.M.txt_SpeedLevel!.Value);
+        Assert.Equal(language == "English" ? handling + "1" : "۱ " + handling, w.M.txt_HandlingLevel!.Value);
     }
 
     [Fact]

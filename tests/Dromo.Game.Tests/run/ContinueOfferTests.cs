@@ -111,7 +111,7 @@ public sealed class ContinueOfferTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_ready_advert_the_last_life_crash_ends_the_run_at_once()
+    public void Without_a_ready_advert_the_last_life_crash_ends_the_run_after_its_beat()
     {
         Use(AdSettingsWith(p => p.fill = false));
         level.Seconds(0.7f);

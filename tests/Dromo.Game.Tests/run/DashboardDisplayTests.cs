@@ -136,7 +136,7 @@ public sealed class DashboardDisplayTests : IDisposable
         var p = Player();
         p.combo = 9;
         run.Step();
-        Assert.Equal(LanguageFont.Translate("UI.GamePlay.MissionTask.NearMiss") + "  10 - 9", display.MissionStatus!.Value);
+        Assert.Equal(LanguageFont.Translate("UI.GamePlay.MissionTask.NearMiss") + "  ۱۰ - ۹", display.MissionStatus!.Value);
         Assert.Same(LevelWidgets.PersianFont, display.MissionStatus.Font);
 
         LocalizationManager.CurrentLanguage = "English";

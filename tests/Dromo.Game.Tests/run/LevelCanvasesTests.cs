@@ -181,7 +181,11 @@ public sealed class LevelCanvasesTests : IDisposable
             {
                 Assert.DoesNotMatch(rawTerm, text.Value);
                 Assert.Same(expectedFont, text.Font);
-                if (language == "Persian") { if (!keyCaps.Contains(text)) Assert.DoesNotMatch(latin, text.Value); }
+                if (language == "Persian")
+                {
+                    if (!keyCaps.Contains(text)) Assert.DoesNotMatch(latin, text.Value);
+                    if (!keyCaps.Contains(text)) Assert.False(text.Value.Any(char.IsAsciiDigit), $"{text.GameObject.Name} shows '{text.Value}'");
+                }
                 else Assert.DoesNotMatch(persian, text.Value);
                 if (persian.IsMatch(text.Value) || latin.IsMatch(text.Value)) words++;
             }

@@ -102,7 +102,7 @@ public sealed class PlayerHandlerTests : IDisposable
         player.HandleImpact(hit, -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
         f.Seconds(gap);
         player.HandleImpact(hit, -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
-        f.Seconds(0.5f);
+        f.Seconds(0.5f + Dromo_PlayerHandler.LastCrashBeatSeconds);
         Assert.Equal(ended ? 1 : livesLeft, player.carLife);
         Assert.Equal(ended, player.gameOver);
         Assert.Equal(ended, player.rigid!.IsKinematic);
@@ -131,8 +131,46 @@ public sealed class PlayerHandlerTests : IDisposable
         var hit = new Vector3(0, 0, -15f);
         player.HandleImpact(hit, -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
         player.HandleImpact(hit, -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
+        f.Seconds(0.3f);
+        player.HandleImpact(hit, -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
+        f.Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds);
+        player.HandleImpact(hit, -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
+        f.Seconds(1f);
         Assert.Equal(["died"], events);
         Assert.False(player.carController!.canControl);
+    }
+
+    [Fact]
+    public void The_last_life_crash_slows_the_world_for_a_beat_before_the_car_freezes()
+    {
+        controller.gameStarted = true;
+        player.carLife = 1;
+        player.HandleImpact(new Vector3(0, 0, -15f), -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
+        f.Step();
+        Assert.Equal(Dromo_PlayerHandler.LastCrashTimeScale, f.World.Time.TimeScale);
+        Assert.False(player.rigid!.IsKinematic);
+        Assert.Empty(events);
+
+        f.Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds * 0.5f);
+        Assert.Equal(Dromo_PlayerHandler.LastCrashTimeScale, f.World.Time.TimeScale);
+
+        f.Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds * 0.5f + 0.05f);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.True(player.rigid.IsKinematic);
+        Assert.Equal(["died"], events);
+    }
+
+    [Fact]
+    public void A_pause_taken_during_the_last_crash_beat_keeps_the_world_stopped()
+    {
+        controller.gameStarted = true;
+        player.carLife = 1;
+        player.HandleImpact(new Vector3(0, 0, -15f), -Vector3.UnitZ, -Vector3.UnitZ, GameLayers.TrafficCar);
+        f.Step();
+        f.World.Time.TimeScale = 0f;
+        f.Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds + 0.1f);
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.True(player.rigid!.IsKinematic);
     }
 
     [Fact]

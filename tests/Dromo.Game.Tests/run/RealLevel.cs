@@ -46,8 +46,13 @@ internal sealed class RealLevel : IDisposable
         Assert.True(Controller.gameStarted, "the run never started");
     }
 
-    /// <summary>A crash into traffic hard enough to count, as the car's collision reports it.</summary>
-    public void Crash() => Player.HandleImpact(new Vector3(0, 0, -20), Vector3.UnitZ, Vector3.UnitZ, GameLayers.TrafficCar);
+    /// <summary>A crash into traffic hard enough to count, as the car's collision reports it; on the last life, with its slowed beat played out.</summary>
+    public void Crash()
+    {
+        bool last = Player.carLife == 1;
+        Player.HandleImpact(new Vector3(0, 0, -20), Vector3.UnitZ, Vector3.UnitZ, GameLayers.TrafficCar);
+        if (last) F.Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds + 0.05f);
+    }
 
     /// <summary>Two crashes apart: the first costs a life, the second is on the last one.</summary>
     public void CrashOnTheLastLife()

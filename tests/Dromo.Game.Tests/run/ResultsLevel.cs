@@ -66,8 +66,13 @@ internal sealed class ResultsLevel : IDisposable
     /// <summary>Frames for this many seconds (of real time; game time too while the scale is 1).</summary>
     public void Seconds(float s) => Run.Step((int)MathF.Ceiling(s / RunWorld.Dt));
 
-    /// <summary>A crash into traffic hard enough to count.</summary>
-    public void Crash() => Player.HandleImpact(new Vector3(0, 0, -20), Vector3.UnitZ, Vector3.UnitZ, GameLayers.TrafficCar);
+    /// <summary>A crash into traffic hard enough to count; on the last life, with its slowed beat played out.</summary>
+    public void Crash()
+    {
+        bool last = Player.carLife == 1;
+        Player.HandleImpact(new Vector3(0, 0, -20), Vector3.UnitZ, Vector3.UnitZ, GameLayers.TrafficCar);
+        if (last) Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds + 0.05f);
+    }
 
     public void Dispose()
     {

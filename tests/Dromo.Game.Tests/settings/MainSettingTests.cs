@@ -53,6 +53,7 @@ public sealed class MainSettingTests : IDisposable
         Store.SetInt(PrefsKeys.SettingDefaultControl, 0);
         Store.SetInt(PrefsKeys.SettingDefaultAutoGas, 1);
         Store.SetFloat(PrefsKeys.SettingDefaultSensitivity, 1.25f);
+        Store.SetFloat(PrefsKeys.SettingRenderScale, 0.7f);
         w.Open();
 
         var s = w.Settings;
@@ -64,9 +65,11 @@ public sealed class MainSettingTests : IDisposable
         Assert.Equal(ControlChoice.Buttons, s.controlChoices[s.DefaultControl!.Value]);
         Assert.Equal(1, s.DefaultGasPedal!.Value);
         Assert.Equal(1.25f, s.Sensitivity!.Value);
+        Assert.Equal(70f, s.RenderScale!.Value);
 
         Assert.Equal("English", LocalizationManager.CurrentLanguage);
         Assert.Equal(0, QualitySettings.Level);
+        Assert.Equal(0.7f, QualitySettings.RenderScale, 4);
         Assert.False(w.Sfx.Enabled);
         Assert.Equal((1, 1, 1, 1), (w.MusicEvents, w.SfxEvents, w.ControlEvents, w.AutoGasEvents));
         // Storing again kept every value.
@@ -157,7 +160,7 @@ public sealed class MainSettingTests : IDisposable
         { nameof(MainSetting.SetQualitySetting), PrefsKeys.SettingQuality, 0, true },
         { nameof(MainSetting.SetQualitySetting), PrefsKeys.SettingQuality, 1, true },
         { nameof(MainSetting.SetQualitySetting), PrefsKeys.SettingQuality, 2, true },
-        { nameof(MainSetting.SetQualitySetting), PrefsKeys.SettingQuality, 3, false },
+        { nameof(MainSetting.SetQualitySetting), PrefsKeys.SettingQuality, 4, false },
         { nameof(MainSetting.SetDefaultCameraSetting), PrefsKeys.SettingDefaultCamera, 0, true },
         { nameof(MainSetting.SetDefaultCameraSetting), PrefsKeys.SettingDefaultCamera, 2, true },
         { nameof(MainSetting.SetDefaultCameraSetting), PrefsKeys.SettingDefaultCamera, 3, false },
@@ -257,6 +260,7 @@ public sealed class MainSettingTests : IDisposable
         s.DefaultControl!.Value = Array.IndexOf(s.controlChoices, ControlChoice.Buttons);
         s.DefaultGasPedal!.Value = 1;
         s.Sensitivity!.Value = 1.4f;
+        s.RenderScale!.Value = 60;
         Assert.Equal("Persian", LocalizationManager.CurrentLanguage);
         w.ResetCounts();
 
@@ -275,6 +279,7 @@ public sealed class MainSettingTests : IDisposable
         Assert.Equal(1, Store.GetInt(PrefsKeys.SettingDefaultControl));
         Assert.Equal(0, Store.GetInt(PrefsKeys.SettingDefaultAutoGas));
         Assert.Equal(1f, Store.GetFloat(PrefsKeys.SettingDefaultSensitivity));
+        Assert.Equal((100f, 1f, 1f), (s.RenderScale.Value, Store.GetFloat(PrefsKeys.SettingRenderScale), QualitySettings.RenderScale));
         // Only the widgets that changed told the hub (the effects switch was already on).
         Assert.Equal((1, 0, 1, 1), (w.MusicEvents, w.SfxEvents, w.ControlEvents, w.AutoGasEvents));
     }
@@ -300,7 +305,7 @@ public sealed class MainSettingTests : IDisposable
 
     [Theory]
     [InlineData("English", "Exo 2 Bold")]
-    [InlineData("Persian", "Vazirmatn Bold")]
+    [InlineData("Persian", "Vazirmatn ExtraBold")]
     public void The_dropdown_font_switch_sets_the_caption_and_the_option_item_label(string language, string font)
     {
         LocalizationManager.CurrentLanguage = language;
@@ -327,5 +332,53 @@ public sealed class MainSettingTests : IDisposable
         Assert.Equal(ControlChoice.Buttons, Store.GetInt(PrefsKeys.SettingDefaultControl));
         Assert.Equal(0, Store.GetInt(PrefsKeys.SettingMusic));
         Assert.Equal(0, w.MusicEvents + w.ControlEvents);
+    }
+
+    [Fact]
+    public void Auto_follows_the_frame_time_keeps_its_picks_for_the_next_start_and_a_level_chosen_ends_it()
+    {
+        w.Open();
+        var s = w.Settings;
+        s.Quality!.Value = GraphicsQuality.AutoIndex;
+        Assert.True(QualitySettings.Auto);
+        Assert.Equal(1, Store.GetInt(PrefsKeys.SettingQualityAuto));
+        // The stored level keeps its meaning: the last level in use, now the one Auto picked.
+        Assert.Equal(2, Store.GetInt(PrefsKeys.SettingQuality));
+        QualitySettings.Level = 1;
+        Assert.Equal(1, Store.GetInt(PrefsKeys.SettingQuality));
+        Assert.Equal(GraphicsQuality.AutoIndex, GraphicsQuality.ShownIndex);
+        Assert.Equal("Auto", s.Quality.CaptionText!.Value);
+
+        // The next start begins at the picked level, still on Auto, and the panel shows Auto.
+        QualitySettings.Auto = false;
+        QualitySettings.Level = 2;
+        GraphicsQuality.Load();
+        Assert.Equal((true, 1), (QualitySettings.Auto, QualitySettings.Level));
+        w.View.Close();
+        s.Quality.SetValueWithoutNotify(0);
+        w.Open();
+        Assert.Equal(GraphicsQuality.AutoIndex, s.Quality.Value);
+
+        s.Quality.Value = 0;
+        Assert.False(QualitySettings.Auto);
+        Assert.Equal((0, 0), (Store.GetInt(PrefsKeys.SettingQualityAuto), Store.GetInt(PrefsKeys.SettingQuality)));
+        // Without Auto a level change is no pick to keep.
+        QualitySettings.Level = 2;
+        Assert.Equal(0, Store.GetInt(PrefsKeys.SettingQuality));
+    }
+
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    [InlineData(0.2f, QualitySettings.MinRenderScale)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void A_stored_render_scale_loads_within_its_range(float stored, float applied)
+    {
+        Store.SetFloat(PrefsKeys.SettingRenderScale, stored);
+        GraphicsQuality.Load();
+        Assert.Equal(applied, QualitySettings.RenderScale, 4);
+        w.Open();
+        Assert.Equal(MathF.Round(applied * 100), w.Settings.RenderScale!.Value);
+        Assert.Equal(applied * QualitySettings.Current.RenderScale, QualitySettings.EffectiveRenderScale, 4);
     }
 }

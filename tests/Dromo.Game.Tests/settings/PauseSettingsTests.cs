@@ -79,6 +79,15 @@ public sealed class PauseSettingsTests : IDisposable
         Panel.Close();
         var inline = options.optionsMenu!.GetComponentsInChildren<Dropdown>().Single(d => d.Name == "Quality Dropdown");
         Assert.Equal(0, inline.Value);
+        Assert.Equal(GraphicsQuality.Terms.Length, inline.Options.Count);
+
+        // Auto chosen in the options shows in the panel.
+        inline.Value = GraphicsQuality.AutoIndex;
+        options.optionsMenu.GetComponentsInChildren<Button>().Single(b => b.Name == "Settings Button").Press();
+        run.Step();
+        Assert.Equal(GraphicsQuality.AutoIndex, Panel.settings.Quality.Value);
+        Assert.True(Engine.Rendering.QualitySettings.Auto);
+        Engine.Rendering.QualitySettings.Auto = false;
         Engine.Rendering.QualitySettings.Level = 2;
     }
 }

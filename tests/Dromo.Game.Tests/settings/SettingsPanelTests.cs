@@ -24,7 +24,7 @@ public sealed class SettingsPanelTests : IDisposable
         var s = w.Settings;
         foreach (var slider in new[] { s.Music!, s.SFX! })
             Assert.Equal((0f, 1f, true), (slider.MinValue, slider.MaxValue, slider.WholeNumbers));
-        Assert.Equal([2, 3, 3, 2, 2], new[] { s.GameLanguage!, s.Quality!, s.DefaultCamera!, s.DefaultControl!, s.DefaultGasPedal! }.Select(d => d.Options.Count));
+        Assert.Equal([2, 4, 3, 2, 2], new[] { s.GameLanguage!, s.Quality!, s.DefaultCamera!, s.DefaultControl!, s.DefaultGasPedal! }.Select(d => d.Options.Count));
         Assert.Equal(["SetSettingMusic"], Bindings(s.Music!.OnValueChanged));
         Assert.Equal(["SetSettingSFX"], Bindings(s.SFX!.OnValueChanged));
         Assert.Equal(["SetDefaultLanguage"], Bindings(s.GameLanguage!.OnValueChanged));
@@ -33,7 +33,9 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(["SetDefaultControlSetting"], Bindings(s.DefaultControl!.OnValueChanged));
         Assert.Equal(["SetDefaultAutoGasSetting"], Bindings(s.DefaultGasPedal!.OnValueChanged));
         Assert.Contains("SetDefaultSensitivitySetting", Bindings(s.Sensitivity!.OnValueChanged));
-        Assert.Equal((Font.Exo2Bold, Font.VazirmatnBold), (s.English, s.Persian));
+        Assert.Contains("SetRenderScaleSetting", Bindings(s.RenderScale!.OnValueChanged));
+        Assert.Equal((50f, 100f, true), (s.RenderScale.MinValue, s.RenderScale.MaxValue, s.RenderScale.WholeNumbers));
+        Assert.Equal((Font.Exo2Bold, Font.VazirmatnExtraBold), (s.English, s.Persian));
 
         w.Open();
         Assert.Same(root, w.World.Find("Settings Panel"));
@@ -47,7 +49,8 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.All(w.View.labels, l => Assert.DoesNotContain("Settings.", l.text!.Value));
         var s = w.Settings;
         Assert.Equal(["English", RtlFixer.Fix("فارسی")], s.GameLanguage!.Options.Select(o => o.Text));
-        Assert.Equal(["Low", "Medium", "High"], s.Quality!.Options.Select(o => o.Text));
+        Assert.Equal(["Low", "Medium", "High", "Auto"], s.Quality!.Options.Select(o => o.Text));
+        Assert.Equal("100%", w.View.renderScaleValue!.Value);
         Assert.Equal(["Top View", "Chase View", "Hood View"], s.DefaultCamera!.Options.Select(o => o.Text));
         Assert.Equal("Chase View", s.DefaultCamera.CaptionText!.Value);
     }
@@ -66,11 +69,11 @@ public sealed class SettingsPanelTests : IDisposable
 
         Assert.Equal(LocalizationManager.GetTranslation("Settings.Title"), title.Value);
         Assert.NotEqual("Settings", title.Value);
-        Assert.Equal(Font.VazirmatnBold, title.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, title.Font);
         Assert.Equal(TextAnchor.MiddleRight, title.Alignment);
         Assert.Equal(LocalizationManager.GetTranslation("Settings.Camera.Chase"), camera.CaptionText!.Value);
-        Assert.Equal(Font.VazirmatnBold, camera.CaptionText.Font);
-        Assert.Equal(Font.VazirmatnBold, w.Settings.GameLanguage.CaptionText!.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, camera.CaptionText.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, w.Settings.GameLanguage.CaptionText!.Font);
         Assert.True(w.View.rightToLeft);
         Assert.True(badge.CanvasRect.X > englishX + 1000, "the title badge moves to the right-hand side");
 
@@ -91,7 +94,7 @@ public sealed class SettingsPanelTests : IDisposable
         w.Prefs.Store.SetInt(PrefsKeys.SettingLanguage, 1);
         w.Open();
         Assert.Equal(LocalizationManager.GetTranslation("Settings.SFX"), sfxLabel.Value);
-        Assert.Equal(Font.VazirmatnBold, sfxLabel.Font);
+        Assert.Equal(Font.VazirmatnExtraBold, sfxLabel.Font);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Dromo.Game.Tests.settings;
 /// A menu-like scene for the settings panel: a fresh saved state, the term tables in English, the
 /// settings hub with the menu's effect source, and the panel built hidden under a canvas. The
 /// scene is unloaded at the end so nothing stays on the static events; the language and the
-/// engine's quality level go back to their start values.
+/// engine's quality level, Auto and render scale go back to their start values.
 /// </summary>
 public sealed class SettingsWorld : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class SettingsWorld : IDisposable
     public SettingsWorld(bool withHub = true)
     {
         SettingEvent.current = null;
-        QualitySettings.Level = 2;
+        ResetGraphics();
         LocalizationManager.Load(AssetPaths.Localization);
         LocalizationManager.CurrentLanguage = "English";
         World.Scenes.Register(SceneDefinition.Simple(EmptyScene, "Empty", _ => { }));
@@ -87,7 +87,14 @@ public sealed class SettingsWorld : IDisposable
         World.Frame(GameFixture.Dt);
         Game.Dispose();
         LocalizationManager.Unload();
-        QualitySettings.Level = 2;
+        ResetGraphics();
         SettingEvent.current = null;
+    }
+
+    private static void ResetGraphics()
+    {
+        QualitySettings.Auto = false;
+        QualitySettings.RenderScale = 1f;
+        QualitySettings.Level = 2;
     }
 }

@@ -36,6 +36,7 @@ public static class EffectTemplates
         sound.SpatialBlend = 0.5f;
         sound.MaxDistance = 150f;
         root.AddComponent<FadeAndRemove>().light = light;
+        root.AddComponent<ExplosionShock>();
         return root;
     }
 

@@ -51,6 +51,7 @@ public static class PlayerCarTemplates
             if (t.GameObject.Layer == 0) t.GameObject.Layer = GameLayers.PlayerCar;
 
         AddLamps(model);
+        NitrousFlames(model);
         AddMirror(root, car.hoodCameraPoint);
         AddBeams(root, info);
         var sounds = AddSounds(root);
@@ -137,6 +138,45 @@ public static class PlayerCarTemplates
         Lamp(model.ReverseLights, CarLampSwitch.Lamp.Reverse);
     }
 
+    /// <summary>A flame at each tail pipe, lit while the nitrous burns.</summary>
+    private static void NitrousFlames(CarModel model)
+    {
+        if (model.ExhaustTips.Length == 0) return;
+        var holder = new GameObject("Nitrous Flames", model.Transform);
+        var flame = holder.AddComponent<NitrousFlame>();
+        flame.flames = model.ExhaustTips.Select(tip =>
+        {
+            var go = new GameObject("Flame", holder.Transform);
+            go.Transform.LocalPosition = tip;
+            // Out of the pipe, backwards.
+            go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            return Flame(go);
+        }).ToArray();
+    }
+
+    private static ParticleSystem Flame(GameObject go)
+    {
+        var p = go.AddComponent<ParticleSystem>();
+        p.PlayOnAwake = false;
+        p.Looping = true;
+        p.Duration = 1f;
+        p.EmissionRate = 220f;
+        p.MaxParticles = 80;
+        p.SimulationSpace = ParticleSimulationSpace.Local;
+        p.Shape = ParticleShape.Cone;
+        p.ShapeRadius = 0.02f;
+        p.ConeAngle = 6f;
+        p.StartSpeed = new FloatRange(8f, 12f);
+        p.StartLifetime = new FloatRange(0.08f, 0.16f);
+        p.StartSize = new FloatRange(0.17f, 0.25f);
+        // Added together the particles burn white at the pipe and blue further out; the tips go orange.
+        p.StartColor = new ColorRange(new Color(0.25f, 0.45f, 1f, 0.5f), new Color(0.4f, 0.5f, 1f, 0.42f));
+        p.EndTint = new Color(2.2f, 0.9f, 0.3f, 0f);
+        p.EndSizeScale = 0.35f;
+        p.Additive = true;
+        return p;
+    }
+
     /// <summary>The interior mirror the hood view shows at the top of the windscreen ("Mirrors").</summary>
     private static void AddMirror(GameObject root, Transform? hood)
     {
@@ -182,6 +222,7 @@ public static class PlayerCarTemplates
         audio.effects = Torq_AudioSources.Create(sounds, "Effects", 2f, 60f, 1f, null, loop: false, playNow: false, destroyAfterFinished: false);
         audio.crash = SoundBank.Get(SoundNames.Crash);
         audio.nitro = SoundBank.Get(SoundNames.NitroBoost);
+        audio.nitroLoop = Torq_AudioSources.Create(sounds, "Nitro Sound", 2f, 60f, 0.55f, SoundBank.Get(SoundNames.NitroLoop), loop: true, playNow: false, destroyAfterFinished: false);
         return sounds;
     }
 

@@ -36,17 +36,17 @@ public sealed class CityKit : EnvironmentKitBase
         var green = Tint.Hex("#1d6b45");
         gantryFaces =
         [
-            Materials.Sign(SignTexture.Direction("City Sign Centre", green, Color.White, ["CITY CENTRE", "BAZAAR 3"], 201)),
-            Materials.Sign(SignTexture.Direction("City Sign Airport", green, Color.White, ["AIRPORT 18 >"], 202)),
-            Materials.Sign(SignTexture.Direction("City Sign Exit", Tint.Hex("#1f4f9a"), Color.White, ["EXIT 12", "VANAK SQ"], 203)),
+            Materials.Sign(SignTexture.Direction("City Sign Centre", green, Color.White, [new("مرکز شهر", "CITY CENTRE"), new("بازار 3", "BAZAAR 3")])),
+            Materials.Sign(SignTexture.Direction("City Sign Airport", green, Color.White, [new("فرودگاه 18", "AIRPORT 18")])),
+            Materials.Sign(SignTexture.Direction("City Sign Exit", Tint.Hex("#1f4f9a"), Color.White, [new("خروجی 12", "EXIT 12"), new("میدان ونک", "VANAK SQ")])),
         ];
         billboards =
         [
-            Materials.Sign(SignTexture.Billboard("City Billboard Dromo", Tint.Hex("#ff7a1a"), Tint.Hex("#c2185b"), Color.White, Tint.Hex("#ffd54a"), "DROMO", 211), 0.55f),
-            Materials.Sign(SignTexture.Billboard("City Billboard Tea", Tint.Hex("#2e7d32"), Tint.Hex("#0d3b1e"), Tint.Hex("#fff8e1"), Tint.Hex("#c62828"), "CHAI", 212), 0.55f),
-            Materials.Sign(SignTexture.Billboard("City Billboard Nitro", Tint.Hex("#1565c0"), Tint.Hex("#0a1f44"), Color.White, Tint.Hex("#00e5ff"), "NITRO", 213), 0.55f),
+            Materials.Sign(SignTexture.Billboard("City Billboard Dromo", Tint.Hex("#ff7a1a"), Tint.Hex("#c2185b"), Color.White, Tint.Hex("#ffd54a"), "DROMO", "درومو، جاده‌های ایران"), 0.55f),
+            Materials.Sign(SignTexture.Billboard("City Billboard Tea", Tint.Hex("#2e7d32"), Tint.Hex("#0d3b1e"), Tint.Hex("#fff8e1"), Tint.Hex("#c62828"), "CHAI", "چای تازه"), 0.55f),
+            Materials.Sign(SignTexture.Billboard("City Billboard Nitro", Tint.Hex("#1565c0"), Tint.Hex("#0a1f44"), Color.White, Tint.Hex("#00e5ff"), "NITRO", "نیترو برای همه"), 0.55f),
         ];
-        tunnelPanel = Materials.Sign(SignTexture.Direction("City Tunnel Sign", Tint.Hex("#f2f2ee"), Tint.Hex("#1b1b1b"), ["UNDERPASS"], 221, 256, 64));
+        tunnelPanel = Materials.Sign(SignTexture.Direction("City Tunnel Sign", Tint.Hex("#f2f2ee"), Tint.Hex("#1b1b1b"), [new("زیرگذر", "UNDERPASS")], 512, 128));
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#c7d2da"),

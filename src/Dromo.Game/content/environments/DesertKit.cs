@@ -28,8 +28,8 @@ public sealed class DesertKit : EnvironmentKitBase
     public DesertKit(Func<AudioClip?>? rainClip = null) : base(3, "Desert", CreateMaterials(), new RoadLook(
         Tint.Hex("#4a4644"), Tint.Hex("#6a5f54"), Tint.Hex("#f0ece2"), Tint.Hex("#f2c21a")), rainClip)
     {
-        sign = Materials.Sign(SignTexture.Direction("Desert Sign", Tint.Hex("#1e6b46"), Color.White, ["YAZD 85", "KERMAN 360"], 401));
-        shopSign = Materials.Sign(SignTexture.Billboard("Desert Teahouse", Tint.Hex("#f3e0b0"), Tint.Hex("#d9a441"), Tint.Hex("#5a2d0c"), Tint.Hex("#1f7a8c"), "CHAI", 402), 0.4f);
+        sign = Materials.Sign(SignTexture.Direction("Desert Sign", Tint.Hex("#1e6b46"), Color.White, [new("یزد 85", "YAZD 85"), new("کرمان 360", "KERMAN 360")]));
+        shopSign = Materials.Sign(SignTexture.Billboard("Desert Teahouse", Tint.Hex("#f3e0b0"), Tint.Hex("#d9a441"), Tint.Hex("#5a2d0c"), Tint.Hex("#1f7a8c"), "CHAI", "چای تازه"), 0.4f);
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#ecd6ad"),

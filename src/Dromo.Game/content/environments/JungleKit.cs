@@ -26,7 +26,7 @@ public sealed class JungleKit : EnvironmentKitBase
     public JungleKit(Func<AudioClip?>? rainClip = null) : base(0, "Jungle", CreateMaterials(), new RoadLook(
         Tint.Hex("#3b3e41"), Tint.Hex("#4c4d4a"), Tint.Hex("#e9e9e2"), Tint.Hex("#f2c21f")), rainClip)
     {
-        signFace = Materials.Sign(SignTexture.Direction("Jungle Sign", Tint.Hex("#1f6f43"), Color.White, ["RASHT 48", "ANZALI 75"], 101));
+        signFace = Materials.Sign(SignTexture.Direction("Jungle Sign", Tint.Hex("#1f6f43"), Color.White, [new("رشت 48", "RASHT 48"), new("انزلی 75", "ANZALI 75")]));
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#b9d6cf"),

@@ -27,7 +27,7 @@ public sealed class MountainKit : EnvironmentKitBase
     public MountainKit(Func<AudioClip?>? rainClip = null) : base(2, "Mountain", CreateMaterials(), new RoadLook(
         Tint.Hex("#34373b"), Tint.Hex("#50545a"), Tint.Hex("#ededeb"), Tint.Hex("#f0c020")), rainClip)
     {
-        warning = Materials.Sign(SignTexture.Direction("Mountain Sign", Tint.Hex("#1d5fa8"), Color.White, ["CHALUS 62", "TUNNEL 2 KM"], 301));
+        warning = Materials.Sign(SignTexture.Direction("Mountain Sign", Tint.Hex("#1d5fa8"), Color.White, [new("چالوس 62", "CHALUS 62"), new("تونل 2 کیلومتر", "TUNNEL 2 KM")]));
         Weather = new WeatherPreset
         {
             DayFogColor = Tint.Hex("#cdd5dc"),

@@ -1,38 +1,42 @@
 using Dromo.Engine;
 using Dromo.Engine.Rendering;
+using Dromo.Kits.Localization;
 
 namespace Dromo.Game;
 
 /// <summary>
-/// Generated faces of road signs and billboards: a line of Persian-looking script (joined strokes,
-/// loops and dots read right to left) over Latin capitals, on a bordered plate.
+/// Generated faces of road signs and billboards, lettered as Iranian road signs are: each
+/// destination's Persian name with its figure on one line and the Latin one below it, both in
+/// real type, sized to the plate and kept apart; billboards carry a big Latin word and a Persian
+/// slogan.
 /// </summary>
 internal static class SignTexture
 {
-    /// <summary>A direction sign: plate colour, a border, then for each destination a script line and a Latin line.</summary>
-    public static Texture2D Direction(string name, Color plate, Color ink, IReadOnlyList<string> lines, int seed, int width = 256, int height = 128)
+    /// <summary>One destination: its Persian line (logical order, Latin digits made Persian) over its Latin line.</summary>
+    public readonly record struct Destination(string Persian, string Latin);
+
+    /// <summary>A direction sign: plate colour, a border, then each destination's Persian line over its Latin line.</summary>
+    public static Texture2D Direction(string name, Color plate, Color ink, IReadOnlyList<Destination> lines, int width = 512, int height = 256)
     {
         var t = new Texture2D(width, height, name) { Wrap = TextureWrap.Clamp };
         t.Fill(plate);
-        Border(t, 5, 3, ink);
+        int edge = Math.Max(5, height / 26);
+        Border(t, edge, Math.Max(3, height / 40), ink);
         int rows = lines.Count;
-        float band = (height - 16f) / rows;
+        float inset = edge * 3.2f, band = (height - 2f * inset) / rows;
         for (int i = 0; i < rows; i++)
         {
-            int top = 8 + (int)(i * band);
-            int scriptBase = top + (int)(band * 0.42f);
-            ScriptLine(t, 22, width - 22, scriptBase, (int)(band * 0.3f), ink, seed + i * 31);
-            int byHeight = (int)(band * 0.38f / PixelFont.GlyphHeight);
-            int byWidth = (width - 24) / Math.Max(1, PixelFont.Measure(lines[i], 1));
-            int scale = Math.Max(1, Math.Min(byHeight, byWidth));
-            PixelFont.DrawCentered(t, lines[i], width / 2, scriptBase + 5, scale, ink);
+            float top = inset + i * band;
+            // The Persian line fills the upper part of the band, the Latin one the lower; a gap between.
+            PersianLine(t, lines[i].Persian, width / 2f, top + band * 0.46f, band * 0.62f, width - 2 * inset, ink);
+            LatinLine(t, lines[i].Latin, width / 2f, top + band * 0.93f, band * 0.36f, width - 2 * inset, ink);
         }
         t.Apply();
         return t;
     }
 
-    /// <summary>A billboard: a two-colour gradient, a big word, a script slogan and a round emblem.</summary>
-    public static Texture2D Billboard(string name, Color top, Color bottom, Color ink, Color accent, string word, int seed, int width = 256, int height = 128)
+    /// <summary>A billboard: a two-colour gradient, a big Latin word, a Persian slogan and a round emblem.</summary>
+    public static Texture2D Billboard(string name, Color top, Color bottom, Color ink, Color accent, string word, string slogan, int width = 512, int height = 256)
     {
         var t = new Texture2D(width, height, name) { Wrap = TextureWrap.Clamp };
         for (int y = 0; y < height; y++)
@@ -45,17 +49,41 @@ internal static class SignTexture
             for (int x = 0; x < width; x++)
             {
                 int d = x - y * 2 - width / 3;
-                if (d > 0 && d < 26) t.SetPixel(x, y, Color.Lerp(t.GetPixel(x, y), accent, 0.55f));
+                if (d > 0 && d < width / 10) t.SetPixel(x, y, Color.Lerp(t.GetPixel(x, y), accent, 0.55f));
             }
-        Disc(t, width - 44, height / 2, 28, accent);
-        Disc(t, width - 44, height / 2, 18, ink);
-        Disc(t, width - 44, height / 2, 9, accent);
-        int scale = Math.Max(2, Math.Min(6, (width - 110) / Math.Max(1, PixelFont.Measure(word, 1))));
-        PixelFont.Draw(t, word, 14, 18, scale, ink);
-        ScriptLine(t, 14, width - 90, height - 26, 14, ink, seed);
-        Border(t, 0, 4, Tint.Shade(bottom, 0.6f));
+        int r = height * 7 / 32;
+        Disc(t, width - r - height / 8, height / 2, r, accent);
+        Disc(t, width - r - height / 8, height / 2, r * 2 / 3, ink);
+        Disc(t, width - r - height / 8, height / 2, r / 3, accent);
+        float textWidth = width - 2 * r - height / 4f - height / 8f;
+        float centre = height / 8f + textWidth / 2;
+        LatinLine(t, word, centre, height * 0.5f, height * 0.5f, textWidth, ink);
+        PersianLine(t, slogan, centre, height * 0.84f, height * 0.3f, textWidth, ink);
+        Border(t, 0, Math.Max(4, height / 32), Tint.Shade(bottom, 0.6f));
         t.Apply();
         return t;
+    }
+
+    /// <summary>A Persian line centred at <paramref name="centreX"/>, shaped and put in visual order, shrunk to fit the width.</summary>
+    private static void PersianLine(Texture2D t, string text, float centreX, float baseline, float size, float width, Color ink)
+    {
+        var font = SignFonts.Persian;
+        if (font == null || text.Length == 0) return;
+        var shown = RtlFixer.Fix(Numerals.ToPersian(text), TextBaseDirection.RightToLeft, keepMarks: false);
+        font.DrawCentered(t, shown, centreX, baseline, font.FitSize(shown, size, width), ink);
+    }
+
+    /// <summary>A Latin line centred at <paramref name="centreX"/>, shrunk to fit the width; block letters if the face is missing.</summary>
+    private static void LatinLine(Texture2D t, string text, float centreX, float baseline, float size, float width, Color ink)
+    {
+        var font = SignFonts.Latin;
+        if (font != null)
+        {
+            font.DrawCentered(t, text, centreX, baseline, font.FitSize(text, size, width), ink);
+            return;
+        }
+        int scale = Math.Max(1, Math.Min((int)(size * 0.6f / PixelFont.GlyphHeight), (int)width / Math.Max(1, PixelFont.Measure(text, 1))));
+        PixelFont.DrawCentered(t, text, (int)centreX, (int)baseline - PixelFont.GlyphHeight * scale, scale, ink);
     }
 
     private static void Border(Texture2D t, int inset, int thickness, Color c)
@@ -73,66 +101,5 @@ internal static class SignTexture
             for (int x = -r; x <= r; x++)
                 if (x * x + y * y <= r * r && cx + x >= 0 && cx + x < t.Width && cy + y >= 0 && cy + y < t.Height)
                     t.SetPixel(cx + x, cy + y, c);
-    }
-
-    /// <summary>
-    /// Script-like words from right to left: a thick joined baseline per word with teeth, tall
-    /// strokes, bowls dipping under the line and dots above or below, spaced like a short
-    /// Persian phrase.
-    /// </summary>
-    private static void ScriptLine(Texture2D t, int left, int right, int baseline, int size, Color c, int seed)
-    {
-        var random = new SceneryRandom(seed);
-        int pen = Math.Max(2, size / 4);
-        int x = right;
-        while (x > left + size)
-        {
-            int word = random.Range(size * 2, size * 5);
-            int start = Math.Max(left, x - word);
-            t.FillRect(start, baseline - pen, x - start, pen, c);
-            int px = x - random.Range(1, size / 3 + 2);
-            while (px > start + pen)
-            {
-                switch (random.Range(0, 6))
-                {
-                    case 0: // a tall stroke, like alef or lam
-                        t.FillRect(px - pen, baseline - size - size / 3, pen, size + size / 3, c);
-                        break;
-                    case 1: // a bowl under the line, like nun or ye
-                        Ring(t, px - size / 2, baseline - pen / 2, size / 2, pen, c);
-                        px -= size / 3;
-                        break;
-                    case 2: // a tooth with a dot above
-                        t.FillRect(px - pen, baseline - size / 2, pen, size / 2, c);
-                        t.FillRect(px - pen, baseline - size - pen, pen, pen, c);
-                        break;
-                    case 3: // teeth, like sin
-                        for (int k = 0; k < 3; k++) t.FillRect(px - pen - k * pen * 2, baseline - size / 3, pen, size / 3, c);
-                        px -= pen * 4;
-                        break;
-                    case 4: // a loop on the line, like mim or he
-                        Ring(t, px - size / 4, baseline - size / 4, size / 4, pen, c, full: true);
-                        break;
-                    default: // dots below
-                        t.FillRect(px - pen, baseline + pen, pen, pen, c);
-                        if (random.Chance(0.5f)) t.FillRect(px - pen * 3, baseline + pen, pen, pen, c);
-                        break;
-                }
-                px -= random.Range(size / 2 + pen, size + pen * 2);
-            }
-            x = start - random.Range(size / 2 + 2, size + 2);
-        }
-    }
-
-    /// <summary>A ring of pen width: its lower half only, unless <paramref name="full"/>.</summary>
-    private static void Ring(Texture2D t, int cx, int cy, int r, int pen, Color c, bool full = false)
-    {
-        for (int y = -r; y <= r; y++)
-            for (int x = -r; x <= r; x++)
-            {
-                int d = x * x + y * y;
-                if (d <= r * r && d >= (r - pen) * (r - pen) && (full || y >= 0) && cx + x >= 0 && cx + x < t.Width && cy + y >= 0 && cy + y < t.Height)
-                    t.SetPixel(cx + x, cy + y, c);
-            }
     }
 }

@@ -204,7 +204,7 @@ public sealed partial class GalleryScene
         const float w = 640, h = 514, inner = w - 2 * PanelPadding;
         var panel = WidgetPanel(canvas, "Persian Panel", theme, 1244, 36, w, h);
         var p = panel.Transform;
-        AtTop(DefaultControls.Label(p, "Persian Title", RtlFixer.Fix("راهنمای بازی"), 44, theme.Cool, TextAnchor.MiddleRight, Font.VazirmatnBold), PanelPadding, 20, inner, 64);
+        AtTop(DefaultControls.Label(p, "Persian Title", RtlFixer.Fix("راهنمای بازی"), 44, theme.Cool, TextAnchor.MiddleRight, Font.VazirmatnExtraBold), PanelPadding, 20, inner, 64);
         var body = AtTop(DefaultControls.Label(p, "Persian Paragraph", RtlFixer.Fix(PersianParagraph), 31, theme.TextColor, TextAnchor.UpperRight), PanelPadding, 96, inner, 300);
         body.RightToLeft = true;
         body.LineSpacing = 1.25f;

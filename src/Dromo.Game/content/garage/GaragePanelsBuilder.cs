@@ -107,7 +107,12 @@ public static class GaragePanelsBuilder
         return (panelRoot, list.Transform);
     }
 
-    private static Vector2 Cell(int i) => new((i % Columns) * (TileSize.X + Gap), -(i / Columns) * (TileSize.Y + Gap));
+    /// <summary>Place of tile <paramref name="i"/> in the grid, rows filled from the right in Persian.</summary>
+    private static Vector2 Cell(int i)
+    {
+        int column = LanguageFont.IsEnglish ? i % Columns : Columns - 1 - i % Columns;
+        return new(column * (TileSize.X + Gap), -(i / Columns) * (TileSize.Y + Gap));
+    }
 
     private static List<Dromo_ModificationColor> BuildSwatches(Transform list, AudioSource sfx)
     {
@@ -175,7 +180,7 @@ public static class GaragePanelsBuilder
 
             // Child 0: the price tag, a warm buy pill.
             var tag = Panel(bg.Transform, "Price Tag", Right, new Vector2(-16, 0), new Vector2(150, 54), Warm, 27);
-            var label = Figure(tag.Transform, "Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, Color.White, TextAnchor.MiddleCenter);
+            var label = Figure(tag.Transform, "Price", LanguageFont.Number(price), 30, Color.White, TextAnchor.MiddleCenter);
             label.RectTransform.Stretch(48, 0, 12, 0);
             var coin = Group(tag.Transform, "Coin", Left, new Vector2(14, 0), new Vector2(30, 30));
             Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);

@@ -96,7 +96,7 @@ public static class GarageShopWidgets
         coin.Color = new Color(1f, 0.86f, 0.3f);
         coin.RaycastTarget = false;
         coin.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(34, 34));
-        var label = LevelWidgets.Figure(tag.Transform, "Price", price.ToString(CultureInfo.InvariantCulture), 32, Color.White);
+        var label = LevelWidgets.Figure(tag.Transform, "Price", LanguageFont.Number(price), 32, Color.White);
         label.RectTransform.Stretch(46, 0, 10, 0);
         return (item, button, label, tag);
     }

@@ -35,6 +35,8 @@ public static class GameoverCanvasBuilder
         dimmer.RectTransform.Stretch();
         dimmer.AddComponent<Image>().Color = new Color(0.01f, 0.02f, 0.05f, 0.7f);
         var results = ResultScreenBuilder.Build(canvas.Transform, panel);
+        foreach (var screen in new[] { dimmer, results.Root })
+            screen.AddComponent<FadeInAfterBeat>().group = screen.AddComponent<CanvasGroup>();
         var offer = ContinuePanelBuilder.Build(canvas.Transform);
         offer.Chance.Torq_UIDD = display;
         panel.CountDownContinue = offer.Caption;

@@ -246,7 +246,7 @@ public static class GameplayCanvasBuilder
         return text;
     }
 
-    /// <summary>A figure of the display (digits keep their alignment in both languages).</summary>
+    /// <summary>A figure of the display in the language's digits (digits keep their alignment in both languages).</summary>
     internal static Text DisplayFigure(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        DisplayText(parent, name, value, size, color, alignment);
+        DisplayText(parent, name, LanguageFont.Digits(value), size, color, alignment);
 }

@@ -52,7 +52,7 @@ public static class LevelScene
         settings.AS_SFX = sfx;
         hub.SetActive(true);
 
-        LevelCanvases.BuildCamera(scene, SoundBank.Get(SoundNames.Rain), SoundBank.Get(Ambience[environment]));
+        var carCamera = LevelCanvases.BuildCamera(scene, SoundBank.Get(SoundNames.Rain), SoundBank.Get(Ambience[environment]));
         var sun = WeatherPreview.CreateSun(preset);
         var rs = RenderSettings.Current;
         rs.Sun = sun;
@@ -101,6 +101,7 @@ public static class LevelScene
         var canvases = LevelCanvases.Build(scene, controller);
         controller.gameplayCanvas = canvases.GameplayCanvas;
         controller.gameoverCanvas = canvases.GameoverCanvas;
+        RunEffectsBuilder.Build(carCamera);
         controllerObject.SetActive(true);
         yield return 0.85f;
 

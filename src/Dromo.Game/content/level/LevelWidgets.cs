@@ -14,9 +14,9 @@ public static class LevelWidgets
 {
     public static UiTheme Theme => UiTheme.Default;
 
-    /// <summary>Words: the display face in English, bold Vazirmatn in Persian.</summary>
+    /// <summary>Words: the display face in English, extra-bold Vazirmatn (drawn as large) in Persian.</summary>
     public static Font EnglishFont => Font.Exo2Bold;
-    public static Font PersianFont => Font.VazirmatnBold;
+    public static Font PersianFont => Font.VazirmatnExtraBold;
 
     public static Color Dark => Theme.Panel;
     /// <summary>A dialog's card: the panel colour, solid, so nothing behind shows through its text.</summary>
@@ -51,7 +51,7 @@ public static class LevelWidgets
     /// <summary>A text in the language's font; a left-aligned line is right-aligned in Persian.</summary>
     public static Text Label(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        if (!LanguageFont.IsEnglish) alignment = Mirror(alignment);
+        alignment = LayoutMirror.For(alignment);
         var text = DefaultControls.Label(parent, name, value, size, color, alignment, LanguageFont.Choose(EnglishFont, PersianFont));
         text.Wrap = false;
         var switcher = text.GameObject.AddComponent<ChangingFont>();
@@ -64,24 +64,13 @@ public static class LevelWidgets
     public static Text Term(Transform parent, string name, string term, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Label(parent, name, LanguageFont.Translate(term), size, color, alignment);
 
-    /// <summary>A figure: digits read the same in both languages, so it keeps its alignment.</summary>
+    /// <summary>A figure in the language's digits; digits read left to right in both languages, so it keeps its alignment.</summary>
     public static Text Figure(Transform parent, string name, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var text = Label(parent, name, value, size, color, TextAnchor.MiddleCenter);
+        var text = Label(parent, name, LanguageFont.Digits(value), size, color, TextAnchor.MiddleCenter);
         text.Alignment = alignment;
         return text;
     }
-
-    private static TextAnchor Mirror(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => TextAnchor.UpperRight,
-        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
-        TextAnchor.LowerLeft => TextAnchor.LowerRight,
-        TextAnchor.UpperRight => TextAnchor.UpperLeft,
-        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
-        TextAnchor.LowerRight => TextAnchor.LowerLeft,
-        _ => a,
-    };
 
     /// <summary>A white icon centred in its parent, a share of the parent's size.</summary>
     public static Image Icon(Transform parent, Sprite sprite, float share = 0.55f, Color? color = null)
@@ -116,19 +105,25 @@ public static class LevelWidgets
         return press;
     }
 
-    /// <summary>A rounded button with an icon on the left and a translated caption.</summary>
+    /// <summary>A rounded button with an icon at the start of the reading (left, or right in Persian) and a translated caption.</summary>
     public static Button MenuButton(Transform parent, string name, string term, Sprite icon, Color fill, float width, float height)
     {
         var button = DefaultControls.Button(parent, name, LanguageFont.Translate(term), Theme, fill, width, height);
         button.PressedScale = 0.95f;
+        bool english = LanguageFont.IsEnglish;
         var iconBack = GameObject.CreateUI("Icon Back", button.Transform);
-        iconBack.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(height * 0.5f + 6, 0), new Vector2(height * 0.62f, height * 0.62f), new Vector2(0.5f, 0.5f));
+        iconBack.RectTransform.Place(new Vector2(english ? 0 : 1, 0.5f), new Vector2((english ? 1 : -1) * (height * 0.5f + 6), 0),
+            new Vector2(height * 0.62f, height * 0.62f), new Vector2(0.5f, 0.5f));
         Icon(iconBack.Transform, icon, 0.9f);
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Font = LanguageFont.Choose(EnglishFont, PersianFont);
         caption.FontSize = height * 0.4f;
         caption.Wrap = false;
-        caption.RectTransform.Stretch(height + 6, 0, height * 0.4f, 0);
+        caption.BestFit = true;
+        caption.MaxSize = caption.FontSize;
+        caption.MinSize = MathF.Round(caption.FontSize * 0.7f);
+        if (english) caption.RectTransform.Stretch(height + 6, 0, height * 0.4f, 0);
+        else caption.RectTransform.Stretch(height * 0.4f, 0, height + 6, 0);
         var switcher = caption.GameObject.AddComponent<ChangingFont>();
         switcher.English = EnglishFont;
         switcher.Persian = PersianFont;

@@ -118,8 +118,8 @@ public static class PauseMenuBuilder
 
         var quality = Group(t, "Graphics", TopCentre, new Vector2(0, -(Top + 2 * (ButtonHeight + Gap))), new Vector2(ButtonWidth, ButtonHeight));
         Term(quality.Transform, "Graphics Label", "Settings.Quality", 36, Color.White, TextAnchor.MiddleLeft).RectTransform.Stretch(8, 0, 300, 0);
-        string[] levels = ["Settings.Quality.Low", "Settings.Quality.Medium", "Settings.Quality.High"];
-        var dropdown = DefaultControls.Dropdown(quality.Transform, "Quality Dropdown", Theme, levels.Select(LanguageFont.Translate), 300, ButtonHeight - 8, 3);
+        var levels = GraphicsQuality.Terms;
+        var dropdown = DefaultControls.Dropdown(quality.Transform, "Quality Dropdown", Theme, levels.Select(LanguageFont.Translate), 300, ButtonHeight - 8, levels.Length);
         dropdown.GameObject.RectTransform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(300, ButtonHeight - 8));
         foreach (var text in dropdown.GetComponentsInChildren<Text>(includeInactive: true))
         {
@@ -128,17 +128,13 @@ public static class PauseMenuBuilder
             switcher.English = EnglishFont;
             switcher.Persian = PersianFont;
         }
-        dropdown.SetValueWithoutNotify(Math.Clamp(QualitySettings.GetQualityLevel(), 0, 2));
-        dropdown.OnValueChanged.AddListener(level =>
-        {
-            QualitySettings.SetQualityLevel(level);
-            Prefs.SetInt(PrefsKeys.SettingQuality, level);
-        });
+        dropdown.SetValueWithoutNotify(GraphicsQuality.ShownIndex);
+        dropdown.OnValueChanged.AddListener(index => GraphicsQuality.Choose(index));
         // Kept in step with the level each time the options open (the full panel may have changed it).
         var qualitySync = quality.AddComponent<PanelShowAnimation>();
         qualitySync.offset = Vector2.Zero;
         qualitySync.duration = 0f;
-        qualitySync.Shown = () => dropdown.SetValueWithoutNotify(Math.Clamp(QualitySettings.GetQualityLevel(), 0, 2));
+        qualitySync.Shown = () => dropdown.SetValueWithoutNotify(GraphicsQuality.ShownIndex);
 
         Row(t, "Settings Button", "Pause.AllSettings", RunIcons.Gear, Theme.Surface, 3).OnClick.AddListener(() =>
         {

@@ -69,11 +69,12 @@ public static class MapPanelsBuilder
         var best = LevelWidgets.Panel(b, "Best Score", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(PanelWidth - 40, 64),
             LevelWidgets.Theme.Surface.WithAlpha(1f));
         Pivot(best, new Vector2(0.5f, 0));
+        // The caption at the start of the reading, the figure at its end.
+        bool english = LanguageFont.IsEnglish;
         LevelWidgets.Term(best.Transform, "Caption", BestScoreTerm, 30, new Color(0.8f, 0.85f, 0.95f), TextAnchor.MiddleLeft)
-            .RectTransform.Stretch(20, 0, 200, 0);
-        m.txt_highScore = LevelWidgets.Figure(best.Transform, "Score", "0", 38, LevelWidgets.Warm, TextAnchor.MiddleRight);
-        m.txt_highScore.RectTransform.Stretch(200, 0, 20, 0);
-        if (!LanguageFont.IsEnglish) m.txt_highScore.Alignment = TextAnchor.MiddleLeft;
+            .RectTransform.Stretch(english ? 20 : 200, 0, english ? 200 : 20, 0);
+        m.txt_highScore = LevelWidgets.Figure(best.Transform, "Score", "0", 38, LevelWidgets.Warm, english ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft);
+        m.txt_highScore.RectTransform.Stretch(english ? 200 : 20, 0, english ? 20 : 200, 0);
 
         BuildRequirements(root.Transform, m);
 
@@ -180,7 +181,7 @@ public static class MapPanelsBuilder
             holder.RaycastTarget = false;
             if (pin.GetComponent<MapPinLook>() is { } look) look.badge = holder;
             Pivot(holder, new Vector2(0.5f, 0));
-            LevelWidgets.Figure(holder.Transform, "Number", pin.missionLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), 28,
+            LevelWidgets.Figure(holder.Transform, "Number", LanguageFont.Number(pin.missionLevel), 28,
                 Color.White).RectTransform.Stretch();
             var label = holder.GameObject.AddComponent<MapLabel>();
             label.target = pin.Transform;

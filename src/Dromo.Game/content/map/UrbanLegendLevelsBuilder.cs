@@ -52,7 +52,7 @@ public static class UrbanLegendLevelsBuilder
             list.ULCMissions[i] = card.GameObject;
 
             float side = english ? 0f : 1f, inward = english ? 1f : -1f;
-            var number = LevelWidgets.Figure(card.Transform, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 54, LevelWidgets.Warm);
+            var number = LevelWidgets.Figure(card.Transform, "Number", LanguageFont.Number(i + 1), 54, LevelWidgets.Warm);
             number.RectTransform.Place(new Vector2(side, 0.5f), new Vector2(inward * 50, 0), new Vector2(80, 90), new Vector2(0.5f, 0.5f));
 
             var pictureBack = LevelWidgets.Panel(card.Transform, "Picture", new Vector2(side, 0.5f), new Vector2(inward * 138, 0), new Vector2(84, 84),

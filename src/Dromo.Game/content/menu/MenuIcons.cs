@@ -30,6 +30,8 @@ public static class MenuIcons
         Segment(p, new(24, 10), new(44, 32), 6) || Segment(p, new(44, 32), new(24, 54), 6));
     private static readonly Lazy<Sprite> back = Icon("Back", p =>
         Triangle(p, new(6, 32), new(28, 12), new(28, 52)) || Box(p, 26, 26, 56, 38));
+    private static readonly Lazy<Sprite> backRightToLeft = Icon("Back Right To Left", p =>
+        Triangle(p, new(58, 32), new(36, 12), new(36, 52)) || Box(p, 8, 26, 38, 38));
     private static readonly Lazy<Sprite> padlock = Icon("Lock", p =>
         Rounded(p, 12, 28, 52, 58, 5) && !(Disc(p, new(32, 40), 5) || Box(p, 30, 40, 34, 50))
         || Ring(p, new(32, 26), 15, 6) && p.Y <= 30);
@@ -110,6 +112,11 @@ public static class MenuIcons
     public static Sprite ChevronLeft => chevronLeft.Value;
     public static Sprite ChevronRight => chevronRight.Value;
     public static Sprite Back => back.Value;
+    /// <summary>The back arrow as a right-to-left reading draws it: pointing right.</summary>
+    public static Sprite BackRightToLeft => backRightToLeft.Value;
+
+    /// <summary>The icon as the language reads it: the back arrow turned round in Persian, any other as it is.</summary>
+    public static Sprite ForReading(Sprite icon) => icon == Back && !LanguageFont.IsEnglish ? BackRightToLeft : icon;
     public static Sprite Lock => padlock.Value;
     public static Sprite Map => map.Value;
     public static Sprite Infinity => infinity.Value;

@@ -50,6 +50,7 @@ public static class MenuPanelsBuilder
         play.OnClick.AddListener(() => MenuFlow.EnterGarage(handler, cameras));
         var credits = w.TextButton(t, "Credits Button", "Menu.Credits", MenuIcons.Info, Surface, BottomCentre, new Vector2(-180, 90), new Vector2(330, 96));
         var quit = w.TextButton(t, "Quit Button", "Menu.Quit", MenuIcons.Power, Surface, BottomCentre, new Vector2(180, 90), new Vector2(330, 96));
+        MirrorForReading(credits.GameObject, quit.GameObject);
         // Bound once the menus exist (they are built after the title).
         credits.OnClick.AddListener(() => { if (handler.creditsMenu != null) handler.EnableMenu(handler.creditsMenu); });
         quit.OnClick.AddListener(() => { if (handler.topMenuSelection != null) handler.EnableMenu(handler.topMenuSelection); });
@@ -102,6 +103,9 @@ public static class MenuPanelsBuilder
         handler.currency = MoneyPill(top.Transform, "Money", TopRight, new Vector2(-300, -84), new Vector2(360, 96));
         var free = w.IconButton(top.Transform, "Free Coins", MenuIcons.Video, TopRight, new Vector2(-76, -84), 96, Warm, round: true);
         free.OnClick.AddListener(() => { if (handler.coinsMenu != null) handler.EnableMenu(handler.coinsMenu); });
+        // Read from the right: home first at the top right, the money at the top left.
+        MirrorForReading(settings.GameObject, records.GameObject, leaderboards.GameObject, achievements.GameObject,
+            handler.currency.Transform.Parent!.GameObject, free.GameObject);
         return title;
     }
 
@@ -120,8 +124,12 @@ public static class MenuPanelsBuilder
     private static void BackToGarage(Button b, Dromo_MainMenuHandler handler) =>
         b.OnClick.AddListener(() => { if (handler.carSelectionMenu != null) handler.EnableMenu(handler.carSelectionMenu); });
 
-    private static Button CloseButton(Transform panel, MenuWidgets w, Vector2 size) =>
-        w.IconButton(panel, "Close", MenuIcons.Back, TopLeft, new Vector2(70, -70), 90, Surface, round: true, 0.5f);
+    private static Button CloseButton(Transform panel, MenuWidgets w, Vector2 size)
+    {
+        var b = w.IconButton(panel, "Close", MenuIcons.Back, TopLeft, new Vector2(70, -70), 90, Surface, round: true, 0.5f);
+        MirrorForReading(b.GameObject);
+        return b;
+    }
 
     /// <summary>
     /// The settings panel, shown in its touch and keyboard forms alike. Closing it goes back to the
@@ -156,6 +164,7 @@ public static class MenuPanelsBuilder
         {
             var card = Panel(body, RunModes[i].Term, TopLeft, new Vector2(70 + i * 300, -220), new Vector2(280, 360), Surface);
             card.RectTransform.Pivot = new Vector2(0, 1);
+            MirrorForReading(card.GameObject);
             var iconBox = Group(card.Transform, "Icon", TopCentre, new Vector2(0, -34), new Vector2(110, 110));
             iconBox.RectTransform.Pivot = new Vector2(0.5f, 1);
             Icon(iconBox.Transform, RunModes[i].Icon(), 1f, i == 3 ? Warm : Cool);
@@ -180,6 +189,7 @@ public static class MenuPanelsBuilder
         {
             var (term, icon) = ModePanelBuilder.Environments[e];
             var tile = w.Tile(body, term, term, icon(), TopLeft, new Vector2(60 + e * 300, -190), new Vector2(270, 260), Surface);
+            MirrorForReading(tile.GameObject);
             tile.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.SelectScene), e + 1);
         }
     }

@@ -47,7 +47,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         var b = bg.GameObject.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.PressedScale = 0.9f;
-        Icon(bg.Transform, icon, iconShare);
+        Icon(bg.Transform, MenuIcons.ForReading(icon), iconShare);
         return Clicking(KeyRole(b, icon));
     }
 
@@ -65,7 +65,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
     /// <summary>A wide button with an icon and a translated caption.</summary>
     public Button TextButton(Transform parent, string name, string term, Sprite icon, Color fill, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var b = MenuButton(parent, name, term, icon, fill, size.X, size.Y);
+        var b = MenuButton(parent, name, term, MenuIcons.ForReading(icon), fill, size.X, size.Y);
         b.GameObject.RectTransform.Place(anchor, position, size);
         return Clicking(KeyRole(b, icon));
     }
@@ -109,9 +109,13 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         return bar;
     }
 
-    /// <summary>The way back (or home) of a screen, at the top left where every screen has it.</summary>
-    public Button CornerButton(Transform parent, string name, Sprite icon) =>
-        IconButton(parent, name, icon, TopLeft, new Vector2(96, -84), 110);
+    /// <summary>The way back (or home) of a screen, at the top corner where every screen has it: left, or right in Persian.</summary>
+    public Button CornerButton(Transform parent, string name, Sprite icon)
+    {
+        var b = IconButton(parent, name, icon, TopLeft, new Vector2(96, -84), 110);
+        MirrorForReading(b.GameObject);
+        return b;
+    }
 
     /// <summary>A paragraph of translated text that wraps inside its box.</summary>
     public static Text Paragraph(Transform parent, string name, string term, float size, Color color)
@@ -122,7 +126,7 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         return t;
     }
 
-    /// <summary>The coin read-out: a pill with the coin icon and a figure.</summary>
+    /// <summary>The coin read-out: a pill with the coin icon at the start of the reading and the figure at its end.</summary>
     public static Text MoneyPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         // Solid: the map and the garage pass behind it, and nothing should show through the figure.
@@ -130,8 +134,20 @@ public sealed class MenuWidgets(AudioSource? sfx, AudioClip? click)
         var coinBack = GameObject.CreateUI("Coin", pill.Transform);
         coinBack.RectTransform.Place(Left, new Vector2(size.Y * 0.5f + 4, 0), new Vector2(size.Y * 0.72f, size.Y * 0.72f));
         Icon(coinBack.Transform, MenuIcons.Coin, 1f, Gold);
-        var figure = Figure(pill.Transform, "Currency", "0", size.Y * 0.52f, Color.White, TextAnchor.MiddleRight);
+        var figure = Figure(pill.Transform, "Currency", "0", size.Y * 0.52f, Color.White, LayoutMirror.For(TextAnchor.MiddleRight));
         figure.RectTransform.Stretch(size.Y + 4, 0, size.Y * 0.4f, 0);
+        MirrorForReading(coinBack, figure.GameObject);
         return figure;
+    }
+
+    /// <summary>
+    /// In Persian, puts each widget at its mirror place inside its parent: a part of a screen laid
+    /// out for left-to-right reading, read from the right.
+    /// </summary>
+    public static void MirrorForReading(params GameObject?[] widgets)
+    {
+        if (LanguageFont.IsEnglish) return;
+        foreach (var w in widgets)
+            if (w != null) LayoutMirror.MirrorHorizontally(w.RectTransform);
     }
 }

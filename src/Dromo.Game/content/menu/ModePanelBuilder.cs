@@ -117,7 +117,7 @@ public static class ModePanelBuilder
         string unit = LanguageFont.Translate("HUD.KMH");
         return Dromo_PlayerCars.Instance.cars.Select(c =>
         {
-            string speed = ((int)MathF.Round(c.maxSpeed)).ToString(CultureInfo.InvariantCulture);
+            string speed = LanguageFont.Number((int)MathF.Round(c.maxSpeed));
             return LanguageFont.IsEnglish ? speed + " " + unit : unit + " " + speed;
         }).ToArray();
     }

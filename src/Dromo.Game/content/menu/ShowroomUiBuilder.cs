@@ -37,10 +37,13 @@ public static class ShowroomUiBuilder
 
         var stepping = FullGroup(t, "Car Stepping");
         cameras.Next = stepping;
-        var prev = w.IconButton(stepping.Transform, "Previous Car", MenuIcons.ChevronLeft, Left, new Vector2(480, 40), 128, Dark, round: true, 0.5f);
+        // Read from the right in Persian: the previous car's arrow on the right, pointing right.
+        bool english = LanguageFont.IsEnglish;
+        var prev = w.IconButton(stepping.Transform, "Previous Car", english ? MenuIcons.ChevronLeft : MenuIcons.ChevronRight, Left, new Vector2(480, 40), 128, Dark, round: true, 0.5f);
         prev.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.NegativeCarIndex));
-        var next = w.IconButton(stepping.Transform, "Next Car", MenuIcons.ChevronRight, Right, new Vector2(-120, 40), 128, Dark, round: true, 0.5f);
+        var next = w.IconButton(stepping.Transform, "Next Car", english ? MenuIcons.ChevronRight : MenuIcons.ChevronLeft, Right, new Vector2(-120, 40), 128, Dark, round: true, 0.5f);
         next.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.PositiveCarIndex));
+        MirrorForReading(prev.GameObject, next.GameObject);
 
         BuildName(t, handler);
         BuildSpecifics(t, handler);
@@ -65,6 +68,7 @@ public static class ShowroomUiBuilder
         var panel = Panel(t, "Car Specifics", BottomRight, new Vector2(-36, 196), new Vector2(520, 280));
         panel.RectTransform.Pivot = new Vector2(1, 0);
         handler.carSpecificsPanel = panel.GameObject;
+        MirrorForReading(panel.GameObject);
         var p = panel.Transform;
         var logoBack = Group(p, "Car Logo", TopLeft, new Vector2(28, -26), new Vector2(64, 64));
         logoBack.RectTransform.Pivot = new Vector2(0, 1);
@@ -110,6 +114,7 @@ public static class ShowroomUiBuilder
         var panel = Group(t, "Mod Car Panel", TopLeft, new Vector2(36, -222), new Vector2(300, 740));
         panel.RectTransform.Pivot = new Vector2(0, 1);
         handler.modCarPanel = panel;
+        MirrorForReading(panel);
         var p = panel.Transform;
         var tile = new Vector2(140, 118);
         for (int i = 0; i < ModTiles.Length; i++)
@@ -134,6 +139,7 @@ public static class ShowroomUiBuilder
             int col = slot % 2, row = slot / 2;
             var pos = new Vector2(col == 0 ? -76 : 76, -124 - row * (tile.Y + 12));
             var b = w.Tile(p, name, term, icon(), TopCentre, pos, tile);
+            MirrorForReading(b.GameObject);
             WireMod(b, name, handler, cameras, shops);
         }
     }
@@ -163,13 +169,18 @@ public static class ShowroomUiBuilder
         buy.OnClick.AddListener(w.Click);
         buy.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.AskToBuyCar));
         // The price is the button's first text: the showroom writes it there.
-        var price = Figure(buyBack.Transform, "Price", "0", 56, Color.White, TextAnchor.MiddleLeft);
-        price.RectTransform.Stretch(size.Y + 6, 0, 140, 0);
-        // The coin's left edge where the button's round end begins, clear of the price after it.
+        // Coin and price at the start of the reading, the word at its end, each in its own room.
+        var price = Figure(buyBack.Transform, "Price", "0", 56, Color.White, LayoutMirror.For(TextAnchor.MiddleLeft));
+        price.RectTransform.Stretch(size.Y + 6, 0, 150, 0);
+        price.BestFit = true;
+        price.MaxSize = 56;
+        price.MinSize = 34;
+        // The coin's edge where the button's round end begins, clear of the price beside it.
         var coin = Group(buyBack.Transform, "Coin", Left, new Vector2(size.Y * 0.3f, 0), new Vector2(66, 66));
         Icon(coin.Transform, MenuIcons.Coin, 1f, Gold);
         var caption = Term(buyBack.Transform, "Caption", "Common.Buy", 40, Color.White, TextAnchor.MiddleRight);
-        caption.RectTransform.Stretch(250, 0, 40, 0);
+        caption.RectTransform.Stretch(size.X - 140, 0, 36, 0);
+        MirrorForReading(price.GameObject, coin, caption.GameObject);
         handler.buyCarButton = buyBack.GameObject;
 
         var select = w.TextButton(t, "Select Button", "Menu.SelectCar", UiIcons.Check, Cool, BottomCentre, new Vector2(0, 150), size);
@@ -179,7 +190,9 @@ public static class ShowroomUiBuilder
         badge.RaycastTarget = false;
         var check = Group(badge.Transform, "Check", Left, new Vector2(size.Y * 0.55f, 0), new Vector2(64, 64));
         Icon(check.Transform, UiIcons.Check, 1f);
-        Term(badge.Transform, "Caption", "Common.Selected", 44, Color.White).RectTransform.Stretch(size.Y, 0, 30, 0);
+        var selected = Term(badge.Transform, "Caption", "Common.Selected", 44, Color.White);
+        selected.RectTransform.Stretch(size.Y, 0, 30, 0);
+        MirrorForReading(check, selected.GameObject);
         var marker = select.GameObject.AddComponent<SelectedCarBadge>();
         marker.badge = badge.GameObject;
         marker.button = select;
@@ -213,6 +226,7 @@ public static class ShowroomUiBuilder
         var menu = FullGroup(t, "Garage Menu");
         handler.carSelectionMenu = menu;
         var play = w.TextButton(menu.Transform, "Play Button", "Menu.Play", RunIcons.Play, Warm, BottomRight, new Vector2(-40, 40), new Vector2(420, 130));
+        MirrorForReading(play.GameObject);
         play.OnClick.AddListener(() => MenuFlow.OpenModePanel(handler, cameras));
     }
 }

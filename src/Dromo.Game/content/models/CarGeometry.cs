@@ -30,7 +30,9 @@ public sealed class CarGeometry
     public Mesh? RaceWing { get; init; }
     public required Vector3 PlateFront { get; init; }
     public required Vector3 PlateBack { get; init; }
-    public required Vector3 Exhaust { get; init; }
+    public Vector3 Exhaust => ExhaustTips[0];
+    /// <summary>Where each tail pipe ends.</summary>
+    public required Vector3[] ExhaustTips { get; init; }
     public required Vector3 HoodCamera { get; init; }
     public required Vector3 ChaseCamera { get; init; }
     public required Vector3 SirenPoint { get; init; }
@@ -86,7 +88,7 @@ public sealed class CarGeometry
             RaceWing = raceWing,
             PlateFront = PlateBuilder.Mount(shape, surface, spec.PlateFrontY, 1),
             PlateBack = PlateBuilder.Mount(shape, surface, spec.PlateRearY, -1),
-            Exhaust = exhaust,
+            ExhaustTips = exhaust,
             HoodCamera = new Vector3(0f, spec.CowlY + 0.32f, shape.Z(spec.WindscreenD) + 0.25f),
             ChaseCamera = new Vector3(0f, spec.Height + 0.95f, shape.ZRear - 4.2f),
             SirenPoint = new Vector3(0f, roofY, shape.Z(roofD)),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.Rendering;
 
@@ -36,6 +37,8 @@ public sealed class CarModel : Component
     public Transform? HoodCamera;
     public Transform? ChaseCamera;
     public Transform? Exhaust;
+    /// <summary>Where each tail pipe ends, in the model's own space.</summary>
+    public Vector3[] ExhaustTips = [];
     public MeshRenderer? PlateFront;
     public MeshRenderer? PlateBack;
 

@@ -66,6 +66,7 @@ public static class CarModelBuilder
         model.ChaseCamera = Point(root, "ChaseCamera", g.ChaseCamera);
         model.ChaseCamera.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0, g.Info.Height * 0.6f, 0) - g.ChaseCamera), Vector3.UnitY);
         model.Exhaust = Point(root, "Exhaust", g.Exhaust);
+        model.ExhaustTips = g.ExhaustTips;
         model.Exhaust.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
         var plate = new GameObject("Plate", root.Transform);

@@ -8,8 +8,8 @@ public static class CarTrimBuilder
 {
     public static readonly Color Black = FeatureBuilder.BlackColor;
 
-    /// <summary>Adds the trim and returns the tip of the first tail pipe (the exhaust point).</summary>
-    public static Vector3 Build(BodyShape shape, SurfaceRaycaster surface, CarPartMeshes parts)
+    /// <summary>Adds the trim and returns the tips of the tail pipes (the first is the exhaust point).</summary>
+    public static Vector3[] Build(BodyShape shape, SurfaceRaycaster surface, CarPartMeshes parts)
     {
         var s = shape.Spec;
         Mirrors(shape, parts);
@@ -106,7 +106,7 @@ public static class CarTrimBuilder
         parts.Trim.SubMesh(0);
     }
 
-    private static Vector3 Exhausts(BodyShape shape, CarPartMeshes parts)
+    private static Vector3[] Exhausts(BodyShape shape, CarPartMeshes parts)
     {
         var s = shape.Spec;
         float hw = shape.PointAt(s.Length, BodyShape.Shoulder, 1).X;
@@ -128,6 +128,6 @@ public static class CarTrimBuilder
             parts.Trim.AddDisc(new Vector3(x, y, zTip + 0.01f), radius * 0.85f, -Vector3.UnitZ, 10, new Color(0.02f, 0.02f, 0.02f));
         }
         parts.Trim.SubMesh(0);
-        return new Vector3(xs[0], y, zTip);
+        return xs.Select(x => new Vector3(x, y, zTip)).ToArray();
     }
 }

@@ -33,6 +33,15 @@ public static class SettingsIcons
         return !girdle && !facets;
     });
 
+    private static readonly Lazy<Sprite> scale = Icon("Scale", p =>
+    {
+        // A screen with a smaller picture in its corner and an arrow growing it to the full frame.
+        bool frame = Rounded(p, 4, 10, 60, 54, 5) && !Rounded(p, 9, 15, 55, 49, 2);
+        bool picture = Box(p, 12, 32, 30, 46);
+        bool arrow = Segment(p, new(30, 32), new(47, 19), 2.4f) || Polygon(p, [new(52, 14), new(50.5f, 27), new(39, 15.5f)]);
+        return frame || picture || arrow;
+    });
+
     private static readonly Lazy<Sprite> tune = Icon("Tune", p =>
     {
         // Three slider tracks with their knobs, the steering sensitivity's sign.
@@ -65,10 +74,61 @@ public static class SettingsIcons
         return arc || Polygon(p, [new(16.6f, 13.7f), new(19.3f, 29.1f), new(1.9f, 19.1f)]);
     });
 
+    private static readonly Lazy<Sprite> monitor = Icon("Monitor", p =>
+    {
+        // A screen on a stand.
+        bool screen = Rounded(p, 4, 8, 60, 44, 5) && !Rounded(p, 9, 13, 55, 39, 2);
+        return screen || Box(p, 28, 44, 36, 53) || Rounded(p, 16, 52, 48, 57, 2.5f);
+    });
+
+    private static readonly Lazy<Sprite> window = Icon("Window", p =>
+    {
+        // A window with its title bar and buttons.
+        bool frame = Rounded(p, 5, 9, 59, 55, 5) && !Rounded(p, 10, 22, 54, 50, 2);
+        bool buttons = Disc(p, new(44, 15.5f), 2.6f) || Disc(p, new(51, 15.5f), 2.6f);
+        return frame && !buttons;
+    });
+
+    private static readonly Lazy<Sprite> resolution = Icon("Resolution", p =>
+    {
+        // Four corner brackets round a small square: the size of the picture.
+        bool corners = (Box(p, 4, 8, 8, 24) || Box(p, 4, 8, 20, 12)) || (Box(p, 56, 8, 60, 24) || Box(p, 44, 8, 60, 12))
+            || (Box(p, 4, 40, 8, 56) || Box(p, 4, 52, 20, 56)) || (Box(p, 56, 40, 60, 56) || Box(p, 44, 52, 60, 56));
+        return corners || Rounded(p, 22, 22, 42, 42, 3);
+    });
+
+    private static readonly Lazy<Sprite> sync = Icon("Sync", p =>
+    {
+        // Two stacked frames with an arrow between them: pictures swapped in step with the screen.
+        bool frames = (Rounded(p, 6, 6, 40, 28, 3) && !Rounded(p, 10, 10, 36, 24, 1)) || (Rounded(p, 24, 36, 58, 58, 3) && !Rounded(p, 28, 40, 54, 54, 1));
+        bool arrow = Box(p, 46, 12, 50, 30) || Triangle(p, new(40, 28), new(56, 28), new(48, 36));
+        return frames || arrow;
+    });
+
+    private static readonly Lazy<Sprite> gauge = Icon("Gauge", p =>
+    {
+        // A dial with its needle: frames a second.
+        var c = new Vector2(32, 38);
+        bool dial = Ring(p, c, 26, 5.5f) && p.Y <= 46;
+        return dial || Segment(p, c, new(46, 22), 3.2f) || Disc(p, c, 5.5f);
+    });
+
+    /// <summary>A screen: the display settings.</summary>
+    public static Sprite Monitor => monitor.Value;
+    /// <summary>A window frame: the window mode.</summary>
+    public static Sprite Window => window.Value;
+    /// <summary>Corner brackets: the resolution.</summary>
+    public static Sprite Resolution => resolution.Value;
+    /// <summary>Frames in step: vsync.</summary>
+    public static Sprite Sync => sync.Value;
+    /// <summary>A dial: the frame-rate cap.</summary>
+    public static Sprite Gauge => gauge.Value;
     /// <summary>A globe: the language.</summary>
     public static Sprite Globe => globe.Value;
     /// <summary>A gem: the graphics quality.</summary>
     public static Sprite Quality => quality.Value;
+    /// <summary>A screen and a smaller picture: the render scale.</summary>
+    public static Sprite Scale => scale.Value;
     /// <summary>Slider knobs: the steering sensitivity.</summary>
     public static Sprite Tune => tune.Value;
     /// <summary>A pedal with an "A": the automatic throttle.</summary>

@@ -7,9 +7,9 @@ namespace Dromo.Game;
 
 /// <summary>
 /// Builds the settings panel, hidden, under a canvas: a dimmer over the screen and a rounded
-/// dark card with the title, a close button, eight setting rows in two columns (music and
-/// effects switches, language, graphics, run camera, controls, automatic throttle, steering
-/// sensitivity) and the restore button. The widgets' notifications are bound to the operations
+/// dark card with the title, a close button, nine setting rows in two columns (music and
+/// effects switches, language, graphics, render scale, run camera, controls, automatic
+/// throttle, steering sensitivity) and the restore button. The widgets' notifications are bound to the operations
 /// of <see cref="MainSetting"/> on the panel's root; whoever hosts it opens the object named
 /// <see cref="PanelName"/> (or calls <see cref="SettingsPanelView.Open"/>).
 /// </summary>
@@ -17,14 +17,16 @@ public static class SettingsPanelBuilder
 {
     public const string PanelName = "Settings Panel";
 
-    public const float CardWidth = 1700, CardHeight = 940;
-    private const float Margin = 50, ColumnGap = 40, RowGap = 22, RowsTop = 176;
+    public const float CardWidth = 1700, CardHeight = 1050;
+    private const float Margin = 50, ColumnGap = 40, RowGap = 16, RowsTop = 176;
     private const float ColumnWidth = (CardWidth - 2 * Margin - ColumnGap) / 2;
 
     public const float SensitivityMin = 0.5f, SensitivityMax = 1.5f;
+    /// <summary>The render scale slider's range, in whole percent of the window's resolution.</summary>
+    public const float RenderScaleMinPercent = Engine.Rendering.QualitySettings.MinRenderScale * 100, RenderScaleMaxPercent = 100;
 
     public static readonly string[] LanguageTerms = ["Settings.Language.EnglishName", "Settings.Language.PersianName"];
-    public static readonly string[] QualityTerms = ["Settings.Quality.Low", "Settings.Quality.Medium", "Settings.Quality.High"];
+    public static readonly string[] QualityTerms = GraphicsQuality.Terms;
     public static readonly string[] CameraTerms = ["Settings.Camera.Top", "Settings.Camera.Chase", "Settings.Camera.Hood"];
     /// <summary>The option term of each stored control value (0 buttons, 1 tilt, 2 wheel, 3 keyboard, 4 gamepad).</summary>
     public static readonly string[] ControlTerms =
@@ -60,6 +62,8 @@ public static class SettingsPanelBuilder
         BuildRestore(c, settings, view);
         view.controls = ControlsPanelBuilder.Build(root.Transform);
         BuildControlsButton(c, view);
+        view.display = DisplayPanelBuilder.Build(root.Transform);
+        BuildDisplayButton(c, view);
 
         view.Refresh();
         return view;
@@ -103,17 +107,29 @@ public static class SettingsPanelBuilder
         settings.Music = Switch(music, "Music", m);
         settings.Music.SetValueWithoutNotify(1);
         settings.Music.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetSettingMusic));
+        view.sliders.Add(settings.Music);
 
         var sfx = Row(c, view, 0, 1, "Sound Effects Row", RunIcons.Speaker, "Settings.SFX");
         settings.SFX = Switch(sfx, "Sound Effects", m);
         settings.SFX.SetValueWithoutNotify(1);
         settings.SFX.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetSettingSFX));
+        view.sliders.Add(settings.SFX);
 
         // The language the game starts in, so the caption reads right before the saved choice is loaded.
         settings.GameLanguage = Choice(c, view, 0, 2, "Language", SettingsIcons.Globe, "Settings.Language", LanguageTerms, LanguageFont.IsEnglish ? 0 : 1,
             settings, nameof(MainSetting.SetDefaultLanguage));
         settings.Quality = Choice(c, view, 0, 3, "Quality", SettingsIcons.Quality, "Settings.Quality", QualityTerms, 2,
             settings, nameof(MainSetting.SetQualitySetting));
+        var renderScale = Row(c, view, 0, 4, "Render Scale Row", SettingsIcons.Scale, "Settings.RenderScale");
+        var (scaleSlider, scaleFigure) = ValueSlider(renderScale, "Render Scale", RenderScaleMinPercent, RenderScaleMaxPercent, figureW: 120);
+        scaleSlider.WholeNumbers = true;
+        scaleSlider.SetValueWithoutNotify(RenderScaleMaxPercent);
+        scaleSlider.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetRenderScaleSetting));
+        scaleSlider.OnValueChanged.AddPersistentValueCall(view, nameof(SettingsPanelView.ShowRenderScale));
+        settings.RenderScale = scaleSlider;
+        view.renderScaleValue = scaleFigure;
+        view.sliders.Add(scaleSlider);
+
         settings.DefaultCamera = Choice(c, view, 1, 0, "Camera", RunIcons.Camera, "Settings.Camera", CameraTerms, 1,
             settings, nameof(MainSetting.SetDefaultCameraSetting));
         // Its options are what the machine offers, settled again each time the panel shows.
@@ -129,6 +145,7 @@ public static class SettingsPanelBuilder
         slider.OnValueChanged.AddPersistentCall(settings, nameof(MainSetting.SetDefaultSensitivitySetting));
         slider.OnValueChanged.AddPersistentValueCall(view, nameof(SettingsPanelView.ShowSensitivity));
         settings.Sensitivity = slider;
+        view.sliders.Add(slider);
         view.sensitivityValue = figure;
     }
 
@@ -153,7 +170,8 @@ public static class SettingsPanelBuilder
         return dropdown;
     }
 
-    private const float BottomButtonWidth = 620, BottomButtonHeight = 104, BottomButtonOffset = 340;
+    /// <summary>Three buttons under the rows: restore, display, keys and gamepad.</summary>
+    private const float BottomButtonWidth = 500, BottomButtonHeight = 104, BottomButtonOffset = 540;
 
     private static void BuildRestore(Transform c, MainSetting settings, SettingsPanelView view)
     {
@@ -166,6 +184,13 @@ public static class SettingsPanelBuilder
     {
         var button = BottomButton(c, view, "Controls Button", RunIcons.SteeringWheel, "Settings.Controls.Open", BottomButtonOffset);
         button.OnClick.AddPersistentCall(view.controls!, nameof(ControlsPanel.Open));
+    }
+
+    /// <summary>Opens the display screen: window mode, resolution, vsync and frame-rate cap.</summary>
+    private static void BuildDisplayButton(Transform c, SettingsPanelView view)
+    {
+        var button = BottomButton(c, view, "Display Button", SettingsIcons.Monitor, "Settings.Display.Open", 0);
+        button.OnClick.AddPersistentCall(view.display!, nameof(DisplayPanel.Open));
     }
 
     /// <summary>A wide outlined button under the rows, left (negative offset) or right of the centre.</summary>

@@ -19,9 +19,14 @@ public sealed class SettingsPanelView : Behaviour
     public List<TranslatedOptions> options = new();
     /// <summary>Placed for a left-to-right layout; mirrored inside their parents for Persian.</summary>
     public List<RectTransform> mirrored = new();
+    /// <summary>The switches and sliders, which run from the right for Persian.</summary>
+    public List<Slider> sliders = new();
     public Text? sensitivityValue;
+    public Text? renderScaleValue;
     /// <summary>The controls screen opened from this panel; it closes with it.</summary>
     public ControlsPanel? controls;
+    /// <summary>The display screen opened from this panel; it closes with it.</summary>
+    public DisplayPanel? display;
     /// <summary>Whether <see cref="mirrored"/> is laid out right to left now.</summary>
     public bool rightToLeft;
     /// <summary>Hosted by the pause menu: a resume closes the panel without handing back to the host.</summary>
@@ -42,12 +47,15 @@ public sealed class SettingsPanelView : Behaviour
             resumedHook ??= Dismiss;
             Dromo_GamePlayHandler.OnResumed += resumedHook;
         }
+        // The graphics may have changed since (the pause menu's own choice, or Auto's pick).
+        settings?.Quality?.SetValueWithoutNotify(GraphicsQuality.ShownIndex);
         Refresh();
     }
 
     protected override void OnHidden()
     {
         controls?.Close();
+        display?.Close();
         LocalizationManager.OnLocalizeEvent -= localizeHook;
         if (resumedHook != null) Dromo_GamePlayHandler.OnResumed -= resumedHook;
     }
@@ -83,13 +91,7 @@ public sealed class SettingsPanelView : Behaviour
     {
         bool english = LanguageFont.IsEnglish;
         var font = english ? settings?.English : settings?.Persian;
-        foreach (var label in labels)
-        {
-            if (label.text == null) continue;
-            label.text.Value = LanguageFont.Translate(label.term);
-            label.text.Font = font;
-            label.text.Alignment = english ? label.alignment : Mirror(label.alignment);
-        }
+        foreach (var label in labels) label.Show(font);
         foreach (var set in options)
         {
             if (set.dropdown == null) continue;
@@ -104,40 +106,24 @@ public sealed class SettingsPanelView : Behaviour
             sensitivityValue.Font = font;
             if (settings?.Sensitivity != null) ShowSensitivity(settings.Sensitivity.Value);
         }
+        if (renderScaleValue != null)
+        {
+            renderScaleValue.Font = font;
+            if (settings?.RenderScale != null) ShowRenderScale(settings.RenderScale.Value);
+        }
         LayOut(!english);
     }
 
     public void ShowSensitivity(float value)
     {
-        if (sensitivityValue != null) sensitivityValue.Value = value.ToString("0.0", CultureInfo.InvariantCulture);
+        if (sensitivityValue != null) sensitivityValue.Value = LanguageFont.Number(value, 1);
     }
 
-    private void LayOut(bool rtl)
+    public void ShowRenderScale(float percent)
     {
-        if (rtl == rightToLeft) return;
-        rightToLeft = rtl;
-        foreach (var rt in mirrored) MirrorHorizontally(rt);
+        // The Persian percent sign in Persian, after Persian digits.
+        if (renderScaleValue != null) renderScaleValue.Value = LanguageFont.Number((long)MathF.Round(percent)) + (LanguageFont.IsEnglish ? "%" : "٪");
     }
 
-    /// <summary>Reflects a rectangle about the vertical centre line of its parent.</summary>
-    public static void MirrorHorizontally(RectTransform rt)
-    {
-        var min = rt.AnchorMin;
-        var max = rt.AnchorMax;
-        rt.AnchorMin = new(1 - max.X, min.Y);
-        rt.AnchorMax = new(1 - min.X, max.Y);
-        rt.Pivot = new(1 - rt.Pivot.X, rt.Pivot.Y);
-        rt.AnchoredPosition = new(-rt.AnchoredPosition.X, rt.AnchoredPosition.Y);
-    }
-
-    public static TextAnchor Mirror(TextAnchor a) => a switch
-    {
-        TextAnchor.UpperLeft => TextAnchor.UpperRight,
-        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
-        TextAnchor.LowerLeft => TextAnchor.LowerRight,
-        TextAnchor.UpperRight => TextAnchor.UpperLeft,
-        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
-        TextAnchor.LowerRight => TextAnchor.LowerLeft,
-        _ => a,
-    };
+    private void LayOut(bool rtl) => LayoutMirror.LayOut(rtl, ref rightToLeft, mirrored, sliders);
 }

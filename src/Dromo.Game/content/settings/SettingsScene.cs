@@ -13,8 +13,9 @@ namespace Dromo.Game;
 /// A tool scene to look at the settings panel: the panel, open, over a dark background with the
 /// settings hub and the menu's effect source beside it. A button behind reopens it; keys: O
 /// opens, L switches the language, R restores the defaults, 1-5 open the five dropdowns, K the
-/// controls screen. `--mode N` opens dropdown N (0 language, 1 graphics, 2 camera, 3 controls,
-/// 4 throttle) or, for 5, the controls screen, after a second.
+/// controls screen, D the display screen. `--mode N` opens dropdown N (0 language, 1 graphics,
+/// 2 camera, 3 controls, 4 throttle), for 5 the controls screen, for 6 the display screen and for
+/// 7 its resolution list, after a second.
 /// </summary>
 public sealed class SettingsScene : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class SettingsScene : Behaviour
     public const float OpenDropdownAt = 1f;
     /// <summary>The --mode number that opens the controls screen.</summary>
     public const int ControlsScreen = 5;
+    /// <summary>The --mode numbers that open the display screen, and its resolution list.</summary>
+    public const int DisplayScreen = 6, ResolutionList = 7;
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(BuildIndex, SceneName, Build);
 
@@ -108,13 +111,16 @@ public sealed class SettingsScene : Behaviour
         {
             opened = true;
             if (openDropdown == ControlsScreen) panel.controls?.Open();
+            else if (openDropdown is DisplayScreen or ResolutionList) panel.display?.Open();
             else DropdownAt(openDropdown)?.Show();
+            if (openDropdown == ResolutionList) panel.display?.Resolution?.Show();
         }
         if (input.WasPressed(Key.O)) panel.Open();
         if (!panel.IsOpen || panel.settings == null) return;
         if (input.WasPressed(Key.L) && panel.settings.GameLanguage is { } language) language.Value = 1 - language.Value;
         if (input.WasPressed(Key.R)) panel.settings.RestoreDefaultSetting();
         if (input.WasPressed(Key.K)) panel.controls?.Open();
+        if (input.WasPressed(Key.D)) panel.display?.Open();
         for (int i = 0; i < 5; i++)
             if (input.WasPressed(Key.Digit1 + i)) DropdownAt(i)?.Show();
     }

@@ -14,7 +14,7 @@ public static class SettingsWidgets
     public static UiTheme Theme => UiTheme.Default;
 
     public static Font EnglishFont => Font.Exo2Bold;
-    public static Font PersianFont => Font.VazirmatnBold;
+    public static Font PersianFont => Font.VazirmatnExtraBold;
 
     public const float RowHeight = 128;
     public const float ControlWidth = 340;
@@ -206,18 +206,20 @@ public static class SettingsWidgets
         return dropdown;
     }
 
-    /// <summary>Gives a dropdown of this look <paramref name="count"/> options, its list sized to hold them.</summary>
-    public static void SetOptionCount(Dropdown dropdown, int count)
+    /// <summary>
+    /// Gives a dropdown of this look <paramref name="count"/> options, its list sized to hold them
+    /// (or <paramref name="shown"/> of them, the rest scrolled to).
+    /// </summary>
+    public static void SetOptionCount(Dropdown dropdown, int count, int shown = int.MaxValue)
     {
         while (dropdown.Options.Count > count) dropdown.Options.RemoveAt(dropdown.Options.Count - 1);
         while (dropdown.Options.Count < count) dropdown.Options.Add(new DropdownOption(""));
-        if (dropdown.Template != null) dropdown.Template.SizeDelta = new Vector2(0, ItemHeight * count + 20);
+        if (dropdown.Template != null) dropdown.Template.SizeDelta = new Vector2(0, ItemHeight * Math.Min(count, shown) + 20);
     }
 
     /// <summary>A value slider with its figure beside it.</summary>
-    public static (Slider Slider, Text Figure) ValueSlider(RectTransform slot, string name, float min, float max)
+    public static (Slider Slider, Text Figure) ValueSlider(RectTransform slot, string name, float min, float max, float figureW = 80)
     {
-        const float figureW = 80;
         var slider = DefaultControls.Slider(slot.Transform, name, Theme, ControlWidth - figureW, 64);
         slider.GameObject.RectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(ControlWidth - figureW, 64));
         slider.MinValue = min;

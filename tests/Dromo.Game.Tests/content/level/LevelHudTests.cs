@@ -43,12 +43,13 @@ public sealed class LevelHudTests : IDisposable
     [InlineData("English", 1, 0, "0.10 - {0} km")]
     [InlineData("English", 2, 1, "0 - {0} Near Misses")]
     [InlineData("English", 3, 3, "0.0 - {0} s High Speed")]
-    [InlineData("Persian", 1, 0, "  {0} - 0.10")]
+    [InlineData("Persian", 1, 0, "  {0} - ۰٫۱۰")]
     public void A_missions_task_line_shows_its_figure_in_its_unit(string language, int mission, int task, string expected)
     {
         // {0} is the mission's target, as the catalogue has it.
         Assert.True(MissionsDescription.Instance.TryGetMissionTarget(mission, out float target));
-        expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, MissionTaskLine.FormatTarget(target));
+        var shown = MissionTaskLine.FormatTarget(target);
+        expected = string.Format(System.Globalization.CultureInfo.InvariantCulture, expected, language == "Persian" ? Numerals.ToPersian(shown) : shown);
         LocalizationManager.Load(AssetPaths.Localization);
         try
         {

@@ -68,6 +68,34 @@ public sealed class MenuScreenLayoutTests
         Assert.Empty(m.F.World.Exceptions);
     }
 
+    [Fact]
+    public void Every_menu_screen_in_Persian_reads_in_Persian_words_and_digits_and_from_the_right()
+    {
+        using var m = Menu("Persian");
+        // The game's and the cars' names are brand names, kept in Latin letters.
+        var brands = Dromo_PlayerCars.Instance.cars.Select(c => c.vehicleName).Append("DROMO").ToHashSet();
+        var faults = new List<string>();
+        foreach (var (screen, open, close) in Tour)
+        {
+            foreach (var name in open) Press(m, name);
+            var layout = ScreenLayout.Of(m.F.World);
+            foreach (var text in layout.Texts)
+            {
+                var value = ((Text)text.Graphic).Value;
+                if (brands.Contains(value)) continue;
+                if (value.Any(char.IsAsciiDigit)) faults.Add($"{screen}: Latin digits in '{value}' ({text})");
+                else if (value.Any(char.IsAsciiLetter)) faults.Add($"{screen}: Latin letters in '{value}' ({text})");
+            }
+            // Back arrows point right, and a screen's way back sits in the top right corner, where the reading starts.
+            var arrows = layout.Visible.Where(i => i.Graphic is Image image && (image.Sprite == MenuIcons.Back || image.Sprite == MenuIcons.BackRightToLeft)).ToList();
+            faults.AddRange(arrows.Where(i => ((Image)i.Graphic).Sprite == MenuIcons.Back).Select(i => $"{screen}: '{i}' points left"));
+            faults.AddRange(arrows.Where(i => i.Box.Y >= layout.CanvasSize.Y - 200 && i.Box.Center.X < layout.CanvasSize.X / 2)
+                .Select(i => $"{screen}: the way back '{i}' sits at the top left"));
+            foreach (var name in close) Press(m, name);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>The titles drawn at the top centre of the screen and the buttons in its top-left corner.</summary>
     private static (string[] Titles, string[] Backs) Chrome(MenuSceneWorld m)
     {
