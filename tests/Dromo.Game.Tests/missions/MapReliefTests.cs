@@ -92,7 +92,7 @@ public sealed class MapReliefTests
     public void Roads_join_every_pin_of_a_province_to_its_capital()
     {
         var catalogue = MissionPinCatalogue.Instance;
-        var places = PinLayout.Places(catalogue, IranMapBuilder.GroundHeight);
+        var places = PinLayout.Lay(catalogue, IranMapBuilder.PinFootHeight).Pins;
         var pins = places.Select((p, k) => (p, ProvinceOutlines.Of(catalogue.pins[k].cityName))).ToList();
         var roads = MapRoads.Network(pins);
         Assert.Equal(pins.Count, roads.Count);

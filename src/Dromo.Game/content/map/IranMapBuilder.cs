@@ -49,7 +49,8 @@ public static class IranMapBuilder
 
         var pins = new List<MissionPins>();
         var catalogue = MissionPinCatalogue.Instance;
-        var places = PinLayout.Places(catalogue, GroundHeight);
+        var layout = PinLayout.Lay(catalogue, PinFootHeight);
+        var places = layout.Pins;
         for (int n = 1; n <= catalogue.pins.Length; n++)
         {
             var at = places[n - 1];
@@ -76,51 +77,16 @@ public static class IranMapBuilder
         target.Transform.LocalPosition = new Vector3(0, RegionHeight, 0);
 
         if (active) root.SetActive(true);
-        return new IranMap(root, manager, pins, camera);
-    }
-
-    /// <summary>How far towards the top of the screen a standing pin reaches from its foot, in map units.</summary>
-    public const float PinReach = 0.35f;
-
-    /// <summary>
-    /// Where a province's name goes: the point inside it with the most room round it, a name being
-    /// wide and a pin reaching up the screen from its foot.
-    /// </summary>
-    public static Vector2 LabelPlace(ProvinceOutline province, IReadOnlyList<Vector2> pins)
-    {
-        var outline = province.MapPoints;
-        var centre = province.MapCentre;
-        var best = centre;
-        float bestScore = float.MinValue;
-        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
-        for (float y = minY; y <= maxY; y += 0.08f)
-            for (float x = minX; x <= maxX; x += 0.08f)
-            {
-                var c = new Vector2(x, y);
-                if (!MapProjection.Contains(outline, c) || MapProjection.DistanceToEdge(outline, c) < 0.25f) continue;
-                float room = Room(c, province.MapCapital, 0f);
-                foreach (var p in pins) room = MathF.Min(room, Room(c, p, PinReach));
-                float score = room - 0.08f * Vector2.Distance(c, centre);
-                if (score > bestScore) { bestScore = score; best = c; }
-            }
-        return best;
-    }
-
-    // How far a thing at p is from a name at c, counting across the name at a third.
-    private static float Room(Vector2 c, Vector2 p, float reach)
-    {
-        float dx = MathF.Abs(p.X - c.X) / 2.6f;
-        float dy = p.Y < c.Y ? MathF.Max(0f, c.Y - p.Y - reach) : p.Y - c.Y;
-        return MathF.Sqrt(dx * dx + dy * dy);
+        return new IranMap(root, manager, pins, camera, layout.Names);
     }
 
     /// <summary>How high the ground of the map stands at a point (map units): a region's relief, else the plain's.</summary>
     public static float GroundHeight(Vector2 p)
     {
         foreach (var r in ProvinceOutlines.Provinces)
-            if (MapProjection.Contains(r.MapPoints, p)) return ReliefMesher.TopHeight(p, RegionHeight);
+            if (r.Covers(p)) return ReliefMesher.TopHeight(p, RegionHeight);
         foreach (var r in ProvinceOutlines.Neighbours)
-            if (MapProjection.Contains(r.MapPoints, p)) return ReliefMesher.TopHeight(p, NeighbourHeight, NeighbourRelief);
+            if (r.Covers(p)) return ReliefMesher.TopHeight(p, NeighbourHeight, NeighbourRelief);
         return MathF.Max(0f, MapRelief.Height(p) * PlainRelief);
     }
 
@@ -229,8 +195,14 @@ public static class IranMapBuilder
     {
         var go = new GameObject("Backdrop", parent);
         var b = new MeshBuilder();
-        var covered = ProvinceOutlines.Provinces.Concat(ProvinceOutlines.Neighbours).Select(p => p.MapPoints).ToList();
-        bool Hidden(Vector2 p) => MapRelief.InSea(p) || covered.Any(o => MapProjection.Contains(o, p));
+        var covered = ProvinceOutlines.Provinces.Concat(ProvinceOutlines.Neighbours).ToArray();
+        bool Hidden(Vector2 p)
+        {
+            if (MapRelief.InSea(p)) return true;
+            foreach (var o in covered)
+                if (o.Covers(p)) return true;
+            return false;
+        }
         var plain = new[] { new Vector2(-12f, -10f), new Vector2(12f, -10f), new Vector2(12f, 10f), new Vector2(-12f, 10f) };
         ReliefMesher.AddRelief(b, plain, 0f, p => MapRelief.CaspianLowland(p) ? MapRelief.ForestColor : Sand, PlainRelief, 0.4f, Hidden);
         // The far plain goes last, so what the relief covers of it is never shaded.

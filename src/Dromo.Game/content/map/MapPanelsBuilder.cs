@@ -153,10 +153,9 @@ public static class MapPanelsBuilder
         canvas.OverrideSorting = true;
         canvas.SortingOrder = -1;
         var pinTransforms = map.Pins.Select(p => p.Transform).ToList();
-        var feet = pinTransforms.Select(t => new Vector2(t.LocalPosition.X, t.LocalPosition.Z)).ToList();
         foreach (var province in ProvinceOutlines.Provinces)
         {
-            var at = IranMapBuilder.LabelPlace(province, feet);
+            var at = map.Names[province];
             var anchor = new GameObject(province.Name + " Label Point", map.Root.Transform);
             anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.GroundHeight(at) + 0.05f, at.Y);
             var holder = LevelWidgets.Group(labels.Transform, province.Name + " Label", Vector2.Zero, Vector2.Zero, new Vector2(420, 70));

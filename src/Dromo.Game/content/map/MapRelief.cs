@@ -12,7 +12,27 @@ namespace Dromo.Game;
 public static class MapRelief
 {
     /// <summary>A mountain chain: its crest line in degrees, its half width in map units and its crest height.</summary>
-    private sealed record Range(Vector2[] Crest, float HalfWidth, float Height, float Folds, Color Rock, bool Snow);
+    private sealed record Range(Vector2[] Crest, float HalfWidth, float Height, float Folds, Color Rock, bool Snow)
+    {
+        /// <summary>The box the chain's flanks lie in: most points of the map are outside it.</summary>
+        public Vector4 Reach { get; } = Box(Crest, HalfWidth);
+    }
+
+    /// <summary>A polygon with the box its points and a margin round them lie in.</summary>
+    private sealed record Water(Vector2[] Outline)
+    {
+        public Vector4 Reach { get; } = Box(Outline, LowlandWidth);
+    }
+
+    /// <summary>How far from the sea the land starts to fall to the shore.</summary>
+    private const float ShoreWidth = 0.45f;
+    /// <summary>How far from the Caspian its green lowland reaches.</summary>
+    private const float LowlandWidth = 0.55f;
+
+    private static Vector4 Box(Vector2[] points, float margin) =>
+        new(points.Min(p => p.X) - margin, points.Min(p => p.Y) - margin, points.Max(p => p.X) + margin, points.Max(p => p.Y) + margin);
+
+    private static bool In(Vector4 box, Vector2 p) => p.X >= box.X && p.Y >= box.Y && p.X <= box.Z && p.Y <= box.W;
 
     private static Vector2 D(float lon, float lat) => MapProjection.ToMap(new Vector2(lon, lat));
 
@@ -59,8 +79,8 @@ public static class MapRelief
     /// <summary>The Dasht-e Kavir salt flat in the south of Semnan.</summary>
     private static readonly (Vector2 At, Vector2 Radii) Kavir = (D(54.6f, 34.55f), new Vector2(1.05f, 0.42f));
 
-    private static readonly Vector2[] Gulf = ProvinceOutlines.PersianGulf.Select(p => D(p.X, p.Y)).ToArray();
-    private static readonly Vector2[] Caspian = ProvinceOutlines.Caspian.Select(p => D(p.X, p.Y)).ToArray();
+    private static readonly Water Gulf = new(ProvinceOutlines.PersianGulf.Select(p => D(p.X, p.Y)).ToArray());
+    private static readonly Water Caspian = new(ProvinceOutlines.Caspian.Select(p => D(p.X, p.Y)).ToArray());
 
     /// <summary>How high the land stands above the plain at <paramref name="p"/> (map units, never below 0).</summary>
     public static float Height(Vector2 p) => Sample(p).Height;
@@ -77,6 +97,7 @@ public static class MapRelief
         bool snowy = false;
         foreach (var r in Ranges)
         {
+            if (!In(r.Reach, p)) continue;
             float d = DistanceToLine(r.Crest, p, out float along);
             if (d >= r.HalfWidth) continue;
             float t = 1f - d / r.HalfWidth;
@@ -112,7 +133,7 @@ public static class MapRelief
         h *= 1f - salt;
         // The land goes down to the shore.
         float sea = MathF.Min(DistanceOutside(Gulf, p), DistanceOutside(Caspian, p));
-        float shore = Math.Clamp(1f - sea / 0.45f, 0f, 1f);
+        float shore = Math.Clamp(1f - sea / ShoreWidth, 0f, 1f);
         h *= sea <= 0f ? 0f : 1f - shore * 0.85f;
 
         if (land.A <= 0f) return (h, color);
@@ -125,15 +146,16 @@ public static class MapRelief
     }
 
     /// <summary>The green strip between the Alborz and the Caspian (off the mission provinces).</summary>
-    public static bool CaspianLowland(Vector2 p) => DistanceOutside(Caspian, p) < 0.55f && p.Y > D(0, 35.9f).Y;
+    public static bool CaspianLowland(Vector2 p) => DistanceOutside(Caspian, p) < LowlandWidth && p.Y > D(0, 35.9f).Y;
 
     /// <summary>Whether <paramref name="p"/> lies in one of the seas.</summary>
-    public static bool InSea(Vector2 p) => MapProjection.Contains(Gulf, p) || MapProjection.Contains(Caspian, p);
+    public static bool InSea(Vector2 p) => DistanceOutside(Gulf, p) <= 0f || DistanceOutside(Caspian, p) <= 0f;
 
     public static Color ForestColor => Forest;
 
-    private static float DistanceOutside(Vector2[] polygon, Vector2 p) =>
-        MapProjection.Contains(polygon, p) ? 0f : MapProjection.DistanceToEdge(polygon, p);
+    // Beyond the box round the sea, the distance only needs to be "far".
+    private static float DistanceOutside(Water sea, Vector2 p) =>
+        !In(sea.Reach, p) ? float.MaxValue : MapProjection.Contains(sea.Outline, p) ? 0f : MapProjection.DistanceToEdge(sea.Outline, p);
 
     private static float DistanceToLine(Vector2[] line, Vector2 p, out float along)
     {
