@@ -22,7 +22,7 @@ public static class IranMapBuilder
     /// <summary>How the map's camera looks down on it (degrees below the horizon).</summary>
     public const float CameraPitch = 58f;
 
-    private static readonly Color Sand = Color.FromHex("#D9C29A");
+    private static readonly Color Sand = Color.FromHex("#CDB07E");
     private static readonly Color Edge = Color.FromHex("#5B4A3A");
 
     /// <summary>
