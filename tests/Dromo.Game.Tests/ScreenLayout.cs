@@ -153,6 +153,17 @@ public sealed class ScreenLayout
         return faults;
     }
 
+    /// <summary>
+    /// Widgets and texts drawn partly outside the window: a player sees them cut at its edge. A
+    /// backdrop that overfills the window shows whole all the same.
+    /// </summary>
+    public IReadOnlyList<string> OffScreen()
+    {
+        var screen = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
+        return Visible.Where(i => !Covers(screen, i.Box) && !IsBackdrop(i) && (i.Clip is not { } c || Covers(c, i.Box)))
+            .Select(i => $"{(i.IsText ? $"text '{Value(i)}' " : "")}{i} at {i.Box} leaves the {CanvasSize.X:0}x{CanvasSize.Y:0} screen").ToList();
+    }
+
     /// <summary>The graphics of <paramref name="root"/> and below that let what is behind them show (weaker than opaque).</summary>
     public IReadOnlyList<string> SeeThrough(GameObject root) =>
         Items.Where(i => !i.IsText && IsAncestor(root, i.Object) && i.Graphic is Image { Sprite: null or { Shape: not SpriteShape.Circle } }
@@ -164,14 +175,6 @@ public sealed class ScreenLayout
     {
         var canvas = root.GetComponentInParent<Canvas>()?.RootCanvas;
         return new ScreenLayout(Items.Where(i => IsAncestor(root, i.Object)).ToList(), canvas?.SizeFor(screen) ?? CanvasSize);
-    }
-
-    /// <summary>Panels, buttons and icons that reach past the window's edges: a part of them is cut off.</summary>
-    public IReadOnlyList<string> OffScreen()
-    {
-        var screen = new Rect(0, 0, CanvasSize.X, CanvasSize.Y);
-        return Visible.Where(i => !i.IsText && !IsBackdrop(i) && !Covers(screen, i.Box))
-            .Select(i => $"{i} at {i.Box} reaches past the {CanvasSize.X:0}x{CanvasSize.Y:0} window").ToList();
     }
 
     /// <summary>Whether anything of <paramref name="root"/> is drawn.</summary>

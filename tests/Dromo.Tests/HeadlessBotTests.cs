@@ -48,11 +48,11 @@ public sealed class HeadlessBotTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0", new[] { "nitrous", "near miss", "crash" }, "time")]
+    [InlineData("0", new[] { "nitrous", "near miss", "crash", "last life" }, "crash")]
     [InlineData("3", new[] { "blast" }, "bomb")]
     public void The_showcase_plays_every_moment_of_its_run(string mode, string[] moments, string end)
     {
-        var json = Run("--scene", "1", "--mode", mode, "--car", "20", "--autoplay", ShowcaseDriver.Name, "--seconds", "30");
+        var json = Run("--scene", "1", "--mode", mode, "--car", "20", "--autoplay", ShowcaseDriver.Name, "--seconds", "40");
         Assert.Equal(moments, json["moments"]!.AsArray().Select(m => (string)m!).ToArray());
         var run = json["run"]!;
         Assert.Equal(end, (string)run["endReason"]!);

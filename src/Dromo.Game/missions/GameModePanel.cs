@@ -33,6 +33,8 @@ public sealed class GameModePanel : Behaviour
     public Text? carSpeed;
     public Text? getCarName;
     public Image? getImage;
+    /// <summary>The showroom's make logos.</summary>
+    public CarLogoManager? makeLogos;
     public GameObject?[] img_selection = new GameObject?[3];
     public GameObject?[] EndlessModeSelection = new GameObject?[4];
     public GameObject?[] EndlessModeLocked = new GameObject?[4];
@@ -175,17 +177,28 @@ public sealed class GameModePanel : Behaviour
             if (Prefs.GetInt(PrefsKeys.GameModeIndex) == 2) SetActive(BeginButton, false);
         }
 
-        if (carLogo != null && getImage != null) carLogo.Sprite = getImage.Sprite;
-        if (carName != null && getCarName != null) carName.Value = getCarName.Value;
-        var showroom = Cars ?? Dromo_MainMenuHandler.Instance;
-        if (carSpeed != null && showroom != null && (uint)showroom.carIndex < (uint)carPower.Length) carSpeed.Value = carPower[showroom.carIndex];
-
+        ShowCarSummary();
         SetLanguageFontChange();
 
         for (int i = 0; i < EndlessModeLocked.Length; i++)
             SetActive(EndlessModeLocked[i], completed < OpeningNumber(EndlessModeLocked[i]));
         ColourLocks(GameLevelSelection, GameLevelLocked, completed);
         ColourLocks(GameWeatherSelection, GameWeatherLocked, completed);
+    }
+
+    /// <summary>The car about to drive: its make's logo, its name and its top speed with its upgrades, as the garage shows them.</summary>
+    private void ShowCarSummary()
+    {
+        var showroom = Cars ?? Dromo_MainMenuHandler.Instance;
+        var car = showroom?.currentCar;
+        // The garage's own logo is set only once the garage has been open; back from a level the menu opens on the map.
+        int make = car?.GetComponent<Dromo_ModApplier>() is { } applier ? (int)applier.carLogo : -1;
+        var logos = makeLogos?.Logos ?? [];
+        var logo = (uint)make < (uint)logos.Length ? logos[make] : getImage?.Sprite;
+        if (carLogo != null && logo != null) carLogo.Sprite = logo;
+        if (carName != null && getCarName != null) carName.Value = getCarName.Value;
+        if (carSpeed != null && car != null) carSpeed.Value = PowerText(car.maxspeed);
+        else if (carSpeed != null && showroom != null && (uint)showroom.carIndex < (uint)carPower.Length) carSpeed.Value = carPower[showroom.carIndex];
     }
 
     private static void ColourLocks(GameObject?[] highlights, GameObject?[] locks, int completed)
@@ -537,6 +550,7 @@ public sealed class GameModePanel : Behaviour
         SetActive(EnviroPictureRow, false);
         SetActive(WeatherPictureRow, false);
         SetCaption(NextTerm);
+        ShowCarSummary();
     }
 
     /// <summary>The attendant leaves the garage a moment after the map opens.</summary>
@@ -558,5 +572,13 @@ public sealed class GameModePanel : Behaviour
     protected override void OnUpdate()
     {
         if (async is { IsDone: false } && loadingBarProgress != null) loadingBarProgress.Value = async.Progress;
+    }
+
+    /// <summary>A top speed with its unit, in the reading order of the language.</summary>
+    public static string PowerText(float kmh)
+    {
+        string speed = LanguageFont.Number((int)MathF.Round(kmh));
+        string unit = LanguageFont.Translate("HUD.KMH");
+        return LanguageFont.IsEnglish ? speed + " " + unit : unit + " " + speed;
     }
 }

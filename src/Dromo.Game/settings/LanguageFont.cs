@@ -37,8 +37,20 @@ public static class LanguageFont
             values[i] = persian && args[i] is int or long or float or double
                 ? Numerals.ToPersian(Convert.ToString(args[i], CultureInfo.InvariantCulture)!)
                 : Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "";
-        var text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.GetTranslation(term, fixForRtl: false), values);
+        var text = string.Format(CultureInfo.InvariantCulture, KeepFiguresWithTheirUnits(LocalizationManager.GetTranslation(term, fixForRtl: false), args), values);
         return LocalizationManager.IsRight2Left ? RtlFixer.Fix(text, TextBaseDirection.RightToLeft) : text;
+    }
+
+    /// <summary>
+    /// A filled-in number stays on one line with the word after it (its unit: "1 km", "5 near
+    /// misses"): the space after each numeric placeholder becomes a no-break space.
+    /// </summary>
+    private static string KeepFiguresWithTheirUnits(string format, object[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+            if (args[i] is int or long or float or double)
+                format = format.Replace("{" + i + "} ", "{" + i + "}\u00A0", StringComparison.Ordinal);
+        return format;
     }
 
     /// <summary>A whole number in the language's digits (Persian digits for any language but English).</summary>

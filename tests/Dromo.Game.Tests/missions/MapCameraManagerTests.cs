@@ -84,7 +84,7 @@ public sealed class MapCameraManagerTests
         var missions = MissionsDescription.Instance;
         Assert.Equal(LanguageFont.Format(missions.MissionTask[2], missions.MissionJob[2]), w.M.MissionInfo!.Value);
         Assert.StartsWith("Open it up on the Marvdasht plain: " + missions.MissionJob[2].ToString(System.Globalization.CultureInfo.InvariantCulture) + " seconds",
-            w.M.MissionInfo.Value);
+            w.M.MissionInfo.Value.Replace('\u00A0', ' '));
         Assert.Equal(1f, w.M.MissionInfo.LineSpacing);
         Assert.Equal(LanguageFont.Translate(MissionTerms.City(w.Pin(3).cityName)!), w.M.txt_CityName!.Value);
     }

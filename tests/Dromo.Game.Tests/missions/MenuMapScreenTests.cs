@@ -69,9 +69,27 @@ public sealed class MenuMapScreenTests
             // The names and numbers printed on the map pass under the screen's edge with it.
             var cut = layout.CutTexts().Where(f => !(f.Contains("Map Labels/") && f.EndsWith("runs off the screen")));
             faults.AddRange(layout.Overlaps().Concat(cut).Select(f => $"mission {pin.missionLevel}: {f}"));
+            var lines = text.Layout().Lines.Select(l => l.Text).ToList();
+            Assert.True(MissionsDescription.Instance.TryGetMissionTarget(pin.missionLevel, out float target));
+            for (int i = 0; i + 1 < lines.Count; i++)
+                if (EndsWithFigure(lines[i], target, rightToLeft: language != "English"))
+                    faults.Add($"mission {pin.missionLevel}: the target ends a line apart from its unit: '{lines[i]}' / '{lines[i + 1]}'");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    /// <summary>Whether a laid-out line's last word in reading order (its left end in Persian's visual order) is the target figure.</summary>
+    private static bool EndsWithFigure(string line, float target, bool rightToLeft)
+    {
+        var words = line.Split([' ', '\u00A0'], StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0) return false;
+        var last = rightToLeft ? words[0] : words[^1];
+        return Digits(last).Length > 0 && Digits(last) == Digits(target.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // The digits of a figure in either script, in Latin.
+    private static string Digits(string s) =>
+        new(s.Where(char.IsDigit).Select(c => (char)('0' + (int)char.GetNumericValue(c))).ToArray());
 
     /// <summary>Close up and far out, round different missions; where there is room a name shows.</summary>
     [Theory]

@@ -41,7 +41,8 @@ public sealed class DisplayPanelTests : IDisposable
         OpenDisplay();
         var p = Panel;
         Assert.Equal(["Windowed", "Borderless", "Fullscreen"], p.WindowMode!.Options.Select(o => o.Text));
-        Assert.Equal(["30 FPS", "60 FPS", "120 FPS", "None"], p.FrameRateCap!.Options.Select(o => o.Text));
+        // A figure keeps to its unit with a no-break space.
+        Assert.Equal(["30 FPS", "60 FPS", "120 FPS", "None"], p.FrameRateCap!.Options.Select(o => o.Text.Replace('\u00A0', ' ')));
         Assert.Equal(Display.Resolutions.Select(r => r.ToString()), p.Resolution!.Options.Select(o => o.Text));
         Assert.Equal("1280 × 720", p.Resolution.CaptionText!.Value);
         Assert.False(w.Prefs.Store.HasKey(PrefsKeys.SettingDisplayMode));

@@ -86,7 +86,7 @@ public static class GaragePanelsBuilder
         bool hosted = host != null;
         var panelRoot = host?.GameObject ?? FullGroup(parent, name, active: false);
         var size = hosted ? new Vector2(ShopSize.X, HostedHeight) : ShopSize;
-        var panel = Panel(panelRoot.Transform, name + " Panel", TopRight, new Vector2(-36, hosted ? -210 : -160), size, Dark, Theme.CornerRadius * 1.4f);
+        var panel = Panel(panelRoot.Transform, name + " Panel", TopRight, new Vector2(-36, hosted ? -210 : -160), size, Dialog, Theme.CornerRadius * 1.4f);
         var p = panel.Transform;
         float header = 0;
         if (!hosted)
@@ -247,11 +247,11 @@ public static class GaragePanelsBuilder
     private static Sprite UpgradeIcon(UpgradeClass kind) => kind switch
     {
         UpgradeClass.Speed => MenuIcons.Upgrade,
-        UpgradeClass.Handling => MenuIcons.Rim,
-        UpgradeClass.Brake => MenuIcons.Power,
-        UpgradeClass.Siren => MenuIcons.Star,
-        UpgradeClass.NOS => MenuIcons.Flag,
-        _ => MenuIcons.Crown,
+        UpgradeClass.Handling => RunIcons.SteeringWheel,
+        UpgradeClass.Brake => RunIcons.Brake,
+        UpgradeClass.Siren => MenuIcons.Siren,
+        UpgradeClass.NOS => RunIcons.Nitro,
+        _ => MenuIcons.Turbo,
     };
 
     // ---- the hub's own widgets (when no menu hosts the shops) ----

@@ -34,7 +34,7 @@ public static class GarageShopWidgets
         if (titled)
         {
             panel = LevelWidgets.Panel(root, "Shop Panel", new Vector2(LanguageFont.IsEnglish ? 1 : 0, 0.5f),
-                new Vector2(LanguageFont.IsEnglish ? -36 : 36, -40), new Vector2(PanelWidth, PanelHeight));
+                new Vector2(LanguageFont.IsEnglish ? -36 : 36, -40), new Vector2(PanelWidth, PanelHeight), LevelWidgets.Dialog);
             var title = LevelWidgets.Term(panel.Transform, "Title", titleTerm, 46, LevelWidgets.Theme.TextColor);
             title.RectTransform.TopStretch(18, 60, 24, 24);
             var accent = LevelWidgets.Panel(panel.Transform, "Title Accent", new Vector2(0.5f, 1), new Vector2(0, -86), new Vector2(120, 6), LevelWidgets.Warm, 3);
@@ -43,7 +43,7 @@ public static class GarageShopWidgets
         }
         else
         {
-            panel = LevelWidgets.Panel(root, "Shop Panel", new Vector2(1, 1), new Vector2(-36, -HostedTop), new Vector2(PanelWidth, HostedHeight));
+            panel = LevelWidgets.Panel(root, "Shop Panel", new Vector2(1, 1), new Vector2(-36, -HostedTop), new Vector2(PanelWidth, HostedHeight), LevelWidgets.Dialog);
             panel.RectTransform.Pivot = new Vector2(1, 1);
             header = 24;
         }

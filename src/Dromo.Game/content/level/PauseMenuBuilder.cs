@@ -19,6 +19,8 @@ public static class PauseMenuBuilder
     public const int SortingOrder = 20;
 
     private const float ButtonWidth = 620, ButtonHeight = 104, Gap = 22, Top = 180;
+    // Below the centre by this much, the panel and the key card clear the run's top read-outs (the goal, the nitro gauge).
+    private const float BelowTheDisplay = 60;
 
     private static readonly string[] CameraViewTerms = ["Settings.Camera.Top", "Settings.Camera.Chase", "Settings.Camera.Hood"];
 
@@ -31,7 +33,7 @@ public static class PauseMenuBuilder
         var dimmer = menu.AddComponent<Image>();
         dimmer.Color = new Color(0.01f, 0.02f, 0.05f, 0.6f);
 
-        var panel = Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 840), Dialog, Theme.CornerRadius * 1.5f);
+        var panel = Panel(menu.Transform, "Pause Panel", new Vector2(0.5f, 0.5f), new Vector2(0, -BelowTheDisplay), new Vector2(760, 840), Dialog, Theme.CornerRadius * 1.5f);
         var show = panel.GameObject.AddComponent<PanelShowAnimation>();
         show.group = panel.GameObject.AddComponent<CanvasGroup>();
         var p = panel.Transform;
@@ -44,7 +46,7 @@ public static class PauseMenuBuilder
         BuildButtons(buttons.Transform, options, show);
         // Every driving key (or button) beside the pause panel, as bound now; made before the full
         // settings panel, which opens over it.
-        KeyHintsBuilder.Build(menu.Transform, "Key Hints", new Vector2(1, 0.5f), new Vector2(-30, 0), once: false);
+        KeyHintsBuilder.Build(menu.Transform, "Key Hints", new Vector2(1, 0.5f), new Vector2(-30, -BelowTheDisplay), once: false);
 
         var optionsMenu = GameObject.CreateUI("Options Menu", p, active: false);
         optionsMenu.RectTransform.Stretch();

@@ -30,6 +30,8 @@ public sealed class MapLabel : Behaviour
     public List<Transform> pins = new();
     /// <summary>The screen's panels over the map: a label that would pass under one of them hides (shared by all labels).</summary>
     public List<RectTransform> covers = new();
+    /// <summary>Where the pin numbers already stand this frame (shared by all pin numbers): one that would cover another hides.</summary>
+    public MapBadgeSpace? badges;
 
     /// <summary>Where a name is tried, in lines of its height above (or below) its point.</summary>
     private static readonly float[] Slots = [0f, 1.3f, -1.3f, 2.6f, -2.6f];
@@ -63,8 +65,9 @@ public sealed class MapLabel : Behaviour
         foreach (float slot in text != null ? Slots : Slots.AsSpan(0, 1))
         {
             var at = point + new Vector2(0f, slot * (text?.FontSize ?? 0f));
+            var placed = Rect.FromMinMax(at - rt.Pivot * box, at + (Vector2.One - rt.Pivot) * box);
             if (!OnScreen(at - rt.Pivot * rt.SizeDelta, rt.SizeDelta, size / scale) || CoversAPin(at, pinCount)
-                || UnderAPanel(Rect.FromMinMax(at - rt.Pivot * box, at + (Vector2.One - rt.Pivot) * box))) continue;
+                || UnderAPanel(placed) || badges?.TryTake(placed, GameObject.World.Time.FrameCount) == false) continue;
             rt.AnchoredPosition = at;
             Show(true);
             return;

@@ -173,6 +173,7 @@ public static class MapPanelsBuilder
             label.pins = pinTransforms;
             label.covers = covers;
         }
+        var badges = new MapBadgeSpace();
         foreach (var pin in map.Pins)
         {
             var holder = LevelWidgets.Panel(labels.Transform, "Pin " + pin.missionLevel + " Number", Vector2.Zero, Vector2.Zero,
@@ -189,6 +190,7 @@ public static class MapPanelsBuilder
             label.map = map.Manager;
             label.maxCameraDistance = PinNumbersDistance;
             label.covers = covers;
+            label.badges = badges;
         }
         return covers;
     }

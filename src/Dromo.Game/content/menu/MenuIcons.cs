@@ -103,6 +103,18 @@ public static class MenuIcons
         float a = Angle(p, c);
         return Ring(p, c, 24, 6) && !(a > -120 && a < -60) || Box(p, 29, 6, 35, 34);
     });
+    // A roof beacon: its dome on a base, with light going out of it.
+    private static readonly Lazy<Sprite> siren = Icon("Siren", p =>
+        Disc(p, new(32, 40), 15) && p.Y <= 40 || Rounded(p, 11, 42, 53, 52, 3)
+        || Segment(p, new(32, 5), new(32, 15), 3.5f) || Segment(p, new(9, 15), new(16, 22), 3.5f) || Segment(p, new(55, 15), new(48, 22), 3.5f));
+    // A turbine wheel: curved blades in a ring round the hub.
+    private static readonly Lazy<Sprite> turbo = Icon("Turbo", p =>
+    {
+        var c = new Vector2(32, 32);
+        float d = Vector2.Distance(p, c);
+        bool blades = d > 8f && d < 22f && MathF.Cos((Angle(p, c) + d * 4f) * MathF.PI / 180f * 7f) > 0.35f;
+        return Ring(p, c, 27, 4.5f) || Disc(p, c, 6) || blades;
+    });
     private static readonly Lazy<Sprite> star = Icon("Star", p =>
         Polygon(p, [new(32, 4), new(39, 24), new(60, 24), new(43, 37), new(50, 58), new(32, 45), new(14, 58), new(21, 37), new(4, 24), new(25, 24)]));
 
@@ -141,6 +153,8 @@ public static class MenuIcons
     public static Sprite Flag => flag.Value;
     public static Sprite Power => power.Value;
     public static Sprite Star => star.Value;
+    public static Sprite Siren => siren.Value;
+    public static Sprite Turbo => turbo.Value;
 
     private static Lazy<Sprite> Icon(string name, Func<Vector2, bool> inside, int pixels = 96) =>
         new(() => Sprite.FromTexture(UiIcons.Draw("Menu Icon " + name, pixels, q => inside(q * (Size / (float)pixels)))));

@@ -106,6 +106,8 @@ public static class MenuScene
     {
         var w = new MenuWidgets(sfx, SoundBank.Get(SoundNames.UiClick));
         var canvas = Canvas.Create(CanvasName, 0);
+        // Laid out for 16:9, like the level's screens: in a tall or wide window the whole layout stays in view.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         var c = canvas.Transform;
 
         MenuPanelsBuilder.BuildTitle(c, w, handler, cameras);
@@ -131,6 +133,7 @@ public static class MenuScene
         GarageShopsHost.Build(shops, c, handler);
 
         var loadingCanvas = Canvas.Create(LoadingCanvasName, 40);
+        loadingCanvas.ScaleMode = CanvasScaleMode.Expand;
         MenuPanelsBuilder.BuildLoading(loadingCanvas.Transform, handler);
 
         ModePanelBuilder.Build(main.Transform, w, handler, cameras, room.Root, room.Sky, map, mapCameras);

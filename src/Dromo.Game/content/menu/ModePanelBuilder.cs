@@ -88,6 +88,7 @@ public static class ModePanelBuilder
         panel.loadingBarProgress = handler.loadingBar;
         panel.getCarName = handler.vehicleNameText;
         panel.getImage = handler.carSpecificsPanel?.GetComponentsInChildren<Image>(includeInactive: true).FirstOrDefault(i => i.Name == "Car Logo Image");
+        panel.makeLogos = handler.carSelection?.GetComponent<CarLogoManager>();
         panel.menuSpriteAsset = GameModeSprite.Instance;
         panel.ULC_Activate = MenuIcons.Crown;
         panel.ULC_Diavtive = MenuIcons.Lock;
@@ -112,15 +113,7 @@ public static class ModePanelBuilder
     }
 
     /// <summary>Each car's top speed with its unit, in the reading order of the language.</summary>
-    private static string[] CarPowers()
-    {
-        string unit = LanguageFont.Translate("HUD.KMH");
-        return Dromo_PlayerCars.Instance.cars.Select(c =>
-        {
-            string speed = LanguageFont.Number((int)MathF.Round(c.maxSpeed));
-            return LanguageFont.IsEnglish ? speed + " " + unit : unit + " " + speed;
-        }).ToArray();
-    }
+    private static string[] CarPowers() => Dromo_PlayerCars.Instance.cars.Select(c => GameModePanel.PowerText(c.maxSpeed)).ToArray();
 
     private static Material MapSky()
     {
@@ -137,7 +130,7 @@ public static class ModePanelBuilder
 
     private static void BuildSummary(Transform t, GameModePanel panel)
     {
-        var right = Panel(t, "Right Panel", Right, SidePanelPlace, SidePanelSize);
+        var right = Panel(t, "Right Panel", Right, SidePanelPlace, SidePanelSize, Dialog);
         right.RectTransform.Pivot = new Vector2(1, 0.5f);
         panel.RightPanel = right.GameObject;
         var p = right.Transform;
@@ -280,7 +273,7 @@ public static class ModePanelBuilder
 
     private static void BuildLevelPanel(Transform t, MenuWidgets w, GameModePanel panel)
     {
-        var levels = Panel(t, "Level Panel", Right, SidePanelPlace, SidePanelSize);
+        var levels = Panel(t, "Level Panel", Right, SidePanelPlace, SidePanelSize, Dialog);
         levels.RectTransform.Pivot = new Vector2(1, 0.5f);
         levels.GameObject.SetActive(false);
         panel.LevelPanel = levels.GameObject;

@@ -24,9 +24,9 @@ public static class ShowroomUiBuilder
         ("Plate", "Garage.Plate", () => MenuIcons.Plate),
         ("Heading", "Menu.Customize", () => MenuIcons.Star),
         ("Divider", "", () => MenuIcons.Star),
-        ("Siren", "Garage.Siren", () => MenuIcons.Power),
+        ("Siren", "Garage.Siren", () => MenuIcons.Siren),
         ("Nitro", "Garage.Nitro", () => RunIcons.Nitro),
-        ("Turbo", "Garage.Turbo", () => MenuIcons.Upgrade),
+        ("Turbo", "Garage.Turbo", () => MenuIcons.Turbo),
     ];
 
     public static void Build(Transform mainMenu, MenuWidgets w, Dromo_MainMenuHandler handler, SwitchingCameras cameras, MenuShops shops)
@@ -154,7 +154,12 @@ public static class ShowroomUiBuilder
             case "Spoilers": b.OnClick.AddListener(() => shops.Open(shops.Spoilers, cameras.SetSpoilersCamera)); break;
             case "Upgrade" or "Nitro" or "Turbo": b.OnClick.AddListener(() => shops.Open(shops.Upgrade, cameras.SetUpgradeCamera)); break;
             case "Plate": b.OnClick.AddListener(() => shops.Open(shops.Plate, cameras.SetPlaqueCamera)); break;
-            case "Siren": b.OnClick.AddListener(() => Dromo_ModApplier._instance?.ToggleSiren()); break;
+            // A bought siren switches on and off here; one not bought yet is for sale in the upgrade shop.
+            case "Siren": b.OnClick.AddListener(() =>
+            {
+                if (Dromo_ModApplier._instance is { isSirenPurchased: true } car) car.ToggleSiren();
+                else shops.Open(shops.Upgrade, cameras.SetUpgradeCamera);
+            }); break;
         }
         if (name == "Upgrade") handler.UpgradeButton = b;
     }

@@ -107,4 +107,29 @@ public sealed class LevelHudTests : IDisposable
         var c = OnScreen(card);
         Assert.True(c.X >= 0 && c.X + c.W <= width && c.Y >= 0 && c.Y + c.H <= height, $"the result card at {c} is cut in a {width}x{height} window");
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(2560, 1080)]
+    public void The_pause_menu_lies_clear_of_the_run_display_at_every_window_shape(int width, int height)
+    {
+        level.World.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        level.Game.Prefs.Store.SetInt(PrefsKeys.NOS(Dromo_PlayerCars.Instance.cars[0].playerCar!.Name + "(Clone)"), 1);
+        level.Load(environment: 0, play: 0).UntilStarted();
+        level.Seconds(Torq_MobileButtons.ReadyDelay);
+        var hud = level.World.Find(Dromo_PlayerHandler.GameplayCanvasName)!.GetComponentsInChildren<Transform>()
+            .Where(t => t.GameObject.Name is "Score Panel" or "Car Life" or "Task Panel" or "Speed Panel" or "Pause Button" or "Nitro Gauge")
+            .Select(t => t.GameObject).ToArray();
+        Assert.Equal(6, hud.Count(h => h.ActiveInHierarchy));
+
+        level.Controller.Paused();
+        // The panel slides in over the frozen world, in real time.
+        level.Seconds(1f);
+        var menu = level.World.Find("Paused Menu")!;
+        var pause = new[] { "Pause Panel", "Key Hints" }.Select(n => menu.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == n).GameObject);
+        foreach (var p in pause)
+            foreach (var h in hud)
+                Assert.False(Overlap(OnScreen(p), OnScreen(h)), $"the pause menu's {p.Name} at {OnScreen(p)} lies over the dimmed {h.Name} at {OnScreen(h)} in a {width}x{height} window");
+    }
 }

@@ -50,18 +50,29 @@ public sealed class MenuScreenLayoutTests
         ("quit", ["Quit Button"], ["No"]),
     ];
 
+    /// <summary>The windows a desktop player plays in: the usual one, a tall one and a wide one.</summary>
+    public static TheoryData<string, int, int> LanguagesAndWindows => new()
+    {
+        { "English", 1280, 720 }, { "Persian", 1280, 720 },
+        { "English", 720, 1280 }, { "Persian", 720, 1280 },
+        { "English", 2560, 1080 }, { "Persian", 2560, 1080 },
+    };
+
     [Theory]
-    [InlineData("English")]
-    [InlineData("Persian")]
-    public void Every_menu_screen_draws_its_widgets_apart_and_whole(string language)
+    [MemberData(nameof(LanguagesAndWindows))]
+    public void Every_menu_screen_draws_its_widgets_apart_and_whole(string language, int width, int height)
     {
         using var m = Menu(language);
+        m.F.World.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        m.F.Step();
         var faults = new List<string>();
         foreach (var (screen, open, close) in Tour)
         {
             foreach (var name in open) Press(m, name);
             var layout = ScreenLayout.Of(m.F.World);
-            faults.AddRange(layout.Overlaps().Concat(layout.CutTexts()).Select(f => $"{screen}: {f}"));
+            // The province names ride on the 3D map, which a window's edge cuts like the map itself.
+            var offScreen = layout.OffScreen().Where(f => !f.Contains(" Label/"));
+            faults.AddRange(layout.Overlaps().Concat(layout.CutTexts()).Concat(offScreen).Select(f => $"{screen}: {f}"));
             foreach (var name in close) Press(m, name);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
@@ -199,6 +210,28 @@ public sealed class MenuScreenLayoutTests
         Assert.Empty(layout.SeeThrough(root));
         // Only the dialog is drawn over its dimmer: the car's name and the garage's widgets are behind it.
         Assert.All(layout.Visible, i => Assert.True(ScreenLayout.IsAncestor(root, i.Object), $"{i} shows over the dialog"));
+    }
+
+    public static TheoryData<string, string[]> SidePanels => new()
+    {
+        { "Paint Shop Panel", ["Paint"] },
+        { "Wheel Shop Panel", ["Wheels"] },
+        { "Upgrade Shop Panel", ["Upgrade"] },
+        { "Shop Panel", ["Decals"] },
+        { "Shop Panel", ["Spoilers"] },
+        { "Right Panel", ["Play Button"] },
+        { "Level Panel", ["Play Button", "Endless", "Begin Button"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SidePanels))]
+    public void A_side_panel_hides_the_garage_behind_it(string panel, string[] open)
+    {
+        using var m = Menu("English");
+        Press(m, "Start Button");
+        foreach (var name in open) Press(m, name);
+        var root = m.F.World.Find(panel) ?? throw new InvalidOperationException($"no '{panel}' on the screen");
+        Assert.Empty(ScreenLayout.Of(m.F.World).SeeThrough(root));
     }
 
     [Fact]
