@@ -228,7 +228,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
 
         var keys = world.Input;
         input.Poll(keys);
-        bool alt = keys.IsHeld(Engine.Input.Key.LeftAlt) || keys.IsHeld(Engine.Input.Key.RightAlt);
+        // Alt tapped with Enter inside one frame still counts.
+        bool alt = keys.IsActive(Engine.Input.Key.LeftAlt) || keys.IsActive(Engine.Input.Key.RightAlt);
         if (keys.TakePress(Engine.Input.Key.F11) || (alt && keys.TakePress(Engine.Input.Key.Enter))) ToggleFullscreen();
         if (keys.TakePress(Engine.Input.Key.F12)) screenshotRequested = true;
         if (keys.TakePress(Engine.Input.Key.F3)) overlay.Visible = !overlay.Visible;

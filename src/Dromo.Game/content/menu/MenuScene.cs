@@ -51,6 +51,7 @@ public static class MenuScene
         settings.AS_Music = musicSource;
         settings.AS_SFX = sfx;
         hubObject.SetActive(true);
+        LanguageFont.FocusReadsInLanguage(hubObject.World);
         new GameObject("Game Events").AddComponent<GameEvents>();
         // After the hub, which it joins when shown.
         var unlocks = new GameObject("Unlock Sounds").AddComponent<AudioSfxManager>();
