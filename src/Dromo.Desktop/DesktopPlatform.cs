@@ -349,7 +349,18 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         figures.Report(report);
     }
 
+    private long screenshotAllocatedBytes;
+
+    public long FileOutputAllocatedBytes => screenshotAllocatedBytes + Renderer.CaptureAllocatedBytes;
+
     private void TakeScreenshots(World world)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SaveScreenshots(world);
+        screenshotAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void SaveScreenshots(World world)
     {
         if (world.TakeScreenshotRequest() is { } wanted)
         {
