@@ -74,6 +74,9 @@ public sealed class FocusNavigator
     {
         drawList = pointerDrawList;
         var input = world.Input;
+        // Nothing of a scene that has gone is kept.
+        openers.RemoveAll(static o => o.Destroyed);
+        if (lastPressed is { Destroyed: true }) lastPressed = null;
         // Kept to be remembered as the way back when its press hid it along with its screen.
         var lost = Focused;
         if (Focused != null && !IsLive(Focused)) SetFocus(null);
@@ -296,7 +299,6 @@ public sealed class FocusNavigator
     /// </summary>
     private Selectable? ReturnToOpener()
     {
-        openers.RemoveAll(o => o.Destroyed);
         for (int i = openers.Count - 1; i >= 0; i--)
         {
             var opener = openers[i];
