@@ -90,11 +90,13 @@ public static class IranMapBuilder
         return MathF.Max(0f, MapRelief.Height(p) * PlainRelief);
     }
 
+    private static readonly float[] FootRadii = [MapPinBuilder.PlinthRadius * 0.8f, MapPinBuilder.GlowRadius];
+
     /// <summary>Where a pin's plinth stands at <paramref name="p"/>: over the highest ground it covers.</summary>
     public static float PinFootHeight(Vector2 p)
     {
         float top = GroundHeight(p);
-        foreach (float r in new[] { MapPinBuilder.PlinthRadius * 0.8f, MapPinBuilder.GlowRadius })
+        foreach (float r in FootRadii)
             for (int k = 0; k < 8; k++)
             {
                 float a = k * MathF.PI / 4f;
@@ -115,8 +117,8 @@ public static class IranMapBuilder
         var regions = new GameObject("Provinces", parent);
         var provinces = ProvinceOutlines.Provinces.Select(p => p.MapPoints).ToList();
         var neighbours = ProvinceOutlines.Neighbours.Select(p => p.MapPoints).ToList();
-        var inner = SharedEdges(provinces);
-        var innerNeighbours = SharedEdges(neighbours);
+        var inner = Edges(provinces);
+        var innerNeighbours = Edges(neighbours);
         for (int k = 0; k < provinces.Count; k++)
         {
             var province = ProvinceOutlines.Provinces[k];
@@ -145,7 +147,7 @@ public static class IranMapBuilder
     }
 
     /// <summary>Every edge (from, to) of the outlines.</summary>
-    private static HashSet<(Vector2, Vector2)> SharedEdges(List<Vector2[]> outlines)
+    private static HashSet<(Vector2, Vector2)> Edges(List<Vector2[]> outlines)
     {
         var edges = new HashSet<(Vector2, Vector2)>();
         foreach (var o in outlines)
