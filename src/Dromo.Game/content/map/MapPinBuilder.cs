@@ -20,7 +20,7 @@ public sealed class MapPinBuilder
     private static readonly Color Base = Color.FromHex("#1E2230");
     private static readonly Color LockBody = Color.FromHex("#F2C14E");
     private static readonly Color LockCap = Color.FromHex("#8E949E");
-    private static readonly Color Beacon = Color.FromHex("#FFD36B");
+    private static readonly Color Beacon = Color.FromHex("#FFF0B0");
     private static readonly Color Plinth = Color.FromHex("#5E5A55");
 
     private readonly Mesh head = new MeshBuilder().AddSphere(new Vector3(0, Height, 0), HeadRadius, 10, 6, Color.White)
@@ -31,7 +31,7 @@ public sealed class MapPinBuilder
     /// <summary>The widest part at a pin's foot.</summary>
     public const float GlowRadius = 0.16f;
     private readonly Mesh glowDisc = new MeshBuilder().AddDisc(new Vector3(0, 0.004f, 0), GlowRadius, Vector3.UnitY, 16, Color.White).ToMesh("Pin Glow");
-    private readonly Mesh ring = new MeshBuilder().AddDisc(new Vector3(0, 0.012f, 0), 0.2f, Vector3.UnitY, 20, Color.White, 0.17f).ToMesh("Pin Beacon Ring");
+    private readonly Mesh ring = new MeshBuilder().AddDisc(new Vector3(0, 0.012f, 0), 0.21f, Vector3.UnitY, 20, Color.White, 0.15f).ToMesh("Pin Beacon Ring");
     private readonly Material standMaterial = MapParts.Lit(Color.White, 0.3f, "Map Pin Stand");
     private readonly Material markMaterial = MapParts.Lit(Color.White, 0.6f, "Map Pin Mark");
 
