@@ -217,6 +217,7 @@ public sealed class MenuScreenLayoutTests
         { "Paint Shop Panel", ["Paint"] },
         { "Wheel Shop Panel", ["Wheels"] },
         { "Upgrade Shop Panel", ["Upgrade"] },
+        { "Plate Panel", ["Plate"] },
         { "Shop Panel", ["Decals"] },
         { "Shop Panel", ["Spoilers"] },
         { "Right Panel", ["Play Button"] },
