@@ -54,6 +54,17 @@ uniform vec4 lightSpot[MAX_LIGHTS];      // direction, cosine of the half-angle 
 
 out vec4 finalColor;
 
+#ifdef GLOSSY
+// Lit colour past the knee is eased towards full brightness along its own hue: a pale paint under
+// several lamps stays pale paint instead of burning to white (highlights are added after this).
+vec3 rollOff(vec3 c)
+{
+    float m = max(c.r, max(c.g, c.b));
+    if (m <= 0.8) return c;
+    return c * ((0.8 + 0.2 * (1.0 - exp((0.8 - m) * 5.0))) / m);
+}
+#endif
+
 void main()
 {
 #ifndef GLOSSY
@@ -160,7 +171,7 @@ void main()
     // Bare metal mirrors at every angle, in its own colour.
     reflectAmount = mix(reflectAmount, reflectionIntensity * mix(0.8, 1.0, fresnel), metallic);
     skyColor *= mix(vec3(1.0), base.rgb * 1.25, metallic);
-    vec3 color = mix(base.rgb * diffuse * (1.0 - 0.75 * metallic), skyColor, clamp(reflectAmount, 0.0, 1.0)) + spec;
+    vec3 color = mix(rollOff(base.rgb * diffuse * (1.0 - 0.75 * metallic)), skyColor, clamp(reflectAmount, 0.0, 1.0)) + spec;
     float alpha = base.a;
 #else
 #ifdef LOCAL_LIGHTS

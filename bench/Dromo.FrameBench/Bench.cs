@@ -27,6 +27,7 @@ internal sealed class Bench(BenchOptions o)
         var bare = new Dictionary<string, List<JsonObject>>();
         var menu = new List<JsonObject>();
         var baseline = new Dictionary<string, List<JsonObject>>();
+        var headless = new Dictionary<string, List<JsonObject>>();
         if (o.Baseline != null && !File.Exists(GameIn(o.Baseline)))
         {
             Console.Error.WriteLine($"frame-bench: no Release build in {o.Baseline}");
@@ -54,8 +55,15 @@ internal sealed class Bench(BenchOptions o)
                 }
             }
             if (o.Menu && RunGame(root, "High", 0, Path.Combine(outDir, $"menu-high-{round}.json"), null) is { } m) menu.Add(m);
+            if (o.Headless)
+                foreach (var (name, scene) in new[] { ("menu", 0), ("level", o.Scene) })
+                {
+                    if (RunHeadless(scene, Path.Combine(outDir, $"headless-{name}-{round}.json")) is not { } h) return 1;
+                    Add(headless, name, h);
+                    Console.WriteLine($"round {round} headless {name}: ready {Num(h, "startToSceneReadyMs")} ms, load {Num(h, "sceneLoadMs")} ms, {Num(h, "allocatedBytesPerFrame")} B/frame");
+                }
         }
-        var summary = Summary.Compose(o, game, bare, menu, baseline);
+        var summary = Summary.Compose(o, game, bare, menu, baseline, headless);
         File.WriteAllText(Path.Combine(outDir, "summary.json"), summary.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + Environment.NewLine);
         Console.WriteLine(Summary.Table(summary));
         Console.WriteLine($"reports in {outDir}");
@@ -75,6 +83,26 @@ internal sealed class Bench(BenchOptions o)
             // Late in the run, when the level is loaded and the traffic is out (game seconds).
             if (capture != null) args += $" --capture-geometry-at {F(o.Frames * 0.8f / 60f)} \"{capture}\"";
             return Exec("dotnet", args) ? Read(report) : null;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A start without a window in a fresh data folder: the menu as it waits, or the level with its bot.</summary>
+    private JsonObject? RunHeadless(int scene, string report)
+    {
+        var data = Directory.CreateTempSubdirectory("dromo-frame-bench-").FullName;
+        try
+        {
+            var args = $"\"{GameIn(root)}\" --headless --data-dir \"{data}\" --scene {scene} --seed 1 --frames {BenchOptions.HeadlessFrames} --report \"{report}\"";
+            if (scene != 0) args += $" --mode 0 --weather {o.Weather} --car 0 --autoplay endless";
+            if (!Exec("dotnet", args)) return null;
+            var r = Read(report);
+            // The scene's own load, apart from the process start and the shared data before it.
+            if (r["sceneLoads"] is JsonObject loads && loads.FirstOrDefault().Value?["firstMs"] is { } first) r["sceneLoadMs"] = first.GetValue<double>();
+            return r;
         }
         finally
         {

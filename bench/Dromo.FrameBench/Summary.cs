@@ -14,7 +14,10 @@ internal static class Summary
         "fragmentsRasterisedPerPixel.total", "allocatedBytesPerFrame", "startToSceneReadyMs",
     ];
 
-    public static JsonObject Compose(BenchOptions o, Dictionary<string, List<JsonObject>> game, Dictionary<string, List<JsonObject>> bare, List<JsonObject> menu, Dictionary<string, List<JsonObject>> baseline)
+    private static readonly string[] HeadlessFigures = ["startToSceneReadyMs", "sceneLoadMs", "allocatedBytesPerFrame", "jitMs", "startMainThreadCpuMs"];
+
+    public static JsonObject Compose(BenchOptions o, Dictionary<string, List<JsonObject>> game, Dictionary<string, List<JsonObject>> bare, List<JsonObject> menu,
+        Dictionary<string, List<JsonObject>> baseline, Dictionary<string, List<JsonObject>> headless)
     {
         var s = new JsonObject { ["frames"] = o.Frames, ["rounds"] = o.Rounds, ["scene"] = o.Scene, ["weather"] = o.Weather };
         var levels = new JsonObject();
@@ -62,6 +65,12 @@ internal static class Summary
             s["menuHigh"] = m;
             if (levels["High"] is JsonObject high) s["menuCpuOfLevel"] = Ratio(m, high["game"]!.AsObject(), "cpuMsPerFrame");
         }
+        if (headless.Count > 0)
+        {
+            var h = new JsonObject();
+            foreach (var (name, runs) in headless) h[name] = Means(runs, HeadlessFigures);
+            s["headless"] = h;
+        }
         return s;
     }
 
@@ -76,10 +85,10 @@ internal static class Summary
         };
     }
 
-    private static JsonObject Means(List<JsonObject> runs)
+    private static JsonObject Means(List<JsonObject> runs, string[]? figures = null)
     {
         var m = new JsonObject();
-        foreach (var key in Figures)
+        foreach (var key in figures ?? Figures)
         {
             var values = runs.Select(r => Get(r, key)).Where(v => v != null).Select(v => v!.Value).ToList();
             if (values.Count > 0) m[key] = Math.Round(values.Average(), 3);
@@ -122,6 +131,10 @@ internal static class Summary
         foreach (var (step, v) in s["qualitySteps"]!.AsObject())
             t.AppendLine($"quality {step}: {Fmt(Get(v!.AsObject(), "framesPerSecond"))}x the frame rate, {Fmt(Get(v.AsObject(), "cpuMsPerFrame"))}x less processor time");
         if (s["menuCpuOfLevel"] is { } menu) t.AppendLine($"menu at High: {menu} of a level's processor time a frame");
+        if (s["headless"] is JsonObject headless)
+            foreach (var (name, h) in headless)
+                t.AppendLine($"headless {name}: ready {Fmt(Get(h!.AsObject(), "startToSceneReadyMs"))} ms from the start, its load {Fmt(Get(h.AsObject(), "sceneLoadMs"))} ms, " +
+                    $"{Fmt(Get(h.AsObject(), "allocatedBytesPerFrame"))} B a frame steady");
         return t.ToString();
     }
 

@@ -228,7 +228,8 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
 
         var keys = world.Input;
         input.Poll(keys);
-        bool alt = keys.IsHeld(Engine.Input.Key.LeftAlt) || keys.IsHeld(Engine.Input.Key.RightAlt);
+        // Alt tapped with Enter inside one frame still counts.
+        bool alt = keys.IsActive(Engine.Input.Key.LeftAlt) || keys.IsActive(Engine.Input.Key.RightAlt);
         if (keys.TakePress(Engine.Input.Key.F11) || (alt && keys.TakePress(Engine.Input.Key.Enter))) ToggleFullscreen();
         if (keys.TakePress(Engine.Input.Key.F12)) screenshotRequested = true;
         if (keys.TakePress(Engine.Input.Key.F3)) overlay.Visible = !overlay.Visible;
@@ -348,7 +349,18 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         figures.Report(report);
     }
 
+    private long screenshotAllocatedBytes;
+
+    public long FileOutputAllocatedBytes => screenshotAllocatedBytes + Renderer.CaptureAllocatedBytes;
+
     private void TakeScreenshots(World world)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SaveScreenshots(world);
+        screenshotAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void SaveScreenshots(World world)
     {
         if (world.TakeScreenshotRequest() is { } wanted)
         {

@@ -16,6 +16,7 @@ internal sealed class CommandLine
     public int? Mode;
     public int? Weather;
     public int? Car;
+    public int? View;
     public bool Crash;
     public float? ScreenshotAt;
     public string? ScreenshotPath;
@@ -88,6 +89,8 @@ internal sealed class CommandLine
                 case "--weather": c.Weather = NextInt(0, Weathers - 1); break;
                 // The number of cars comes with the game's data: GameSession checks the top.
                 case "--car": c.Car = NextInt(0); break;
+                // Read by the models scene itself: which view of the held model to show.
+                case "--view": c.View = NextInt(0); break;
                 case "--crash": c.Crash = true; break;
                 case "--fullscreen": c.Fullscreen = true; break;
                 case "--language": c.Language = NextText(); break;
@@ -185,6 +188,10 @@ internal sealed class CommandLine
         dromo --play challenge [--stage K]     play mission N (1-100) or stage K (1-5), else the one chosen in
                                                the saved state or the next open one, in its own level, traffic,
                                                weather and car, as the map or the stage list would
+        dromo --scene models [--car C] [--view V] [--weather 1]
+                                               hold model C (cars, then traffic) in view V (0 front quarter,
+                                               1 rear quarter, 2 side, 3 front, 4 back, 5 above, 6-9 spoiler
+                                               mount 1-4 with the siren, 10 on: decal V - 9), at night with 1
         dromo --fullscreen                     start over the whole screen this time (F11 or Alt+Enter switch at any time)
         dromo --screenshot-at SECONDS FILE     save a PNG of the window after SECONDS
         dromo [--seconds S | --frames N] [--report FILE] [--capture-geometry-at SECONDS FILE] [--fixed-delta]

@@ -72,6 +72,8 @@ internal sealed class GameSession : IDisposable
         if (commandLine.Mission is { } mission && mission > missions) throw new UsageException($"--mission takes 1 to {missions}, not {mission}");
         FirstSceneIndex();
         int cars = Dromo_PlayerCars.Instance.cars.Length;
+        // The models scene holds the traffic models after the cars.
+        if (FirstSceneIndex() == ModelsScene.BuildIndex) cars += Enum.GetValues<TrafficKind>().Length;
         if (commandLine.Car is { } car && car >= cars) throw new UsageException($"--car takes 0 to {cars - 1}, not {car}");
     }
 

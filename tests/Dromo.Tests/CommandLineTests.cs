@@ -50,6 +50,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(report));
     }
 
+    [Fact]
+    public void The_models_scene_holds_a_traffic_model_past_the_player_cars_in_any_of_its_views()
+    {
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", Path.Combine(folder, "models"), "--scene", "models", "--car", "28", "--view", "11"]);
+        Assert.Equal(0, run.Code);
+        var beyond = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", Path.Combine(folder, "models"), "--scene", "models", "--car", "29"]);
+        Assert.Equal(2, beyond.Code);
+        Assert.Contains("--car takes 0 to 28, not 29", Assert.Single(beyond.ErrorLines));
+    }
+
     [Theory]
     [InlineData("--language", "Klingon", "--language takes English or Persian, not 'Klingon'")]
     [InlineData("--car", "500", "--car takes 0 to 20, not 500")]

@@ -48,14 +48,27 @@ public sealed class HeadlessBotTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0", new[] { "nitrous", "near miss", "crash" }, "time")]
+    [InlineData("0", new[] { "nitrous", "near miss", "crash", "last life" }, "crash")]
     [InlineData("3", new[] { "blast" }, "bomb")]
     public void The_showcase_plays_every_moment_of_its_run(string mode, string[] moments, string end)
     {
-        var json = Run("--scene", "1", "--mode", mode, "--car", "20", "--autoplay", ShowcaseDriver.Name, "--seconds", "30");
+        var json = Run("--scene", "1", "--mode", mode, "--car", "20", "--autoplay", ShowcaseDriver.Name, "--seconds", "40");
         Assert.Equal(moments, json["moments"]!.AsArray().Select(m => (string)m!).ToArray());
         var run = json["run"]!;
         Assert.Equal(end, (string)run["endReason"]!);
         if (mode == "0") Assert.True((int)run["crashes"]! >= 1 && (int)run["nearMisses"]! >= 1, run.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData("0", 48)]
+    [InlineData("1", 120)]
+    public void A_steady_run_of_the_menu_or_a_level_makes_next_to_no_garbage(string scene, double bound)
+    {
+        // The level with its bot, traffic, HUD and music; the menu as it waits. What is left is the
+        // level's first seconds, the physics of a traffic car put back on the road and the HUD's
+        // figures that changed (each a new string).
+        string[] args = scene == "0" ? ["--frames", "3000"] : ["--scene", scene, "--autoplay", "endless", "--seed", "1", "--frames", "3000"];
+        double perFrame = (double)Run(args)["allocatedBytesPerFrame"]!;
+        Assert.True(perFrame < bound, $"{perFrame} bytes a frame");
     }
 }

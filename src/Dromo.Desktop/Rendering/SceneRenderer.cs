@@ -66,6 +66,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Writes the next frame's surface draws to a file for the bare reference program (see <see cref="GeometryCapture"/>).</summary>
     public void CaptureNextFrame(string path) => capturePath = path;
 
+    /// <summary>What the captures allocated so far (they are a tool's, not the frame's).</summary>
+    public long CaptureAllocatedBytes { get; private set; }
+
     /// <summary>Draws the 3D view over the whole window (between BeginDrawing and the 2D overlay).</summary>
     public void Draw(World world, int windowWidth, int windowHeight)
     {
@@ -131,7 +134,9 @@ public sealed class SceneRenderer : IDisposable
         particlePass.Draw(ctx, registry);
         if (capturePath != null)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             GeometryCapture.Write(capturePath, ctx, width, height, msaaOn == true ? 4 : 0, meshPass.Opaque, meshPass.Blended, lights);
+            CaptureAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             capturePath = null;
         }
     }

@@ -73,29 +73,76 @@ public sealed class Lifecycle
             foreach (var o in Scene.Subtree(top)) o.ActiveInHierarchy = o.ComputeActiveInHierarchy();
             return;
         }
-        var turnedOn = new List<GameObject>();
-        var turnedOff = new List<GameObject>();
-        foreach (var o in Scene.Subtree(top))
+        // Lists lent for the call (a callback may activate more, so each call has its own):
+        // turning pooled objects on and off makes no garbage.
+        var turnedOn = RentObjects();
+        var turnedOff = RentObjects();
+        try
         {
-            bool now = o.ComputeActiveInHierarchy() && !o.IsDestroyed;
-            if (now == o.ActiveInHierarchy) continue;
+            CollectChanged(top.Transform, turnedOn, turnedOff);
+            foreach (var o in turnedOff)
+            {
+                var components = RentComponents(o);
+                foreach (var c in components) Hide(c);
+                ReturnComponents(components);
+                world.Coroutines.StopAllOn(o);
+            }
+            foreach (var o in turnedOn)
+            {
+                if (!o.ActiveInHierarchy) continue;
+                var components = RentComponents(o);
+                foreach (var c in components)
+                {
+                    if (!o.ActiveInHierarchy) break;
+                    Activate(c);
+                }
+                ReturnComponents(components);
+            }
+        }
+        finally
+        {
+            ReturnObjects(turnedOn);
+            ReturnObjects(turnedOff);
+        }
+    }
+
+    /// <summary>Depth first, parents before children: the objects whose active state changed, which is set.</summary>
+    private static void CollectChanged(Transform t, List<GameObject> turnedOn, List<GameObject> turnedOff)
+    {
+        var o = t.GameObject;
+        bool now = o.ComputeActiveInHierarchy() && !o.IsDestroyed;
+        if (now != o.ActiveInHierarchy)
+        {
             o.ActiveInHierarchy = now;
             (now ? turnedOn : turnedOff).Add(o);
         }
-        foreach (var o in turnedOff)
-        {
-            foreach (var c in o.Components.ToArray()) Hide(c);
-            world.Coroutines.StopAllOn(o);
-        }
-        foreach (var o in turnedOn)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components.ToArray())
-            {
-                if (!o.ActiveInHierarchy) break;
-                Activate(c);
-            }
-        }
+        for (int i = 0; i < t.ChildCount; i++) CollectChanged(t.GetChild(i), turnedOn, turnedOff);
+    }
+
+    private readonly Stack<List<GameObject>> objectLists = new();
+    private readonly Stack<List<Component>> componentLists = new();
+
+    private List<GameObject> RentObjects() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+
+    private void ReturnObjects(List<GameObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
+    /// <summary>A copy of the object's components: a callback may add or remove some.</summary>
+    private List<Component> RentComponents(GameObject o)
+    {
+        var list = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++) list.Add(components[i]);
+        return list;
+    }
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
     }
 
     internal void OnEnabledChanged(Behaviour b)
@@ -112,12 +159,12 @@ public sealed class Lifecycle
         if (!c.IsCreated)
         {
             c.IsCreated = true;
-            Guard(c, c.OnCreated);
+            Guard(c, static x => x.OnCreated());
         }
         if (c.LifecycleEnabled && !c.IsShown && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.IsShown = true;
-            Guard(c, c.OnShown);
+            Guard(c, static x => x.OnShown());
             if (c is Behaviour b && !b.IsStarted) pendingStarts.Add(b);
         }
     }
@@ -126,7 +173,7 @@ public sealed class Lifecycle
     {
         if (!c.IsShown) return;
         c.IsShown = false;
-        Guard(c, c.OnHidden);
+        Guard(c, static x => x.OnHidden());
     }
 
     internal void RunPendingStarts()
@@ -139,7 +186,7 @@ public sealed class Lifecycle
         {
             if (b.IsStarted || b.IsDestroyed || !b.IsActiveAndEnabled) continue;
             b.IsStarted = true;
-            Guard(b, b.OnStart);
+            Guard(b, static x => ((Behaviour)x).OnStart());
         }
     }
 
@@ -160,9 +207,9 @@ public sealed class Lifecycle
         }
     }
 
-    private void Guard(Component c, Action call)
+    private void Guard(Component c, Action<Component> call)
     {
-        try { call(); }
+        try { call(c); }
         catch (Exception e) { world.ReportException(e, c); }
     }
 
@@ -200,7 +247,7 @@ public sealed class Lifecycle
     {
         if (c.IsDestroyed) return;
         Hide(c);
-        if (c.IsCreated) Guard(c, c.OnDestroyed);
+        if (c.IsCreated) Guard(c, static x => x.OnDestroyed());
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
         listsDirty = true;
@@ -219,7 +266,7 @@ public sealed class Lifecycle
             foreach (var c in o.Components.ToArray())
             {
                 if (c.IsDestroyed) continue;
-                if (c.IsCreated && c is not Transform) Guard(c, c.OnDestroyed);
+                if (c.IsCreated && c is not Transform) Guard(c, static x => x.OnDestroyed());
                 c.IsDestroyed = true;
             }
             o.IsDestroyed = true;

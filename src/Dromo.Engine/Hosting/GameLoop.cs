@@ -32,7 +32,7 @@ public sealed class GameLoop(World world, IPlatform platform, FrameStats? stats 
         World.Frame(dt);
         Platform.EndFrame(World);
         long t1 = FrameStats.Now;
-        Stats.Record(FrameStats.Ms(t0, t1), GC.GetAllocatedBytesForCurrentThread());
+        Stats.Record(FrameStats.Ms(t0, t1), GC.GetAllocatedBytesForCurrentThread() - Platform.FileOutputAllocatedBytes);
         if (Stats.SceneReady == null && World.Scenes.ActiveScene != null && !World.Scenes.IsLoading) Stats.MarkSceneReady();
         return AfterFrame?.Invoke(World) ?? true;
     }

@@ -13,4 +13,10 @@ public interface IPlatform : IDisposable
 
     /// <summary>After the frame: present the picture, feed the sound card, take screenshots.</summary>
     void EndFrame(World world);
+
+    /// <summary>
+    /// Bytes the loop's thread allocated so far for pictures saved to files (screenshots, the
+    /// benchmark's geometry capture): one-off work of a tool, left out of the frames' allocation.
+    /// </summary>
+    long FileOutputAllocatedBytes => 0;
 }

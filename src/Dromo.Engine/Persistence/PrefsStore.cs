@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Dromo.Engine.Persistence;
 
@@ -32,7 +33,8 @@ public sealed class PrefsStore : IDisposable
     private Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private SqliteConnection? _connection;
     private readonly SqliteCommand? _upsert;
-    private readonly SqliteCommand? _dataVersion;
+    // Read once a second while playing: a statement of its own, stepped with no managed garbage.
+    private readonly sqlite3_stmt? _dataVersion;
     private readonly SqliteParameter? _keyParameter;
     private readonly SqliteParameter? _typeParameter;
     private readonly SqliteParameter? _valueParameter;
@@ -65,8 +67,7 @@ public sealed class PrefsStore : IDisposable
         _typeParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$type" });
         _valueParameter = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         _upsert.Prepare();
-        _dataVersion = _connection.CreateCommand();
-        _dataVersion.CommandText = "PRAGMA data_version";
+        Check(raw.sqlite3_prepare_v2(_connection.Handle, "PRAGMA data_version", out _dataVersion));
         _lastDataVersion = ReadDataVersion();
     }
 
@@ -285,7 +286,22 @@ public sealed class PrefsStore : IDisposable
         _upsert!.ExecuteNonQuery();
     }
 
-    private long ReadDataVersion() => Convert.ToInt64(_dataVersion!.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    private long ReadDataVersion()
+    {
+        int rc = raw.sqlite3_step(_dataVersion);
+        long version = rc == raw.SQLITE_ROW ? raw.sqlite3_column_int64(_dataVersion, 0) : 0;
+        // Reset at once: a statement left stepping holds its read open, which would keep other
+        // connections' changes out of sight and their schema changes waiting.
+        raw.sqlite3_reset(_dataVersion);
+        if (rc != raw.SQLITE_ROW) Check(rc);
+        return version;
+    }
+
+    private void Check(int rc)
+    {
+        if (rc is not (raw.SQLITE_OK or raw.SQLITE_ROW or raw.SQLITE_DONE))
+            throw new SqliteException(raw.sqlite3_errmsg(_connection!.Handle).utf8_to_string() ?? $"SQLite error {rc}", rc);
+    }
 
     /// <summary>From now on changes live in memory only: said once, in the log and through <see cref="NotSavingReason"/>.</summary>
     private void StopSaving(string reason)

@@ -12,8 +12,11 @@ public sealed class AutoQuality
 {
     /// <summary>The frame time aimed at (ms): a little under sixty frames a second.</summary>
     public const double BudgetMs = 1000.0 / 55.0;
-    /// <summary>Frames judged at once.</summary>
+    /// <summary>Frames judged at once at most.</summary>
     public const int WindowFrames = 120;
+    /// <summary>A slow machine is judged on fewer frames: as many as fill this many seconds (and at least <see cref="MinFrames"/>).</summary>
+    public const double WindowSeconds = 2;
+    public const int MinFrames = 10;
     /// <summary>Seconds after a step before the next can come.</summary>
     public const double SettleSeconds = 3;
     /// <summary>Seconds in comfort before a level left for being slow is tried again (doubling with each failure).</summary>
@@ -28,6 +31,7 @@ public sealed class AutoQuality
     private readonly double[] sorted = new double[WindowFrames];
     private readonly Dictionary<int, double> retryAfter = [];
     private int count, next;
+    private double windowMs;
     private double sinceStep;
     private double comfortable;
 
@@ -35,11 +39,14 @@ public sealed class AutoQuality
     public int Observe(double frameMs, double workMs, int level, int lowest, int highest)
     {
         sinceStep += frameMs / 1000.0;
+        if (count == WindowFrames) windowMs -= frames[next];
         frames[next] = frameMs;
         work[next] = Math.Min(workMs, frameMs);
+        windowMs += frameMs;
         next = (next + 1) % WindowFrames;
         if (count < WindowFrames) count++;
-        if (count < WindowFrames || sinceStep < SettleSeconds) return level;
+        bool judged = count == WindowFrames || (count >= MinFrames && windowMs >= WindowSeconds * 1000);
+        if (!judged || sinceStep < SettleSeconds) return level;
 
         double slow = Percentile80(frames);
         if (slow > BudgetMs * DownWhenOver && level > lowest)
@@ -60,14 +67,17 @@ public sealed class AutoQuality
     {
         sinceStep = 0;
         count = 0;
+        next = 0;
+        windowMs = 0;
         comfortable = 0;
         return level;
     }
 
+    /// <summary>The 80th percentile of the frames in the window (the buffer holds them from index 0 until it is full).</summary>
     private double Percentile80(double[] values)
     {
-        Array.Copy(values, sorted, WindowFrames);
-        Array.Sort(sorted);
-        return sorted[(int)(WindowFrames * 0.8)];
+        Array.Copy(values, sorted, count);
+        Array.Sort(sorted, 0, count);
+        return sorted[(int)(count * 0.8)];
     }
 }

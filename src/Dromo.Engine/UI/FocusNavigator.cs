@@ -56,6 +56,9 @@ public sealed class FocusNavigator
     /// <summary>Off: no key or button is read here.</summary>
     public bool Enabled = true;
 
+    /// <summary>Whether a row reads from the right (Tab steps right to left, a screen starts at its top right); asked at each step.</summary>
+    public Func<bool>? RightToLeft;
+
     /// <summary>Puts the focus on a control and shows it (a screen that opens with a default choice).</summary>
     public void Focus(Selectable? target)
     {
@@ -87,7 +90,8 @@ public sealed class FocusNavigator
     private void Read(InputState input)
     {
         var pad = input.Gamepad;
-        bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        // A modifier tapped with its key inside one frame (a quick Shift+Tab) still counts.
+        bool shift = input.IsActive(Key.LeftShift) || input.IsActive(Key.RightShift);
         if (heldDirection != Vector2.Zero && !IsHeld(input, heldDirection)) heldDirection = Vector2.Zero;
 
         if (input.WasPressed(Key.Escape) || (pad.Connected && pad.WasPressed(GamepadButton.East)))
@@ -101,7 +105,7 @@ public sealed class FocusNavigator
         }
 
         bool submitKey = false;
-        foreach (var k in SubmitKeys) submitKey |= input.WasPressed(k) && !input.IsHeld(Key.LeftAlt) && !input.IsHeld(Key.RightAlt);
+        foreach (var k in SubmitKeys) submitKey |= input.WasPressed(k) && !input.IsActive(Key.LeftAlt) && !input.IsActive(Key.RightAlt);
         bool submitPad = pad.Connected && pad.WasPressed(GamepadButton.South);
         if (submitKey || submitPad)
         {
@@ -225,7 +229,7 @@ public sealed class FocusNavigator
         return true;
     }
 
-    /// <summary>Tab order: top to bottom, then left to right.</summary>
+    /// <summary>Tab order: top to bottom, then along the row in reading order.</summary>
     private bool Step(int delta)
     {
         if (!Visible || Focused == null || !Reachable(Focused)) return Reveal();
@@ -311,7 +315,7 @@ public sealed class FocusNavigator
         var pb = CenterOf(b);
         // Rows within a few pixels read as one line.
         if (MathF.Abs(pa.Y - pb.Y) > 12f) return pa.Y.CompareTo(pb.Y);
-        return pa.X.CompareTo(pb.X);
+        return RightToLeft?.Invoke() == true ? pb.X.CompareTo(pa.X) : pa.X.CompareTo(pb.X);
     }
 
     private static bool IsLive(Selectable s) => !s.Destroyed && s.IsActiveAndEnabled && s.IsInteractable();

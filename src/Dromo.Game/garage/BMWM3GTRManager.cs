@@ -17,6 +17,8 @@ public sealed class BMWM3GTRManager : Behaviour
     public bool isComplete;
     public GameObject? CarCover;
     public GameObject? mainCar;
+    /// <summary>The car's other visible parts (glass, trim, lamps, plates), hidden with the body while the cover is on.</summary>
+    public GameObject?[] underCover = [];
     public GameObject?[] wheelCalliper = [];
     public GameObject?[] Tires = [];
     public GameObject? defaultSpoiler;
@@ -34,23 +36,31 @@ public sealed class BMWM3GTRManager : Behaviour
             {
                 isComplete = true;
                 CarCover?.SetActive(false);
-                mainCar?.SetActive(true);
+                ShowCar(true);
                 SetListedName(RevealedName);
             }
             else if (u == 0)
             {
                 isComplete = false;
                 CarCover?.SetActive(true);
-                mainCar?.SetActive(false);
+                ShowCar(false);
                 SetListedName(HiddenName);
             }
         }
         else if (Prefs.GetInt(PrefsKeys.GameModeIndex) == 2)
         {
             CarCover?.SetActive(false);
-            mainCar?.SetActive(true);
+            ShowCar(true);
         }
         DefaultSpoiler = false;
+    }
+
+    private void ShowCar(bool shown)
+    {
+        mainCar?.SetActive(shown);
+        foreach (var part in underCover) part?.SetActive(shown);
+        // The cover has the wing's shape in cloth; the wing itself waits for the reveal.
+        if (!shown) defaultSpoiler?.SetActive(false);
     }
 
     private static void SetListedName(string name)
@@ -91,7 +101,7 @@ public sealed class BMWM3GTRManager : Behaviour
         if (Dromo_ModApplier._instance is { } applier) ShowCalipers(applier);
     }
 
-    /// <summary>The car's own wing shows only while no shop spoiler is fitted.</summary>
+    /// <summary>The car's own wing shows only while no shop spoiler is fitted and the cover is off.</summary>
     public void SetDefaultSpoiler()
     {
         if (Dromo_ModApplier._instance is { } applier) ShowOwnWing(applier);
@@ -104,5 +114,5 @@ public sealed class BMWM3GTRManager : Behaviour
     }
 
     private void ShowOwnWing(Dromo_ModApplier applier) =>
-        defaultSpoiler?.SetActive(Prefs.GetInt(PrefsKeys.CarSpoiler(applier.GameObject.Name)) == 0);
+        defaultSpoiler?.SetActive(CarCover is not { ActiveSelf: true } && Prefs.GetInt(PrefsKeys.CarSpoiler(applier.GameObject.Name)) == 0);
 }

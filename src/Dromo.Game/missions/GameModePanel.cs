@@ -332,6 +332,7 @@ public sealed class GameModePanel : Behaviour
         Prefs.SetInt(PrefsKeys.SelectedModeIndex, 0);
         Prefs.SetInt(PrefsKeys.SelectedEndlessLevelsIndex, 0);
         Prefs.SetInt(PrefsKeys.SelectedEndlessWheatherIndex, 0);
+        ShowEndlessChoice();
         Highlight(1);
         SetActive(UrbanLegendSubPanel(Mode), false);
         Prefs.SetInt(PrefsKeys.GameModeIndex, 1);
@@ -391,6 +392,28 @@ public sealed class GameModePanel : Behaviour
     }
 
     // ---- endless options ----
+
+    /// <summary>
+    /// Lights, writes and pictures the stored run mode, environment and weather, so the options show
+    /// what the start button will start (not an earlier choice, nor the pictures a mission's pin left).
+    /// </summary>
+    private void ShowEndlessChoice()
+    {
+        int mode = Prefs.GetInt(PrefsKeys.SelectedModeIndex);
+        int environment = Prefs.GetInt(PrefsKeys.SelectedEndlessLevelsIndex);
+        int weather = Prefs.GetInt(PrefsKeys.SelectedEndlessWheatherIndex);
+        for (int i = 0; i < EndlessModeSelection.Length; i++) SetActive(EndlessModeSelection[i], i == mode);
+        for (int i = 0; i < GameLevelSelection.Length; i++) SetActive(GameLevelSelection[i], i == environment);
+        for (int i = 0; i < GameWeatherSelection.Length; i++) SetActive(GameWeatherSelection[i], i == weather);
+        Level = Picture(At(GameLevelSelection, environment));
+        Weather = Picture(At(GameWeatherSelection, weather));
+        SetTerm(GameStateText, MissionTerms.RunMode, mode);
+        SetTerm(GameEnviroText, MissionTerms.Environment, environment);
+        SetTerm(GameWeatherText, MissionTerms.Weather, weather);
+        if (GameStateImage != null) GameStateImage.Sprite = Pick(Pictures.gameStateSprite, mode);
+        if (GameEnviroImage != null) GameEnviroImage.Sprite = Pick(Pictures.gameEnviroSprite, environment);
+        if (GameWeatherImage != null) GameWeatherImage.Sprite = Pick(Pictures.gameWeatherSprite, weather);
+    }
 
     /// <summary>A run-mode button: highlights it; a locked one is not stored and hides the begin button.</summary>
     public void EndlessModeGames(int _modeIndex)

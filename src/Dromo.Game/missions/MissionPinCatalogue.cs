@@ -13,6 +13,8 @@ public sealed class MissionPinCatalogue : IDataAsset
     public const string ResourcePath = "Dromo_Assets/MissionPins";
     /// <summary>Upgrade levels run from 0 to this.</summary>
     public const int MaxUpgradeLevel = 5;
+    /// <summary>The country's extent in degrees, for the pins' places.</summary>
+    public const float MinLongitude = 44f, MaxLongitude = 64f, MinLatitude = 25f, MaxLatitude = 40f;
 
     private static MissionPinCatalogue? instance;
 
@@ -68,6 +70,10 @@ public sealed class MissionPinCatalogue : IDataAsset
                 continue;
             }
             if (p.missionLevel != k + 1) yield return ($"{at}.missionLevel", $"is {p.missionLevel}; pins go in mission order, so it must be {k + 1}");
+            // Without a place a pin stands by its province's middle.
+            if (p.place is { Length: > 0 } && (p.place.Length != 2 || !(p.place[0] is >= MinLongitude and <= MaxLongitude)
+                || !(p.place[1] is >= MinLatitude and <= MaxLatitude)))
+                yield return ($"{at}.place", $"must be [longitude, latitude] within {MinLongitude}-{MaxLongitude} and {MinLatitude}-{MaxLatitude} degrees");
             if (!Enum.IsDefined(p.cityName)) yield return ($"{at}.cityName", $"{(int)p.cityName} is no province");
             if (!Enum.IsDefined(p.MissionTaskMode)) yield return ($"{at}.MissionTaskMode", $"{(int)p.MissionTaskMode} is no task");
             if (!Enum.IsDefined(p.EnviromentMode)) yield return ($"{at}.EnviromentMode", $"{(int)p.EnviromentMode} is no environment");

@@ -2,10 +2,12 @@ using System.Text.Json.Serialization;
 
 namespace Dromo.Game;
 
-/// <summary>What the map's pin of one main mission is set to: province, task, environment, traffic, weather, difficulty and car requirement.</summary>
+/// <summary>What the map's pin of one main mission is set to: its place, province, task, environment, traffic, weather, difficulty and car requirement.</summary>
 public sealed class MissionPinSettings
 {
     [JsonInclude] public int missionLevel;
+    /// <summary>Where the mission starts: longitude and latitude in degrees; empty for the province's middle.</summary>
+    [JsonInclude] public float[] place = [];
     [JsonInclude, JsonConverter(typeof(JsonStringEnumConverter<MissionPins.CityName>))] public MissionPins.CityName cityName;
     [JsonInclude, JsonConverter(typeof(JsonStringEnumConverter<MissionPins.MissionMode>))] public MissionPins.MissionMode MissionTaskMode;
     [JsonInclude, JsonConverter(typeof(JsonStringEnumConverter<MissionPins.LevelEnviroment>))] public MissionPins.LevelEnviroment EnviromentMode;

@@ -73,6 +73,18 @@ public sealed class ChanceManager : Behaviour, IContinueOffer
         chanceTime -= 1;
         ShowTime();
         if (chanceTime > 0) return;
+        EndRun();
+    }
+
+    /// <summary>The no-thanks button (and Esc): the offer is refused at once, as if the countdown had run out.</summary>
+    public void Refuse()
+    {
+        if (IsButtonPressed || !GameObject.ActiveSelf) return;
+        EndRun();
+    }
+
+    private void EndRun()
+    {
         CancelInvoke(nameof(ChanceTimeDecrement));
         GameObject.SetActive(false);
         Player?.OnGameOver(0.5f);

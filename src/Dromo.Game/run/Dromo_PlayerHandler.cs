@@ -59,6 +59,9 @@ public sealed class Dromo_PlayerHandler : Behaviour
     [NotCopied] private bool diedAnnounced;
     [NotCopied] private bool lastCrashBeat;
 
+    /// <summary>Whether the last life's crash is playing slowed now.</summary>
+    public bool InLastCrashBeat => lastCrashBeat;
+
     public bool gameStarted => Dromo_GamePlayHandler.Instance?.gameStarted ?? false;
     public float minimumSpeedForGainScore => Dromo_DromoProperties.Instance._minimumSpeedForGainScore;
     public float minimumSpeedForHighSpeed => Dromo_DromoProperties.Instance._minimumSpeedForHighSpeed;

@@ -60,6 +60,7 @@ public sealed class Dromo_TrafficCar : Behaviour
 
     [NotCopied] private int trafficLayer = -1;
     [NotCopied] private bool started;
+    [NotCopied] private Action? speedUpCall, changeLinesCall;
     [NotCopied] private float hornEndsAt = -1f;
     [NotCopied] private Action? sfxHook;
     [NotCopied] private SettingEvent? sfxHub;
@@ -157,8 +158,9 @@ public sealed class Dromo_TrafficCar : Behaviour
 
     private void ArmRepeatingCalls()
     {
-        if (!IsInvoking(nameof(SpeedUp))) InvokeRepeating(SpeedUp, SpeedUpPeriod, SpeedUpPeriod);
-        if (!IsInvoking(nameof(ChangeLines))) InvokeRepeating(ChangeLines, Rand.Range(15, 45), Rand.Range(15, 45));
+        // The calls are made once: a pooled car is shown again and again.
+        if (!IsInvoking(nameof(SpeedUp))) InvokeRepeating(speedUpCall ??= SpeedUp, SpeedUpPeriod, SpeedUpPeriod);
+        if (!IsInvoking(nameof(ChangeLines))) InvokeRepeating(changeLinesCall ??= ChangeLines, Rand.Range(15, 45), Rand.Range(15, 45));
     }
 
     protected override void OnDestroyed()

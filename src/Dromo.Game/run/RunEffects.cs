@@ -27,6 +27,8 @@ public sealed class RunEffects : Behaviour
     public Image? cueRight;
     /// <summary>A white sheet over the picture for a blast.</summary>
     public Image? flash;
+    /// <summary>Dark bands closing in from the screen's edges while the last life's crash plays slowed.</summary>
+    public Image[] lastCrashShade = [];
 
     /// <summary>Speed (km/h) where the field of view starts to open and where it is fully open.</summary>
     public float wideningFrom = 110f;
@@ -38,10 +40,12 @@ public sealed class RunEffects : Behaviour
     public float streaksFrom = 130f;
     public float streaksPerSecond = 70f;
     /// <summary>Real seconds a near-miss cue and a blast's flash take to fade.</summary>
-    public float cueSeconds = 0.4f;
+    public float cueSeconds = 0.5f;
     public float flashSeconds = 0.6f;
 
     [NotCopied] private Torq_CarController? car;
+    [NotCopied] private Dromo_PlayerHandler? player;
+    [NotCopied] private float shade;
     [NotCopied] private float widening;
     [NotCopied] private float streakCarry;
     [NotCopied] private float cueLeftLeft;
@@ -56,7 +60,11 @@ public sealed class RunEffects : Behaviour
 
     protected override void OnShown()
     {
-        spawnedHook ??= p => car = p.carController ?? p.GetComponentInParent<Torq_CarController>();
+        spawnedHook ??= p =>
+        {
+            player = p;
+            car = p.carController ?? p.GetComponentInParent<Torq_CarController>();
+        };
         nearMissHook ??= (_, _, side) => NearMiss(side);
         impactHook ??= (_, point, speed) => Crash(point, speed);
         Dromo_PlayerHandler.OnPlayerSpawned += spawnedHook;
@@ -128,9 +136,11 @@ public sealed class RunEffects : Behaviour
 
         EmitStreaks(dt, speed, boosting);
         float real = time.UnscaledDeltaTime;
-        Fade(cueLeft, ref cueLeftLeft, cueSeconds, real);
-        Fade(cueRight, ref cueRightLeft, cueSeconds, real);
-        Fade(flash, ref flashLeft, flashSeconds, real);
+        // A cue stays bright for half its time so the eye catches it; the blast's white drops off at once.
+        Fade(cueLeft, ref cueLeftLeft, cueSeconds, real, k => MathF.Min(1f, 2f * k));
+        Fade(cueRight, ref cueRightLeft, cueSeconds, real, k => MathF.Min(1f, 2f * k));
+        Fade(flash, ref flashLeft, flashSeconds, real, k => k * k);
+        Shade(real);
     }
 
     /// <summary>
@@ -166,7 +176,20 @@ public sealed class RunEffects : Behaviour
         }
     }
 
-    private static void Fade(Image? image, ref float left, float seconds, float dt)
+    /// <summary>The last crash's shade closes in quickly for the slowed beat and lifts as the world speeds up again.</summary>
+    private void Shade(float dt)
+    {
+        float wanted = player is { InLastCrashBeat: true } ? 1f : 0f;
+        shade = MathUtil.MoveTowards(shade, wanted, dt * (wanted > shade ? 6f : 2.5f));
+        foreach (var band in lastCrashShade)
+        {
+            bool on = shade > 0f;
+            if (band.GameObject.ActiveSelf != on) band.GameObject.SetActive(on);
+            if (on) band.Color = band.Color.WithAlpha(shade);
+        }
+    }
+
+    private static void Fade(Image? image, ref float left, float seconds, float dt, Func<float, float> alpha)
     {
         if (image == null) return;
         if (left <= 0f)
@@ -175,8 +198,7 @@ public sealed class RunEffects : Behaviour
             return;
         }
         if (!image.GameObject.ActiveSelf) image.GameObject.SetActive(true);
-        float k = left / seconds;
-        image.Color = image.Color.WithAlpha(k * k);
+        image.Color = image.Color.WithAlpha(alpha(left / seconds));
         left -= dt;
     }
 }

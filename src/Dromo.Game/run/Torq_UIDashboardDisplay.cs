@@ -63,6 +63,8 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
     [NotCopied] private Coroutine? chancer;
     // The line is rebuilt only when what it shows changes.
     [NotCopied] private int lineTask = -1;
+    // What each figure text reads now, so that it is written again only when that changes.
+    [NotCopied] private ShownNumber shownScore, shownSpeed, shownDistance, shownHighSpeed, shownOpposite, shownTimeLeft, shownCombo;
     [NotCopied] private float lineValue = float.NaN;
     [NotCopied] private float lineTarget = float.NaN;
     [NotCopied] private bool lineEnglish;
@@ -152,20 +154,15 @@ public sealed class Torq_UIDashboardDisplay : Behaviour
             var p = Player;
             if (p == null) continue;
             // Cut, not rounded: the result screen books the cut score, and the two must agree.
-            Set(score, LanguageFont.Number((long)MathF.Floor(p.score)));
-            Set(speed, LanguageFont.Number(p.speed, 0));
-            Set(distance, LanguageFont.Number(p.distance, 2));
-            Set(highSpeed, LanguageFont.Number(p.highSpeedCurrent, 1));
-            Set(oppositeDirection, LanguageFont.Number(p.opposideDirectionCurrent, 1));
-            Set(timeLeft, LanguageFont.Number(p.timeLeft, 1));
-            Set(combo, LanguageFont.Number(p.combo));
+            shownScore.Show(score, (long)MathF.Floor(p.score));
+            shownSpeed.Show(speed, p.speed, 0);
+            shownDistance.Show(distance, p.distance, 2);
+            shownHighSpeed.Show(highSpeed, p.highSpeedCurrent, 1);
+            shownOpposite.Show(oppositeDirection, p.opposideDirectionCurrent, 1);
+            shownTimeLeft.Show(timeLeft, p.timeLeft, 1);
+            shownCombo.Show(combo, p.combo);
             if (RunMode == Mode.Bomb && bombSlider != null) bombSlider.Value = p.bombHealth / 100f;
         }
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null) text.Value = value;
     }
 
     protected override void OnUpdate()

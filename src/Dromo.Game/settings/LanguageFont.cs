@@ -10,6 +10,10 @@ public static class LanguageFont
     /// <summary>Exactly "English" (case-sensitive) counts as English; anything else is Persian.</summary>
     public static bool IsEnglish => LocalizationManager.IsLoaded && LocalizationManager.CurrentLanguage == "English";
 
+    /// <summary>Keys and the gamepad step through a screen in the current language's reading order.</summary>
+    public static void FocusReadsInLanguage(Engine.World world) =>
+        EventSystem.For(world).Navigator.RightToLeft = () => !IsEnglish;
+
     public static Font? Choose(Font? english, Font? persian) => IsEnglish ? english : persian;
 
     /// <summary>Puts the chosen font on each text; missing texts are skipped.</summary>

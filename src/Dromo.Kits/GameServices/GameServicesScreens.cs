@@ -269,7 +269,12 @@ public static class GameServicesScreens
         var notNow = PromptButton(row, "Not Now Button", ServicesTexts.Get(ServicesTexts.NotNow), Row);
         Half(notNow, far: rtl);
         notNow.OnClick.AddPersistentCall(prompt, nameof(SignInPrompt.NotNow));
-        if (dialog) BackButton.On(notNow);
+        if (dialog)
+        {
+            BackButton.On(notNow);
+            // Asked for by the player (a leaderboard or achievements button): keys start on signing in.
+            signIn.GameObject.AddComponent<DefaultFocus>();
+        }
         prompt.Begin(client);
         return prompt;
     }

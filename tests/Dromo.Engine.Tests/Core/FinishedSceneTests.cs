@@ -8,6 +8,7 @@ using static Dromo.Engine.Tests.Physics.PhysicsKit;
 namespace Dromo.Engine.Tests.Core;
 
 /// <summary>A finished scene is garbage: once the next scene has loaded, nothing in the engine reaches its objects.</summary>
+[Collection(Dromo.Engine.Tests.Hosting.GarbageCollectorCollection.Name)]
 public class FinishedSceneTests
 {
     private const int Finished = 0, Next = 1;

@@ -183,4 +183,45 @@ public class LifecycleTests
         Assert.Equal(["a.hidden", "a.destroyed"], log);
         Assert.True(go.Destroyed);
     }
+
+    /// <summary>Counts its own calls, with nothing to write, so only the engine could allocate.</summary>
+    private sealed class Counter : Behaviour
+    {
+        public int Shown, Hidden;
+        protected internal override void OnShown() => Shown++;
+        protected internal override void OnHidden() => Hidden++;
+        protected internal override void OnUpdate() { }
+    }
+
+    [Fact]
+    public void Hiding_and_showing_pooled_objects_again_and_again_makes_no_garbage()
+    {
+        using var world = new World();
+        var pool = new List<GameObject>();
+        world.Scenes.Register(SceneDefinition.Simple(1, "S", _ =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var car = new GameObject("Car " + i);
+                car.AddComponent<Counter>();
+                // A child with its own behaviour, hidden and shown with its parent.
+                new GameObject("Wheel", car.Transform).AddComponent<Counter>();
+                pool.Add(car);
+            }
+        }));
+        world.Scenes.LoadScene(1);
+        void Cycle()
+        {
+            foreach (var car in pool) car.SetActive(false);
+            world.Frame(Dt);
+            foreach (var car in pool) car.SetActive(true);
+            world.Frame(Dt);
+        }
+        for (int i = 0; i < 5; i++) Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var wheel = pool[0].Transform.GetChild(0).GameObject.GetComponent<Counter>()!;
+        Assert.Equal((106, 105), (wheel.Shown, wheel.Hidden));
+    }
 }

@@ -4,6 +4,7 @@ using Dromo.Engine.Hosting;
 namespace Dromo.Engine.Tests.Hosting;
 
 /// <summary>The loop's figures cover the steady frames, not the start.</summary>
+[Collection(Dromo.Engine.Tests.Hosting.GarbageCollectorCollection.Name)]
 public class FrameStatsTests
 {
     [Fact]

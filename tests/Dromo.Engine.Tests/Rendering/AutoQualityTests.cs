@@ -42,6 +42,14 @@ public class AutoQualityTests
     }
 
     [Fact]
+    public void A_very_slow_machine_is_judged_within_seconds_not_after_a_full_window_of_frames()
+    {
+        // Three frames a second: a full window would take forty seconds.
+        Assert.Equal(1, Run(new AutoQuality(), 2, 6, 330, 330));
+        Assert.Equal(0, Run(new AutoQuality(), 1, 6, 330, 330));
+    }
+
+    [Fact]
     public void Short_hitches_do_not_step_down()
     {
         var auto = new AutoQuality();

@@ -78,6 +78,29 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void Shift_tab_and_alt_enter_tapped_inside_one_frame_keep_their_modifier()
+    {
+        Screen();
+        Tap(Key.Tab);
+        Assert.Equal("Play", FocusedName);
+        // Shift down, Tab down and up, Shift up: all between two frames.
+        kit.Input.SetKey(Key.LeftShift, true);
+        kit.Input.SetKey(Key.Tab, true);
+        kit.Input.SetKey(Key.Tab, false);
+        kit.Input.SetKey(Key.LeftShift, false);
+        kit.Step();
+        Assert.Equal("Back", FocusedName);
+
+        // Alt+Enter is the window's, not a press of the focused control.
+        kit.Input.SetKey(Key.LeftAlt, true);
+        kit.Input.SetKey(Key.Enter, true);
+        kit.Input.SetKey(Key.Enter, false);
+        kit.Input.SetKey(Key.LeftAlt, false);
+        kit.Step();
+        Assert.Equal(0, clicks["Back"]);
+    }
+
+    [Fact]
     public void Escape_presses_the_back_button_on_top_and_covered_controls_are_never_focused()
     {
         Screen();

@@ -15,6 +15,16 @@ public sealed class SceneMusicTests
     private static string[] HeardMusic(World world) =>
         AudioMixer.Of(world).AudibleClips().Select(c => c.Name).Where(n => n.StartsWith("music_", StringComparison.Ordinal)).ToArray();
 
+    /// <summary>
+    /// Music is made on worker threads and joins its player when made: the test waits for the
+    /// tracks to be made (the frames run faster than a busy machine makes them), then lets them join.
+    /// </summary>
+    private static void Made(Action<int> step, params string[] tracks)
+    {
+        foreach (var t in tracks) SoundBank.Get(t);
+        step(2);
+    }
+
     private static bool Heard(World world, string clip) => AudioMixer.Of(world).AudibleClips().Any(c => c.Name == clip);
 
     /// <summary>A real level; with <paramref name="soundtrack"/> the data also lists a soundtrack, which the controller plays beside the music.</summary>
@@ -36,6 +46,7 @@ public sealed class SceneMusicTests
         using var level = Level(environment, soundtrack);
         level.Seconds(2f);
         var expected = soundtrack ? new[] { SoundNames.LevelMusic[environment], SoundNames.MusicDesert } : [SoundNames.LevelMusic[environment]];
+        Made(level.Step, expected);
         Assert.Equal(expected.Order(), HeardMusic(level.World).Order());
 
         level.UntilStarted();
@@ -58,7 +69,7 @@ public sealed class SceneMusicTests
 
         level.Game.Prefs.Store.SetInt(PrefsKeys.SettingMusic, 1);
         SettingEvent.current!.SettingMusic();
-        level.Step(2);
+        Made(level.Step, SoundNames.MusicCity, SoundNames.MusicDesert);
         Assert.Equal([SoundNames.MusicCity, SoundNames.MusicDesert], HeardMusic(level.World).Order());
 
         level.Game.Prefs.Store.SetInt(PrefsKeys.SettingMusic, 0);
@@ -77,6 +88,7 @@ public sealed class SceneMusicTests
     {
         using var level = Level(environment: 0, soundtrack: false, play: 2);
         level.Seconds(2f);
+        Made(level.Step, SoundNames.MusicLegend);
         Assert.Equal([SoundNames.MusicLegend], HeardMusic(level.World));
     }
 
@@ -93,6 +105,7 @@ public sealed class SceneMusicTests
         });
         // The splash holds the music back and the title brings it in.
         menu.F.Seconds(4f);
+        Made(menu.F.Step, theme);
         Assert.Equal([theme], HeardMusic(menu.F.World));
 
         menu.F.Prefs.Store.SetInt(PrefsKeys.SettingMusic, 0);

@@ -67,6 +67,16 @@ public sealed class GarageShopsHostingTests
         Assert.False(special.mainCar!.ActiveSelf);
         Assert.Equal(BMWM3GTRManager.HiddenName, Dromo_PlayerCars.Instance.cars[Dromo_PlayerCars.ChallengeCarIndex].vehicleName);
         Assert.Equal(4, special.wheelCalliper.Length);
+
+        // The cloth takes the car's own shape; nothing of the car shows through it, not even after a refresh of the shown car.
+        var model = special.GetComponent<CarModel>()!;
+        Assert.Contains(special.CarCover.GetComponentsInChildren<MeshFilter>(includeInactive: true), f => f.Mesh == model.Body!.Mesh);
+        Assert.Contains(model.Glass!.GameObject, special.underCover);
+        Assert.Contains(model.HeadLights!.GameObject, special.underCover);
+        Assert.All(special.underCover, part => Assert.False(part!.ActiveSelf, $"{part.Name} shows under the cover"));
+        Assert.NotNull(Dromo_ModApplier._instance);
+        special.SetDefaultSpoiler();
+        Assert.False(special.defaultSpoiler!.ActiveSelf);
     }
 
     [Theory]

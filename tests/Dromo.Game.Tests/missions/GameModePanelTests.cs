@@ -271,6 +271,39 @@ public sealed class GameModePanelTests
     }
 
     [Fact]
+    public void The_endless_options_show_the_choice_they_start_after_the_map_and_an_earlier_choice()
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 100));
+        var panel = m.OpenModePanel();
+        var pictures = GameModeSprite.Instance;
+        // An earlier visit chose the city at night; then the map showed a mission of its own.
+        panel.EndlessMode(m.Handler.endlessMission!);
+        panel.GameModeStateBtn();
+        panel.GameEndlessLevelsSelection(1);
+        panel.GameEndlessWeatherSelection(1);
+        panel.Back2ModePanel(false);
+        panel.MissionMode(m.Handler.modeMission!);
+        panel.GameModeStateBtn();
+        m.F.Seconds(0.5f);
+        panel.Back2ModePanel(false);
+
+        panel.EndlessMode(m.Handler.endlessMission!);
+        panel.GameModeStateBtn();
+
+        // What is stored is what is lit, written and pictured: the jungle by day, one way.
+        Assert.Equal(0, m.Int(PrefsKeys.SelectedEndlessLevelsIndex));
+        Assert.Equal(0, m.Int(PrefsKeys.SelectedEndlessWheatherIndex));
+        Assert.Equal([true, false, false, false], panel.GameLevelSelection.Select(h => h!.ActiveSelf));
+        Assert.Equal([true, false, false], panel.GameWeatherSelection.Select(h => h!.ActiveSelf));
+        Assert.Same(pictures.gameEnviroSprite[0], panel.GameEnviroImage!.Sprite);
+        Assert.Same(pictures.gameWeatherSprite[0], panel.GameWeatherImage!.Sprite);
+        Assert.Same(pictures.gameStateSprite[0], panel.GameStateImage!.Sprite);
+        Assert.Equal(T("UI.Mode.Endless.Jungle"), panel.GameEnviroText!.Value);
+        Assert.Equal(T("UI.Mode.Endless.Day"), panel.GameWeatherText!.Value);
+        Assert.True(BeginShown(panel));
+    }
+
+    [Fact]
     public void Back_from_a_won_mission_the_menu_opens_the_map_at_once()
     {
         using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.ShowMap, 1), secondsBefore: 31f);

@@ -245,6 +245,8 @@ public sealed class MissionCatalogueTests : IDisposable
     [Theory]
     [InlineData("""{"missionLevel": 2, "cityName": "Fars"}""", "pins[0].missionLevel")]
     [InlineData("""{"missionLevel": 1, "cityName": "Tehran"}""", "pins[0].cityName")]
+    [InlineData("""{"missionLevel": 1, "place": [52.5]}""", "pins[0].place")]
+    [InlineData("""{"missionLevel": 1, "place": [29.6, 52.5]}""", "pins[0].place")]
     [InlineData("""{"missionLevel": 1, "MissionTaskMode": "WrongWay", "TrafficMode": "OneWay"}""", "pins[0].TrafficMode")]
     [InlineData("""{"missionLevel": 1, "LevelDifficulity": "Complete"}""", "pins[0].LevelDifficulity")]
     [InlineData("""{"missionLevel": 1, "isCarRequireUpgrade": true}""", "pins[0].isCarRequireUpgrade")]

@@ -46,6 +46,7 @@ public sealed class ContinueOfferLevelTests : IDisposable
     [Theory]
     [InlineData("advert closed before its reward")]
     [InlineData("countdown run out")]
+    [InlineData("no thanks")]
     public void After_one_granted_continue_a_refused_offer_ends_the_run_and_its_panel_goes(string refusal)
     {
         TakeOneContinue();
@@ -55,6 +56,13 @@ public sealed class ContinueOfferLevelTests : IDisposable
             level.CrashOnTheLastLife();
             Assert.True(level.ContinuePanel.ActiveSelf);
             level.F.Seconds(ChanceManager.CountdownSeconds + 1f);
+        }
+        else if (refusal == "no thanks")
+        {
+            level.CrashOnTheLastLife();
+            level.F.Seconds(0.5f);
+            level.Click(level.Button("No Thanks Button").GameObject);
+            Assert.False(level.ContinuePanel.ActiveSelf);
         }
         else
         {

@@ -228,11 +228,15 @@ public sealed class LocalGamesClientTests : IDisposable
     }
 
     [Fact]
-    public void The_sign_in_dialog_closes_with_esc_as_not_now()
+    public void The_sign_in_dialog_starts_the_keys_on_signing_in_and_closes_with_esc_as_not_now()
     {
         SocialPlatform.ShowAchievements();
         Step();
         Assert.NotNull(world.FindFirstOfType<SignInPrompt>());
+        world.Input.SetKey(Key.Down, true);
+        world.Input.SetKey(Key.Down, false);
+        Step(2);
+        Assert.Equal("Sign In Button", EventSystem.For(world).Navigator.Focused?.Name);
 
         world.Input.SetKey(Key.Escape, true);
         Step();

@@ -16,8 +16,9 @@ public sealed class OvertakeCounter
     public void Update(IReadOnlyList<Dromo_TrafficCar>? traffic, float playerZ)
     {
         if (traffic == null) return;
-        foreach (var t in traffic)
+        for (int i = 0; i < traffic.Count; i++)
         {
+            var t = traffic[i];
             if (t == null || t.Destroyed || !t.GameObject.ActiveInHierarchy || t.Transform.Forward.Z < 0f)
             {
                 if (t != null) ahead.Remove(t);

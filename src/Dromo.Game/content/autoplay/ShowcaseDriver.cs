@@ -9,22 +9,25 @@ namespace Dromo.Game;
 /// A show reel of the run's effects, for screenshots: the road is emptied, the car goes flat out in
 /// its lane, burns its nitrous from <see cref="NitrousFrom"/> to <see cref="NitrousTo"/> seconds after
 /// the start, passes a car close by at <see cref="NearMissAt"/> and runs into one stopped in its lane
-/// at <see cref="CrashAt"/>; on a speed-bomb run it lets the speed drop from <see cref="BombAt"/>
+/// at <see cref="CrashAt"/> and, on its last life, into another at <see cref="LastCrashAt"/>; on a speed-bomb run it lets the speed drop from <see cref="BombAt"/>
 /// until the bomb goes off. Times are seconds of the run (the start wait not counted). Each moment
 /// (the burn, the near miss, the crash, the blast) is held still for <see cref="HoldSeconds"/> of
 /// real time a beat after it happens, and a window saves its picture as "showcase-" and the moment's
-/// name in its screenshot folder.
+/// name in its screenshot folder. The last crash is not held (its slowed beat runs in real time):
+/// its picture is taken a moment into the beat.
 /// </summary>
 public sealed class ShowcaseDriver : IAutoplayDriver
 {
     public const string Name = "showcase";
-    public const float NitrousFrom = 7f, NitrousTo = 11f, NearMissAt = 12f, CrashAt = 15f, BombAt = 9f;
+    public const float NitrousFrom = 7f, NitrousTo = 11f, NearMissAt = 12f, CrashAt = 15f, LastCrashAt = 18f, BombAt = 9f;
+    private const float LastCrashPictureAfter = 0.3f;
     public const float HoldSeconds = 2.5f;
     private const float Lane = 1.8f;
 
     private readonly RunWatcher run = new();
     private float startedAt = -1f;
-    private bool nearMissPlaced, crashPlaced;
+    private bool nearMissPlaced, crashPlaced, lastCrashPlaced;
+    private float lastCrashSeenAt = -1f;
     private readonly List<string> moments = new();
     private readonly List<(float At, string What)> holds = new();
     private float holdUntil = -1f, heldScale = 1f;
@@ -37,6 +40,7 @@ public sealed class ShowcaseDriver : IAutoplayDriver
     public void BeforeFrame(World world)
     {
         if (HoldMoment(world)) return;
+        PictureLastCrash(world);
         if (run.Player is { bombHealth: <= 0f })
             HoldSoon(world, "blast", 0.2f);
         if (!run.Follow(world))
@@ -79,6 +83,22 @@ public sealed class ShowcaseDriver : IAutoplayDriver
         {
             crashPlaced = Place(world, car, new Vector3(Lane, 0f, 45f));
         }
+        if (crashPlaced && !lastCrashPlaced && t >= LastCrashAt && run.Player is { carLife: 1 })
+        {
+            lastCrashPlaced = Place(world, car, new Vector3(Lane, 0f, 45f));
+        }
+    }
+
+    /// <summary>The last life's crash, pictured a moment into its slowed beat.</summary>
+    private void PictureLastCrash(World world)
+    {
+        const string what = "last life";
+        if (moments.Contains(what) || run.Player is not { InLastCrashBeat: true }) return;
+        float now = world.Time.UnscaledTime;
+        if (lastCrashSeenAt < 0f) lastCrashSeenAt = now;
+        if (now < lastCrashSeenAt + LastCrashPictureAfter) return;
+        moments.Add(what);
+        world.RequestScreenshot("showcase-" + what);
     }
 
     /// <summary>Holds the world still a little after a moment (seconds of game time), once per moment.</summary>

@@ -160,19 +160,20 @@ public static class PlayerCarTemplates
         p.PlayOnAwake = false;
         p.Looping = true;
         p.Duration = 1f;
-        p.EmissionRate = 220f;
-        p.MaxParticles = 80;
+        p.EmissionRate = 320f;
+        p.MaxParticles = 120;
         p.SimulationSpace = ParticleSimulationSpace.Local;
         p.Shape = ParticleShape.Cone;
-        p.ShapeRadius = 0.02f;
-        p.ConeAngle = 6f;
-        p.StartSpeed = new FloatRange(8f, 12f);
-        p.StartLifetime = new FloatRange(0.08f, 0.16f);
-        p.StartSize = new FloatRange(0.17f, 0.25f);
+        p.ShapeRadius = 0.03f;
+        p.ConeAngle = 7f;
+        // Long and thick enough to read from the chase camera, high above and metres behind.
+        p.StartSpeed = new FloatRange(10f, 15f);
+        p.StartLifetime = new FloatRange(0.09f, 0.18f);
+        p.StartSize = new FloatRange(0.3f, 0.42f);
         // Added together the particles burn white at the pipe and blue further out; the tips go orange.
-        p.StartColor = new ColorRange(new Color(0.25f, 0.45f, 1f, 0.5f), new Color(0.4f, 0.5f, 1f, 0.42f));
-        p.EndTint = new Color(2.2f, 0.9f, 0.3f, 0f);
-        p.EndSizeScale = 0.35f;
+        p.StartColor = new ColorRange(new Color(0.35f, 0.55f, 1f, 0.7f), new Color(0.5f, 0.6f, 1f, 0.6f));
+        p.EndTint = new Color(2.4f, 1f, 0.3f, 0f);
+        p.EndSizeScale = 0.45f;
         p.Additive = true;
         return p;
     }

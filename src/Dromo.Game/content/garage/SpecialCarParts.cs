@@ -18,7 +18,9 @@ public static class SpecialCarParts
     {
         var m = root.AddComponent<BMWM3GTRManager>();
         m.mainCar = model.Body?.GameObject;
-        m.CarCover = Cover(root, info);
+        m.CarCover = Cover(root, model, info);
+        m.underCover = new MeshRenderer?[] { model.Glass, model.Trim, model.PlateFront, model.PlateBack }.Concat(model.Lamps)
+            .Select(r => r?.GameObject).Where(g => g != null).ToArray();
         m.wheelCalliper = Calipers(root, info);
         m.Tires = model.Wheels.Select(w => (GameObject?)w.GameObject).ToArray();
         m.defaultSpoiler = Wing(root, model);
@@ -36,21 +38,41 @@ public static class SpecialCarParts
         return m;
     }
 
-    /// <summary>A fitted cloth: the body's block with a cabin hump high enough for the wing, slightly larger than the car.</summary>
-    private static GameObject Cover(GameObject root, CarModelInfo info)
+    /// <summary>
+    /// A fitted cloth: the car's own body and wing a little larger, so bonnet, cabin, boot and wing
+    /// show through, falling straight to the floor below the waist over the wheels.
+    /// </summary>
+    private static GameObject Cover(GameObject root, CarModel model, CarModelInfo info)
     {
         // Off on the template: levels show the car; the showroom puts the cover on until the challenge is won.
         var cover = new GameObject("Car Cover", root.Transform, active: false);
-        float w = info.Width * 1.06f, l = info.Length * 1.04f, h = info.Height;
-        var mesh = new MeshBuilder()
-            .AddBox(new Vector3(0, h * 0.32f, 0), new Vector3(w, h * 0.62f, l), CoverColor)
-            .AddBox(new Vector3(0, h * 0.82f, -l * 0.1f), new Vector3(w * 0.9f, h * 0.52f, l * 0.78f), CoverColor)
-            .AddBox(new Vector3(0, h * 0.05f, 0), new Vector3(w * 1.02f, h * 0.1f, l * 1.01f), new Color(0.22f, 0.25f, 0.31f))
-            .ToMesh("Car Cover");
-        cover.AddComponent<MeshFilter>().Mesh = mesh;
-        var cloth = new Material("Car Cover", ShaderKind.Lit) { Color = Color.White };
+        var cloth = new Material("Car Cover", ShaderKind.Lit) { Color = CoverColor };
         cloth.SetFloat(ShaderProperty.GlossMapScale, 0.12f);
-        cover.AddComponent<MeshRenderer>().SharedMaterial = cloth;
+        // The body and the wing in cloth, a little larger than the car.
+        foreach (var part in new[] { model.Body?.GameObject, model.RaceWing })
+        {
+            if (part?.GetComponent<MeshFilter>()?.Mesh is not { } shape) continue;
+            var shell = new GameObject("Shell", cover.Transform);
+            shell.Transform.LocalPosition = part.Transform.LocalPosition;
+            shell.Transform.LocalRotation = part.Transform.LocalRotation;
+            shell.Transform.LocalScale = new Vector3(1.04f, 1.025f, 1.03f);
+            shell.AddComponent<MeshFilter>().Mesh = shape;
+            shell.AddComponent<MeshRenderer>().SharedMaterials = Enumerable.Repeat<Material?>(cloth, Math.Max(1, shape.SubMeshCount)).ToArray();
+        }
+        // Below the waist the cloth falls straight to the floor over the wheels and their arches.
+        // As wide as the cloth over the flared arches, a little longer than the car.
+        var bounds = model.Body?.Mesh?.Bounds;
+        float w = MathF.Max(info.Width, (bounds?.Size.X ?? 0f) * 1.04f) + 0.03f;
+        float l = MathF.Max(info.Length, (bounds?.Size.Z ?? 0f) * 1.03f) + 0.03f;
+        float zMid = bounds?.Center.Z ?? 0f;
+        float drop = info.WheelRadius * 2f + 0.22f;
+        var mesh = new MeshBuilder()
+            .AddBox(new Vector3(0, drop * 0.5f, zMid), new Vector3(w, drop, l), Color.White)
+            .AddBox(new Vector3(0, 0.03f, zMid), new Vector3(w * 1.02f, 0.06f, l * 1.01f), new Color(0.8f, 0.82f, 0.86f))
+            .ToMesh("Car Cover");
+        var hem = new GameObject("Hem", cover.Transform);
+        hem.AddComponent<MeshFilter>().Mesh = mesh;
+        hem.AddComponent<MeshRenderer>().SharedMaterial = cloth;
         return cover;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dromo.Engine;
 using Dromo.Engine.UI;
 using static Dromo.Game.LevelWidgets;
+using static Dromo.Game.MenuWidgets;
 
 namespace Dromo.Game;
 
@@ -49,10 +50,15 @@ public static class ContinuePanelBuilder
         number.RectTransform.Stretch();
         chance.txt_ChanceTime = number;
 
-        var watch = MenuButton(c, "Watch Ad Button", "Continue.WatchAd", ResultIcons.Advert, Warm, 640, 112);
-        watch.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 112));
-        watch.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 38;
+        // The advert at the start of the reading, the refusal after it (mirrored in Persian).
+        var watch = MenuButton(c, "Watch Ad Button", "Continue.WatchAd", ResultIcons.Advert, Warm, 470, 112);
+        watch.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(-125, 44), new Vector2(470, 112));
         watch.GameObject.AddComponent<DefaultFocus>();
+        var refuse = MenuButton(c, "No Thanks Button", "Continue.NoThanks", MenuIcons.ForReading(MenuIcons.Back), Theme.Surface, 230, 112);
+        refuse.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 44), new Vector2(230, 112));
+        refuse.OnClick.AddPersistentCall(chance, nameof(ChanceManager.Refuse));
+        BackButton.On(refuse);
+        MirrorForReading(watch.GameObject, refuse.GameObject);
         return new ContinuePanelParts(chance, watch, caption);
     }
 }

@@ -51,6 +51,7 @@ public static class LevelScene
         var settings = hub.AddComponent<SettingEvent>();
         settings.AS_SFX = sfx;
         hub.SetActive(true);
+        LanguageFont.FocusReadsInLanguage(hub.World);
 
         var carCamera = LevelCanvases.BuildCamera(scene, SoundBank.Get(SoundNames.Rain), SoundBank.Get(Ambience[environment]));
         var sun = WeatherPreview.CreateSun(preset);

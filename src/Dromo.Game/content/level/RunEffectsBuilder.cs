@@ -18,7 +18,8 @@ public static class RunEffectsBuilder
     public const int SortingOrder = 5;
 
     public static readonly Color SparkColor = new(1f, 0.95f, 0.7f);
-    public static readonly Color CueColor = new(0.55f, 0.9f, 1f, 0.7f);
+    public static readonly Color CueColor = new(0.45f, 0.88f, 1f, 0.95f);
+    public static readonly Color LastCrashShadeColor = new(0.12f, 0.0f, 0.02f, 0.85f);
 
     public static RunEffects Build(Dromo_CarCamera camera)
     {
@@ -35,8 +36,15 @@ public static class RunEffectsBuilder
 
         var canvas = Canvas.Create(CanvasName, SortingOrder);
         canvas.ScaleMode = CanvasScaleMode.Expand;
-        effects.cueLeft = EdgeCue(canvas.Transform, "Near Miss Cue Left", left: true);
-        effects.cueRight = EdgeCue(canvas.Transform, "Near Miss Cue Right", left: false);
+        effects.cueLeft = EdgeBand(canvas.Transform, "Near Miss Cue Left", CueColor, 0.22f, horizontal: true, fromStart: true);
+        effects.cueRight = EdgeBand(canvas.Transform, "Near Miss Cue Right", CueColor, 0.22f, horizontal: true, fromStart: false);
+        effects.lastCrashShade =
+        [
+            EdgeBand(canvas.Transform, "Last Crash Shade Left", LastCrashShadeColor, 0.3f, horizontal: true, fromStart: true),
+            EdgeBand(canvas.Transform, "Last Crash Shade Right", LastCrashShadeColor, 0.3f, horizontal: true, fromStart: false),
+            EdgeBand(canvas.Transform, "Last Crash Shade Top", LastCrashShadeColor, 0.3f, horizontal: false, fromStart: false),
+            EdgeBand(canvas.Transform, "Last Crash Shade Bottom", LastCrashShadeColor, 0.3f, horizontal: false, fromStart: true),
+        ];
         var flash = Image(canvas.Transform, "Blast Flash", null, new Color(1f, 0.95f, 0.85f));
         flash.RectTransform.Stretch();
         effects.flash = flash;
@@ -106,16 +114,23 @@ public static class RunEffectsBuilder
         return p;
     }
 
-    /// <summary>A band along one edge of the screen, bright at the edge and clear towards the middle.</summary>
-    private static Image EdgeCue(Transform parent, string name, bool left)
+    /// <summary>
+    /// A band along one edge of the screen (left or bottom when <paramref name="fromStart"/>), solid at
+    /// the edge and clear <paramref name="depth"/> of the screen in.
+    /// </summary>
+    private static Image EdgeBand(Transform parent, string name, Color color, float depth, bool horizontal, bool fromStart)
     {
-        var clear = CueColor.WithAlpha(0f);
-        var sprite = Sprite.Gradient(left ? CueColor : clear, left ? clear : CueColor, GradientDirection.Horizontal);
+        var clear = color.WithAlpha(0f);
+        // Vertical gradients run from the top down.
+        bool solidFirst = horizontal ? fromStart : !fromStart;
+        var sprite = Sprite.Gradient(solidFirst ? color : clear, solidFirst ? clear : color,
+            horizontal ? GradientDirection.Horizontal : GradientDirection.Vertical);
         var image = Image(parent, name, sprite, Color.White);
         var rt = image.RectTransform;
         rt.Stretch();
-        rt.AnchorMin = new Vector2(left ? 0f : 0.82f, 0f);
-        rt.AnchorMax = new Vector2(left ? 0.18f : 1f, 1f);
+        float from = fromStart ? 0f : 1f - depth, to = fromStart ? depth : 1f;
+        rt.AnchorMin = horizontal ? new Vector2(from, 0f) : new Vector2(0f, from);
+        rt.AnchorMax = horizontal ? new Vector2(to, 1f) : new Vector2(1f, to);
         return image;
     }
 

@@ -6,9 +6,10 @@ using Dromo.Kits.Cameras;
 namespace Dromo.Game;
 
 /// <summary>
-/// Builds the 3D map of the mission provinces: the coloured, raised regions over a desert plain
-/// between the two seas, grey neighbours with "coming soon" markers, a pin per mission spread
-/// over its province, and the point the map's virtual camera follows. Under the root, child 0
+/// Builds the 3D map of the mission provinces: the coloured regions raised in low-poly relief over
+/// a plain between the two moving seas, grey neighbours with "coming soon" markers, the capitals'
+/// landmarks, a pin per mission at the place it starts from, roads between them, and the point the
+/// map's virtual camera follows. Under the root, child 0
 /// holds the map component's object followed by the pins in mission order, as the map expects.
 /// </summary>
 public static class IranMapBuilder
@@ -21,8 +22,7 @@ public static class IranMapBuilder
     /// <summary>How the map's camera looks down on it (degrees below the horizon).</summary>
     public const float CameraPitch = 58f;
 
-    private static readonly Color Sand = Color.FromHex("#D9C29A");
-    private static readonly Color Sea = Color.FromHex("#3C8FC4");
+    private static readonly Color Sand = Color.FromHex("#CDB07E");
     private static readonly Color Edge = Color.FromHex("#5B4A3A");
 
     /// <summary>
@@ -42,23 +42,22 @@ public static class IranMapBuilder
 
         BuildLights(root.Transform);
         BuildBackdrop(root.Transform);
-        var regions = new GameObject("Provinces", root.Transform);
-        foreach (var p in ProvinceOutlines.Provinces) BuildRegion(regions.Transform, p, RegionHeight);
-        foreach (var p in ProvinceOutlines.Neighbours)
-        {
-            BuildRegion(regions.Transform, p, RegionHeight * 0.5f);
-            var c = p.MapCentre;
-            MapPinBuilder.BuildUnavailableMarker(regions.Transform, p.Name, new Vector3(c.X, RegionHeight * 0.5f, c.Y));
-        }
+        var pinBuilder = new MapPinBuilder();
+        // One material for all the land, its roads and landmarks: the colours are in the vertices.
+        var land = MapParts.Lit(Color.White, 0.12f, "Map Land");
+        BuildRegions(root.Transform, pinBuilder, land);
 
         var pins = new List<MissionPins>();
         var catalogue = MissionPinCatalogue.Instance;
-        var places = PinPlaces(catalogue);
+        var layout = PinLayout.Lay(catalogue, PinFootHeight);
+        var places = layout.Pins;
         for (int n = 1; n <= catalogue.pins.Length; n++)
         {
             var at = places[n - 1];
-            pins.Add(MapPinBuilder.BuildMissionPin(pinsGroup.Transform, n, new Vector3(at.X, RegionHeight, at.Y)));
+            pins.Add(pinBuilder.BuildMissionPin(pinsGroup.Transform, n, new Vector3(at.X, PinFootHeight(at), at.Y)));
         }
+        MapRoads.Build(root.Transform, land, places.Select((p, k) => (p, ProvinceOutlines.Of(catalogue.pins[k].cityName))).ToList(), GroundHeight);
+        MapLandmarks.Build(root.Transform, land, GroundHeight);
         manager.maximumLevelNumber = pins.Count;
         manager.levels = pins.Select(p => p.Transform).ToArray();
 
@@ -78,129 +77,99 @@ public static class IranMapBuilder
         target.Transform.LocalPosition = new Vector3(0, RegionHeight, 0);
 
         if (active) root.SetActive(true);
-        return new IranMap(root, manager, pins, camera);
+        return new IranMap(root, manager, pins, camera, layout.Names);
     }
 
-    /// <summary>
-    /// Where each mission's pin stands (map units, 1-based mission k at index k - 1): spread over
-    /// its province by farthest-point picks, then ordered around the province's centre.
-    /// </summary>
-    public static Vector2[] PinPlaces(MissionPinCatalogue catalogue)
+    /// <summary>How high the ground of the map stands at a point (map units): a region's relief, else the plain's.</summary>
+    public static float GroundHeight(Vector2 p)
     {
-        var result = new Vector2[catalogue.pins.Length];
-        foreach (var province in ProvinceOutlines.Provinces)
-        {
-            var missions = catalogue.pins.Where(p => p.cityName == province.City).Select(p => p.missionLevel).ToList();
-            if (missions.Count == 0) continue;
-            var outline = province.MapPoints;
-            var centre = province.MapCentre;
-            var picks = Spread(outline, centre, missions.Count);
-            picks.Sort((a, b) => Angle(a - centre).CompareTo(Angle(b - centre)));
-            for (int i = 0; i < missions.Count; i++) result[missions[i] - 1] = picks[i];
-        }
-        return result;
+        foreach (var r in ProvinceOutlines.Provinces)
+            if (r.Covers(p)) return ReliefMesher.TopHeight(p, RegionHeight);
+        foreach (var r in ProvinceOutlines.Neighbours)
+            if (r.Covers(p)) return ReliefMesher.TopHeight(p, NeighbourHeight, NeighbourRelief);
+        return MathF.Max(0f, MapRelief.Height(p) * PlainRelief);
     }
 
-    private static float Angle(Vector2 v) => MathF.Atan2(v.X, v.Y);
+    private static readonly float[] FootRadii = [MapPinBuilder.PlinthRadius * 0.8f, MapPinBuilder.GlowRadius];
 
-    private static List<Vector2> Spread(Vector2[] outline, Vector2 centre, int count)
+    /// <summary>Where a pin's plinth stands at <paramref name="p"/>: over the highest ground it covers.</summary>
+    public static float PinFootHeight(Vector2 p)
     {
-        var candidates = Candidates(outline, centre, 0.22f);
-        // The strip across the middle is kept for the province's name.
-        var free = candidates.Where(p => !InNameStrip(outline, centre, p)).ToList();
-        if (free.Count >= count) candidates = free;
-        var picks = new List<Vector2>();
-        // The first pick is the candidate nearest the centre; each next one is the farthest from all picked.
-        picks.Add(candidates.MinBy(p => Vector2.DistanceSquared(p, centre)));
-        var nearest = candidates.Select(p => Vector2.DistanceSquared(p, picks[0])).ToArray();
-        while (picks.Count < count)
-        {
-            int best = 0;
-            for (int i = 1; i < nearest.Length; i++)
-                if (nearest[i] > nearest[best]) best = i;
-            var pick = candidates[best];
-            picks.Add(pick);
-            for (int i = 0; i < nearest.Length; i++) nearest[i] = MathF.Min(nearest[i], Vector2.DistanceSquared(candidates[i], pick));
-        }
-        return picks;
-    }
-
-    /// <summary>Grid points of a province at least <paramref name="margin"/> inside its edge (its centre when none is).</summary>
-    private static List<Vector2> Candidates(Vector2[] outline, Vector2 centre, float margin)
-    {
-        var candidates = new List<Vector2>();
-        float minX = outline.Min(p => p.X), maxX = outline.Max(p => p.X), minY = outline.Min(p => p.Y), maxY = outline.Max(p => p.Y);
-        const float step = 0.12f;
-        for (float y = minY; y <= maxY; y += step)
-            for (float x = minX; x <= maxX; x += step)
+        float top = GroundHeight(p);
+        foreach (float r in FootRadii)
+            for (int k = 0; k < 8; k++)
             {
-                var p = new Vector2(x, y);
-                if (MapProjection.Contains(outline, p) && MapProjection.DistanceToEdge(outline, p) >= margin) candidates.Add(p);
+                float a = k * MathF.PI / 4f;
+                top = MathF.Max(top, GroundHeight(p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r));
             }
-        if (candidates.Count == 0) candidates.Add(centre);
-        return candidates;
+        return top + 0.01f;
     }
 
-    /// <summary>Half the height of the strip kept free of pins for a province's name, in map units.</summary>
-    public const float NameStripHalfHeight = 0.32f;
-    /// <summary>How far towards the top of the screen a standing pin reaches from its foot, in map units.</summary>
-    public const float PinReach = 0.35f;
+    /// <summary>How high the grey neighbours stand, and how much of their relief they show.</summary>
+    public const float NeighbourHeight = RegionHeight * 0.5f;
+    private const float NeighbourRelief = 0.7f;
+    /// <summary>How much of the relief the plain around the regions shows.</summary>
+    private const float PlainRelief = 0.7f;
 
-    /// <summary>Where a province's name goes: the middle of the strip through its centre that no pin stands in.</summary>
-    public static Vector2 LabelPlace(ProvinceOutline province) => province.MapCentre;
-
-    // Most of the province's width across its centre, and below it as far as a pin standing there would reach up into it.
-    private static bool InNameStrip(Vector2[] outline, Vector2 centre, Vector2 p)
+    /// <summary>The regions in relief, with walls where they stand over the plain, the sea or a lower neighbour.</summary>
+    private static void BuildRegions(Transform parent, MapPinBuilder pinBuilder, Material land)
     {
-        float half = 0.4f * (outline.Max(q => q.X) - outline.Min(q => q.X));
-        float dy = p.Y - centre.Y;
-        return dy < NameStripHalfHeight && dy > -NameStripHalfHeight - PinReach && MathF.Abs(p.X - centre.X) < half;
-    }
-
-    /// <summary>A raised region: a flat top in its colour, darker sides and a thin dark rim.</summary>
-    private static GameObject BuildRegion(Transform parent, ProvinceOutline province, float height)
-    {
-        var go = new GameObject(province.Name, parent);
-        var outline = province.MapPoints;
-        var b = new MeshBuilder();
-        var side = Shade(province.Color, 0.7f);
-        var tris = PolygonTriangulator.Triangulate(outline);
-        bool ccw = PolygonTriangulator.SignedArea(outline) >= 0f;
-        for (int t = 0; t < tris.Count; t += 3)
+        var regions = new GameObject("Provinces", parent);
+        var provinces = ProvinceOutlines.Provinces.Select(p => p.MapPoints).ToList();
+        var neighbours = ProvinceOutlines.Neighbours.Select(p => p.MapPoints).ToList();
+        var inner = Edges(provinces);
+        var innerNeighbours = Edges(neighbours);
+        for (int k = 0; k < provinces.Count; k++)
         {
-            var a = outline[tris[t]];
-            var c = outline[tris[t + 1]];
-            var d = outline[tris[t + 2]];
-            var pa = new Vector3(a.X, height, a.Y);
-            var pc = new Vector3(c.X, height, c.Y);
-            var pd = new Vector3(d.X, height, d.Y);
-            UpTriangle(b, pa, pc, pd, province.Color);
+            var province = ProvinceOutlines.Provinces[k];
+            var color = province.Color;
+            BuildRegion(regions.Transform, province.Name, provinces[k], RegionHeight, 1f, color, land, (p, q) => !inner.Contains((q, p)));
         }
+        for (int k = 0; k < neighbours.Count; k++)
+        {
+            var neighbour = ProvinceOutlines.Neighbours[k];
+            BuildRegion(regions.Transform, neighbour.Name, neighbours[k], NeighbourHeight, NeighbourRelief, neighbour.Color, land,
+                (p, q) => !innerNeighbours.Contains((q, p)));
+            var c = neighbour.MapCentre;
+            pinBuilder.BuildUnavailableMarker(regions.Transform, neighbour.Name, new Vector3(c.X, PinFootHeight(c), c.Y));
+        }
+    }
+
+    private static void BuildRegion(Transform parent, string name, Vector2[] outline, float lift, float relief, Color color,
+        Material land, Func<Vector2, Vector2, bool> open)
+    {
+        var go = new GameObject(name, parent);
+        var b = new MeshBuilder();
+        ReliefMesher.AddRelief(b, outline, lift, _ => color, relief);
+        ReliefMesher.AddWalls(b, outline, lift, Shade(color, 0.62f), open, relief);
+        AddRims(b, outline, lift, relief);
+        MapParts.Mesh(go, b.ToMesh(name), land);
+    }
+
+    /// <summary>Every edge (from, to) of the outlines.</summary>
+    private static HashSet<(Vector2, Vector2)> Edges(List<Vector2[]> outlines)
+    {
+        var edges = new HashSet<(Vector2, Vector2)>();
+        foreach (var o in outlines)
+            for (int i = 0; i < o.Length; i++) edges.Add((o[i], o[(i + 1) % o.Length]));
+        return edges;
+    }
+
+    // A thin dark line along the outline over the relief, so borders read.
+    private static void AddRims(MeshBuilder b, Vector2[] outline, float lift, float relief)
+    {
         for (int i = 0; i < outline.Length; i++)
         {
             var p = outline[i];
             var q = outline[(i + 1) % outline.Length];
-            var top0 = new Vector3(p.X, height, p.Y);
-            var top1 = new Vector3(q.X, height, q.Y);
-            var bottom0 = new Vector3(p.X, 0f, p.Y);
-            var bottom1 = new Vector3(q.X, 0f, q.Y);
-            var e = q - p;
-            var outward = ccw ? new Vector3(e.Y, 0, -e.X) : new Vector3(-e.Y, 0, e.X);
-            FacingQuad(b, top0, bottom0, bottom1, top1, outward, side);
-            AddRim(b, top0, top1, height);
+            int parts = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(p, q) / (ReliefMesher.Step * 0.5f)));
+            for (int k = 0; k < parts; k++)
+            {
+                var a = Vector2.Lerp(p, q, k / (float)parts);
+                var c = Vector2.Lerp(p, q, (k + 1) / (float)parts);
+                MapParts.Ribbon(b, a, c, 0.011f, Edge, x => ReliefMesher.TopHeight(x, lift, relief) + 0.004f);
+            }
         }
-        MapPinBuilder.Mesh(go, b.ToMesh(province.Name), MapPinBuilder.Lit(Color.White, 0.15f));
-        return go;
-    }
-
-    // A thin dark strip along the top edge, so shared borders read.
-    private static void AddRim(MeshBuilder b, Vector3 p, Vector3 q, float height)
-    {
-        var along = q - p;
-        if (along.LengthSquared() < 1e-8f) return;
-        var across = Vector3.Normalize(new Vector3(-along.Z, 0, along.X)) * 0.012f;
-        var lift = new Vector3(0, 0.002f, 0);
-        FacingQuad(b, p - across + lift, p + across + lift, q + across + lift, q - across + lift, Vector3.UnitY, Edge);
     }
 
     /// <summary>
@@ -210,73 +179,38 @@ public static class IranMapBuilder
     private static void BuildLights(Transform parent)
     {
         var sun = new GameObject("Map Sun", parent);
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(52f, -35f, 0f);
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(48f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
-        light.Intensity = 0.7f;
+        light.Intensity = 0.78f;
         light.Color = new Color(1f, 0.96f, 0.88f);
         var fill = new GameObject("Map Fill Light", parent);
         fill.Transform.Rotation = MathUtil.FromEulerDegrees(35f, 150f, 0f);
         var fillLight = fill.AddComponent<Light>();
         fillLight.Type = LightType.Directional;
-        fillLight.Intensity = 0.22f;
+        fillLight.Intensity = 0.2f;
         fillLight.Color = new Color(0.8f, 0.88f, 1f);
     }
 
-    /// <summary>The plain, the seas and a few ridges and dunes around the regions.</summary>
+    /// <summary>The plain between the seas in gentle relief, green by the Caspian, and the seas.</summary>
     private static void BuildBackdrop(Transform parent)
     {
         var go = new GameObject("Backdrop", parent);
         var b = new MeshBuilder();
+        var covered = ProvinceOutlines.Provinces.Concat(ProvinceOutlines.Neighbours).ToArray();
+        bool Hidden(Vector2 p)
+        {
+            if (MapRelief.InSea(p)) return true;
+            foreach (var o in covered)
+                if (o.Covers(p)) return true;
+            return false;
+        }
+        var plain = new[] { new Vector2(-12f, -10f), new Vector2(12f, -10f), new Vector2(12f, 10f), new Vector2(-12f, 10f) };
+        ReliefMesher.AddRelief(b, plain, 0f, p => MapRelief.CaspianLowland(p) ? MapRelief.ForestColor : Sand, PlainRelief, 0.4f, Hidden);
+        // The far plain goes last, so what the relief covers of it is never shaded.
         b.AddBox(new Vector3(0, -0.06f, 0), new Vector3(60f, 0.1f, 50f), Sand);
-        foreach (var sea in new[] { ProvinceOutlines.PersianGulf, ProvinceOutlines.Caspian })
-        {
-            var outline = sea.Select(MapProjection.ToMap).ToArray();
-            var tris = PolygonTriangulator.Triangulate(outline);
-            for (int t = 0; t < tris.Count; t += 3)
-            {
-                var a = outline[tris[t]];
-                var c = outline[tris[t + 1]];
-                var d = outline[tris[t + 2]];
-                var pa = new Vector3(a.X, 0.005f, a.Y);
-                var pc = new Vector3(c.X, 0.005f, c.Y);
-                var pd = new Vector3(d.X, 0.005f, d.Y);
-                UpTriangle(b, pa, pc, pd, Sea);
-            }
-        }
-        // The Alborz north of Semnan and Tehran, the Zagros along the west of Isfahan and Fars.
-        var rock = Color.FromHex("#A08466");
-        var snow = Color.FromHex("#F4F1EA");
-        foreach (var (lon, lat, size) in new[]
-        {
-            (50.2f, 36.3f, 0.5f), (51.3f, 36.3f, 0.6f), (52.1f, 36.2f, 0.7f), (53.0f, 36.5f, 0.5f), (54.2f, 36.9f, 0.45f),
-            (48.9f, 33.2f, 0.5f), (49.3f, 32.1f, 0.55f), (49.8f, 31.0f, 0.5f), (50.0f, 30.2f, 0.45f), (49.2f, 34.0f, 0.45f),
-        })
-        {
-            var c = MapProjection.ToMap(new Vector2(lon, lat));
-            b.AddTaperedBox(new Vector3(c.X, 0f, c.Y), new Vector2(size, size * 0.8f), new Vector2(size * 0.08f, size * 0.06f), size * 0.55f, color: rock);
-            b.AddTaperedBox(new Vector3(c.X, size * 0.4f, c.Y), new Vector2(size * 0.3f, size * 0.24f), new Vector2(size * 0.06f, size * 0.05f), size * 0.16f, color: snow);
-        }
-        var dune = Color.FromHex("#E7CF9F");
-        foreach (var (lon, lat) in new[] { (62.2f, 32.0f), (61.6f, 30.6f), (58.2f, 33.1f), (47.8f, 31.2f), (63.0f, 34.5f), (57.8f, 32.2f) })
-        {
-            var c = MapProjection.ToMap(new Vector2(lon, lat));
-            b.AddTaperedBox(new Vector3(c.X, 0f, c.Y), new Vector2(0.9f, 0.5f), new Vector2(0.3f, 0.1f), 0.12f, color: dune);
-        }
-        MapPinBuilder.Mesh(go, b.ToMesh("Map Backdrop"), MapPinBuilder.Lit(Color.White, 0.05f));
-    }
-
-    // Triangles and quads are clockwise seen from their front; these pick the order that faces the given side.
-    private static void UpTriangle(MeshBuilder b, Vector3 p, Vector3 q, Vector3 r, Color color)
-    {
-        if (Mesh.FaceNormal(p, q, r).Y >= 0f) b.AddTriangle(p, q, r, color);
-        else b.AddTriangle(p, r, q, color);
-    }
-
-    private static void FacingQuad(MeshBuilder b, Vector3 p, Vector3 q, Vector3 r, Vector3 s, Vector3 outward, Color color)
-    {
-        if (Vector3.Dot(Mesh.FaceNormal(p, q, r), outward) >= 0f) b.AddQuad(p, q, r, s, color);
-        else b.AddQuad(s, r, q, p, color);
+        MapParts.Mesh(go, b.ToMesh("Map Backdrop"), MapParts.Lit(Color.White, 0.05f));
+        MapSea.Build(parent);
     }
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);

@@ -155,9 +155,9 @@ public static class MapPanelsBuilder
         var pinTransforms = map.Pins.Select(p => p.Transform).ToList();
         foreach (var province in ProvinceOutlines.Provinces)
         {
-            var at = IranMapBuilder.LabelPlace(province);
+            var at = map.Names[province];
             var anchor = new GameObject(province.Name + " Label Point", map.Root.Transform);
-            anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.RegionHeight + 0.05f, at.Y);
+            anchor.Transform.LocalPosition = new Vector3(at.X, IranMapBuilder.GroundHeight(at) + 0.05f, at.Y);
             var holder = LevelWidgets.Group(labels.Transform, province.Name + " Label", Vector2.Zero, Vector2.Zero, new Vector2(420, 70));
             holder.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
             var text = LevelWidgets.Term(holder.Transform, "Name", MissionTerms.City(province.City!.Value)!, 40, Color.White);
@@ -177,8 +177,9 @@ public static class MapPanelsBuilder
         foreach (var pin in map.Pins)
         {
             var holder = LevelWidgets.Panel(labels.Transform, "Pin " + pin.missionLevel + " Number", Vector2.Zero, Vector2.Zero,
-                PinBadge, new Color(0.08f, 0.09f, 0.13f, 0.85f), 14f);
+                PinBadge, MapPinLook.LockedBadge, 14f);
             holder.RaycastTarget = false;
+            if (pin.GetComponent<MapPinLook>() is { } look) look.badge = holder;
             Pivot(holder, new Vector2(0.5f, 0));
             LevelWidgets.Figure(holder.Transform, "Number", LanguageFont.Number(pin.missionLevel), 28,
                 Color.White).RectTransform.Stretch();

@@ -25,45 +25,45 @@ public static class ProvinceOutlines
     [
         D(50.6f, 29.9f), FarsIsfahanW, FarsIsfahanM, FarsIsfahanYazd, FarsYazdM, FarsYazdE, FarsYazdKerman, D(55.6f, 28.6f),
         D(55.2f, 27.6f), D(54.1f, 27.2f), D(53.0f, 27.05f), D(52.3f, 27.5f), D(51.6f, 28.2f), D(51.0f, 28.9f),
-    ]);
+    ], D(52.53f, 29.61f));
 
     public static readonly ProvinceOutline Isfahan = new("Isfahan", MissionPins.CityName.Isfahan, Color.FromHex("#6FB7D6"),
     [
         D(49.7f, 32.8f), D(50.2f, 33.5f), D(50.9f, 34.0f), D(51.4f, 34.45f), IsfahanSemnanTehran, IsfahanSemnanW, IsfahanSemnanM,
         IsfahanSemnanE, IsfahanYazdSemnan, IsfahanYazdE, IsfahanYazdN, IsfahanYazdM, FarsIsfahanYazd, FarsIsfahanM, FarsIsfahanW,
         D(50.6f, 31.3f), D(50.1f, 32.0f),
-    ]);
+    ], D(51.67f, 32.65f));
 
     public static readonly ProvinceOutline Yazd = new("Yazd", MissionPins.CityName.Yazd, Color.FromHex("#E6CF6A"),
     [
         FarsIsfahanYazd, IsfahanYazdM, IsfahanYazdN, IsfahanYazdE, IsfahanYazdSemnan, YazdSemnanE, D(56.9f, 33.0f), D(56.6f, 32.1f),
         YazdKermanN, YazdKermanM, FarsYazdKerman, FarsYazdE, FarsYazdM,
-    ]);
+    ], D(54.36f, 31.90f));
 
     public static readonly ProvinceOutline Semnan = new("Semnan", MissionPins.CityName.Semnan, Color.FromHex("#9BCB74"),
     [
         IsfahanSemnanTehran, D(52.0f, 35.2f), D(52.7f, 35.8f), D(53.5f, 36.1f), D(54.3f, 36.45f), D(55.2f, 36.85f), SemnanKhorasanN,
         SemnanKhorasanM, SemnanKhorasanS, YazdSemnanE, IsfahanYazdSemnan, IsfahanSemnanE, IsfahanSemnanM, IsfahanSemnanW,
-    ]);
+    ], D(53.39f, 35.58f));
 
     public static readonly ProvinceOutline KhorasanRazavi = new("Khorasan Razavi", MissionPins.CityName.KhorasanRazavi, Color.FromHex("#C48BD0"),
     [
         SemnanKhorasanN, D(57.3f, 37.4f), D(58.4f, 37.65f), D(59.4f, 37.5f), D(60.2f, 36.9f), D(61.15f, 36.6f), D(61.2f, 35.6f),
         D(60.9f, 34.7f), D(60.5f, 34.2f), D(59.4f, 34.1f), D(58.3f, 34.4f), D(57.5f, 34.8f), SemnanKhorasanS, SemnanKhorasanM,
-    ]);
+    ], D(59.60f, 36.30f));
 
     /// <summary>Neighbours shown in grey with a "coming soon" marker.</summary>
     public static readonly ProvinceOutline Kerman = new("Kerman", null, Color.FromHex("#9A958C"),
     [
         FarsYazdKerman, YazdKermanM, YazdKermanN, D(56.6f, 32.1f), D(57.8f, 31.3f), D(59.0f, 30.4f), D(59.3f, 29.0f), D(58.6f, 27.9f),
         D(57.4f, 27.6f), D(56.3f, 28.1f), D(55.6f, 28.6f),
-    ]);
+    ], D(57.08f, 30.28f));
 
     public static readonly ProvinceOutline Tehran = new("Tehran", null, Color.FromHex("#A29C92"),
     [
         D(50.7f, 35.2f), D(51.2f, 35.9f), D(52.0f, 35.95f), D(52.7f, 35.8f), D(52.0f, 35.2f), IsfahanSemnanTehran, D(51.4f, 34.45f),
         D(50.9f, 34.7f),
-    ]);
+    ], D(51.39f, 35.69f));
 
     /// <summary>The five mission provinces in the order of <see cref="MissionPins.CityName"/>.</summary>
     public static IReadOnlyList<ProvinceOutline> Provinces { get; } = [Fars, Yazd, Isfahan, Semnan, KhorasanRazavi];

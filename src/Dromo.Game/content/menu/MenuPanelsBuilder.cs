@@ -54,6 +54,8 @@ public static class MenuPanelsBuilder
         // Bound once the menus exist (they are built after the title).
         credits.OnClick.AddListener(() => { if (handler.creditsMenu != null) handler.EnableMenu(handler.creditsMenu); });
         quit.OnClick.AddListener(() => { if (handler.topMenuSelection != null) handler.EnableMenu(handler.topMenuSelection); });
+        // Esc on the title asks whether to quit, as a desktop game does.
+        BackButton.On(quit);
         SignInPlace(t);
     }
 
@@ -87,6 +89,8 @@ public static class MenuPanelsBuilder
         left.AddComponent<TapGuard>().group = left.AddComponent<CanvasGroup>();
         var home = w.CornerButton(left.Transform, "Home", RunIcons.Home);
         home.OnClick.AddListener(() => MenuFlow.LeaveToTitle(handler, cameras));
+        // Esc steps back from the garage to the title, as from every screen under it.
+        BackButton.On(home);
         var settings = w.IconButton(left.Transform, "Settings", RunIcons.Gear, TopLeft, new Vector2(226, -84), 110);
         settings.OnClick.AddListener(() =>
         {
@@ -301,6 +305,8 @@ public static class MenuPanelsBuilder
         });
         var ok = w.TextButton(body, "OK", "Common.OK", UiIcons.Check, Surface, BottomCentre, new Vector2(200, 70), new Vector2(360, 110));
         ok.OnClick.AddListener(() => noMoney.SetActive(false));
+        // Esc and the gamepad's B answer the notice as OK does.
+        BackButton.On(ok);
 
         BuildBuyCar(canvas, w, handler);
 

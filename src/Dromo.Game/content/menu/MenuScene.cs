@@ -20,17 +20,22 @@ public static class MenuScene
 
     public static SceneDefinition Definition { get; } = new(SceneCatalog.MainMenu, SceneName, Build);
 
-    /// <summary>The clips the menu and its cars use; made side by side before the cars need them.</summary>
+    /// <summary>
+    /// The clips the menu and its cars use; made side by side before the cars need them. The
+    /// music is not among them: it takes longest and joins its player when made.
+    /// </summary>
     public static readonly string[] Sounds =
     [
         SoundNames.EnginePlayer, SoundNames.TyreScreech, SoundNames.Crash, SoundNames.NitroBoost, SoundNames.Horn,
-        SoundNames.SirenLoop, SoundNames.SirenGarage, SoundNames.MusicMenu, SoundNames.UiClick, SoundNames.UiBack,
+        SoundNames.SirenLoop, SoundNames.SirenGarage, SoundNames.UiClick, SoundNames.UiBack,
         SoundNames.Purchase, SoundNames.NearMiss,
     ];
 
     private static IEnumerable<float> Build(Scene scene)
     {
-        // The clips are made on worker threads while this thread paints the decal sheets.
+        // The clips are made on worker threads while this thread paints the decal sheets; the
+        // music first, as it takes longest.
+        foreach (var track in SoundNames.MenuMusic) SoundBank.Request(track);
         var sounds = Task.Run(() => Parallel.ForEach(Sounds, name => SoundBank.Get(name)));
         _ = WheelCatalogue.Decals;
         sounds.Wait();
@@ -51,6 +56,7 @@ public static class MenuScene
         settings.AS_Music = musicSource;
         settings.AS_SFX = sfx;
         hubObject.SetActive(true);
+        LanguageFont.FocusReadsInLanguage(hubObject.World);
         new GameObject("Game Events").AddComponent<GameEvents>();
         // After the hub, which it joins when shown.
         var unlocks = new GameObject("Unlock Sounds").AddComponent<AudioSfxManager>();

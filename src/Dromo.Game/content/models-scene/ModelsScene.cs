@@ -12,7 +12,7 @@ namespace Dromo.Game;
 /// quarter, half from the rear quarter. Every second round is at night with all lamps lit.
 /// Keys: left and right arrows step through the models, N switches day and night, space resumes the tour.
 /// For screenshots, <c>--car N</c> on the command line holds model N (cars first, then traffic),
-/// <c>--mode V</c> picks the view (0 front quarter, 1 rear quarter, 2 side, 3 front, 4 back, 5 above,
+/// <c>--view V</c> picks the view (0 front quarter, 1 rear quarter, 2 side, 3 front, 4 back, 5 above,
 /// 6..9 rear quarter with spoiler mount 1..4 and the roof siren shown, 10.. front quarter with decal
 /// V - 9 of the decal catalogue)
 /// and <c>--weather 1</c> shows it at night.
@@ -108,7 +108,7 @@ public sealed class ModelsScene : Behaviour
         view.SetNight(startNight);
     }
 
-    /// <summary>The --car, --mode and --weather numbers of a command line, where given.</summary>
+    /// <summary>The --car, --view and --weather numbers of a command line, where given.</summary>
     public static (int? Car, int? Mode, int? Weather) ToolArguments(string[] args)
     {
         int? car = null, mode = null, weather = null;
@@ -118,7 +118,7 @@ public sealed class ModelsScene : Behaviour
             switch (args[i])
             {
                 case "--car": car = v; break;
-                case "--mode": mode = v; break;
+                case "--view": mode = v; break;
                 case "--weather": weather = v; break;
             }
         }

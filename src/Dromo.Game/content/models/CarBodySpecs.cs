@@ -9,7 +9,7 @@ namespace Dromo.Game;
 /// </summary>
 public static class CarBodySpecs
 {
-    private static readonly Lazy<CarBodySpec[]> all = new(Make);
+    private static readonly Lazy<CarBodySpec[]> all = new(() => Make().Select(WithDetailOfItsPrice).ToArray());
 
     public static IReadOnlyList<CarBodySpec> All => all.Value;
 
@@ -40,6 +40,18 @@ public static class CarBodySpecs
     private static readonly Color Silver = new(0.8f, 0.81f, 0.83f);
     private static readonly Color Gunmetal = new(0.3f, 0.31f, 0.33f);
     private static readonly Color DarkRim = new(0.14f, 0.14f, 0.15f);
+
+    /// <summary>
+    /// The dearer the car, the finer it is made: rounder wheels and arches from the mid-range saloons
+    /// up, finest on the sports cars and the special car.
+    /// </summary>
+    private static CarBodySpec WithDetailOfItsPrice(CarBodySpec spec, int showroomIndex) => showroomIndex switch
+    {
+        < 6 => spec,
+        < 14 => spec with { WheelSegments = 20, ArchSteps = 9 },
+        < 20 => spec with { WheelSegments = 24, ArchSteps = 10 },
+        _ => spec with { WheelSegments = 28, ArchSteps = 12 },
+    };
 
     private static CarBodySpec[] Make() =>
     [

@@ -67,6 +67,8 @@ public static class FeatureBuilder
         // Big head and tail lamps are the car's face: split finer so they keep their shape round corners.
         bool big = MathF.Max(f.Size.X, f.Size.Y) > 0.25f;
         int sub = shape.Spec.FeatureSubdivisions + (f.Role is FeatureRole.HeadLight or FeatureRole.TailLight && big && shape.Spec.FeatureSubdivisions > 0 ? 1 : 0);
+        // A panel as tall as a door crosses the body's bends: split it so it bends with them instead of cutting across.
+        if (MathF.Max(f.Size.X, f.Size.Y) > 0.8f) sub = Math.Max(sub, 2);
         if (f.End != FeatureEnd.Side) side = Polygon2D.Centroid(outline).X < 0f ? -1 : 1;
         switch (f.Role)
         {

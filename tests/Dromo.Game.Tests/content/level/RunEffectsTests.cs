@@ -138,6 +138,29 @@ public sealed class RunEffectsTests : IDisposable
     }
 
     [Fact]
+    public void The_last_lifes_crash_closes_the_screen_in_dark_for_its_slowed_beat_only()
+    {
+        Start();
+        Hold(120f, 1f);
+        var shade = Effects.lastCrashShade;
+        Assert.Equal(4, shade.Length);
+        Assert.All(shade, band => Assert.False(band.GameObject.ActiveInHierarchy));
+
+        level.Player.carLife = 1;
+        var hit = level.Car.Transform.Position + new Vector3(0f, 0.6f, 2f);
+        level.Player.HandleImpact(new Vector3(0f, 0f, -18f), Vector3.UnitZ, Vector3.UnitZ, GameLayers.TrafficCar, hit);
+        level.Seconds(0.1f);
+        Assert.True(level.Player.InLastCrashBeat);
+        Assert.Equal(Dromo_PlayerHandler.LastCrashTimeScale, level.World.Time.TimeScale);
+        level.Seconds(0.3f);
+        Assert.All(shade, band => Assert.True(band.GameObject.ActiveInHierarchy && band.Color.A > 0.9f));
+
+        level.Seconds(Dromo_PlayerHandler.LastCrashBeatSeconds + 0.6f);
+        Assert.False(level.Player.InLastCrashBeat);
+        Assert.All(shade, band => Assert.False(band.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void The_speed_bomb_goes_off_with_a_blast_a_flash_and_a_kick_not_a_cut()
     {
         Start(mode: Mode.Bomb);

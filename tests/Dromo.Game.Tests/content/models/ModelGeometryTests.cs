@@ -56,6 +56,27 @@ public class ModelGeometryTests
     }
 
     [Fact]
+    public void An_outline_wider_than_the_surface_lands_on_its_edge_instead_of_hanging_beside_it()
+    {
+        // A tail 1 m across, and a lamp drawn 1.6 m wide over it, as on a tail that tapers under a wide lamp.
+        var s = new SurfaceRaycaster();
+        s.Add(new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0));
+        s.Add(new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(-0.5f, 0.5f, 0));
+        var b = new MeshBuilder();
+        var frame = new ProjectionFrame(new Vector3(0, 0, 1), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ);
+        Assert.True(SurfaceProjector.Project(b, s, FeatureOutlines.Create(FeatureShape.Rect, new Vector2(1.6f, 0.4f)), frame, 0.01f, Color.White));
+        var mesh = b.ToMesh();
+        Assert.True(mesh.TriangleCount > 0);
+        foreach (var p in mesh.Positions)
+        {
+            Assert.InRange(p.Z, 0f, 0.02f);
+            Assert.InRange(p.X, -0.501f, 0.501f);
+        }
+        // Drawn in to the edge, the lamp still spans the whole tail.
+        Assert.True(mesh.Positions.Max(p => p.X) > 0.48f && mesh.Positions.Min(p => p.X) < -0.48f);
+    }
+
+    [Fact]
     public void Body_sections_close_round_the_car_and_the_cabin_sits_between_the_screens()
     {
         var spec = CarBodySpecs.Get("car03");
