@@ -16,10 +16,10 @@ public static class DecalShopBuilder
     public static string Term(int index) => "Garage.Decal." + CarDecalMaterials.Name(index);
 
     /// <summary>
-    /// The middle of a car's side as a decal sheet paints it (its bottom band holds one side,
-    /// tail to nose, its first row at the sill, hence the region read upwards): about 1.5 m of
-    /// door by the 0.75 m from sill to waist. The whole sheet,
-    /// both sides and the roof squeezed together, read as loose strokes.
+    /// The middle of a car's side on its decal sheet, about 1.5 m of door by the 0.75 m from sill
+    /// to waist. The sheet's bottom band holds one side, tail to nose, with the sill on its last
+    /// row, so the region is read upwards. The whole sheet (both sides and the roof squeezed
+    /// together) read as loose strokes.
     /// </summary>
     private static Rect DoorOfSide(Texture2D sheet) => new(sheet.Width / 3f, sheet.Height, sheet.Width / 3f, -sheet.Height / 3f);
 
