@@ -85,6 +85,12 @@ public sealed class MusicManager : Behaviour
         AS.PlayOneShot(list[trackNumber]);
     }
 
+    /// <summary>Ends the clip playing so that the next frame draws again from the list in use.</summary>
+    public void Redraw()
+    {
+        if (!isGameOver && AS != null && AS.IsPlaying) AS.Stop();
+    }
+
     /// <summary>The run is over: the jingle replaces the music for good.</summary>
     public void GameoverMusic()
     {

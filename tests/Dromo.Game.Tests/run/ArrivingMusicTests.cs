@@ -46,6 +46,34 @@ public sealed class ArrivingMusicTests : IDisposable
     }
 
     [Fact]
+    public void The_challenge_theme_arriving_after_the_normal_list_started_takes_over_at_once()
+    {
+        prefs.Store.SetInt("SettingMusic", 1);
+        prefs.Store.SetInt("SelectedPlayerCarIndex", Dromo_PlayerCars.ChallengeCarIndex);
+        var go = new GameObject("Main Menu Track", active: false);
+        go.AddComponent<AudioSource>().PlayOnAwake = false;
+        var music = go.AddComponent<MusicManager>();
+        var arriving = go.AddComponent<ArrivingMusic>();
+        arriving.music = music;
+        // Clips of the bank stand for the tracks: the normal one is made, the theme not yet.
+        const string normal = SoundNames.EngineTrafficCar, theme = SoundNames.CountdownGo;
+        music.musics.Add(SoundBank.Get(normal));
+        arriving.challengeTracks.Add(theme);
+        arriving.Enabled = false;
+        go.SetActive(true);
+        world.Frame(Dt);
+        Assert.Equal([normal], Heard());
+        arriving.Enabled = true;
+
+        SoundBank.Get(theme);
+        world.Frame(Dt);
+        world.Frame(Dt);
+        Assert.Equal([theme], Heard());
+    }
+
+    private string[] Heard() => AudioMixer.Of(world).AudibleClips().Select(c => c.Name).ToArray();
+
+    [Fact]
     public void A_scene_built_after_its_tracks_are_made_has_them_at_once()
     {
         var clip = SoundBank.Get(SoundNames.UiBack);

@@ -17,7 +17,10 @@ public sealed class ArrivingMusic : Behaviour
     {
         if (music == null) return;
         TakeReady(tracks, music.musics);
+        bool challengeWasEmpty = music.BMW_M3Musics.Count == 0;
         TakeReady(challengeTracks, music.BMW_M3Musics);
+        // The normal list stood in while the challenge theme was being made: the theme takes over.
+        if (challengeWasEmpty && music.BMW_M3Musics.Count > 0) music.Redraw();
         if (tracks.Count == 0 && challengeTracks.Count == 0) Enabled = false;
     }
 
