@@ -2,6 +2,7 @@ using Dromo.Engine.Rendering;
 
 namespace Dromo.Engine.Tests.Rendering;
 
+[Collection(QualitySettingsCollection.Name)]
 public class AutoQualityTests
 {
     private const double Vsync = 1000.0 / 60.0;

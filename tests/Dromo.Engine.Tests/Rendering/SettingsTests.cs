@@ -3,6 +3,7 @@ using Dromo.Engine.Rendering;
 
 namespace Dromo.Engine.Tests.Rendering;
 
+[Collection(QualitySettingsCollection.Name)]
 public class SettingsTests
 {
     [Fact]

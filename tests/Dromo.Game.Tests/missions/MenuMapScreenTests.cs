@@ -53,6 +53,25 @@ public sealed class MenuMapScreenTests
     [Theory]
     [InlineData("English")]
     [InlineData("Persian")]
+    public void The_cards_next_mission_arrow_points_the_way_the_language_reads(string language)
+    {
+        var (m, panel) = Map(language, completed: 6);
+        using var _ = m;
+        var layout = ScreenLayout.Of(m.F.World);
+        float X(string name) => layout.Visible.First(i => i.Object.Name == name).Box.Center.X;
+        bool nextOnTheRight = X("Next Mission") > X("Previous Mission");
+        Assert.Equal(language == "English", nextOnTheRight);
+
+        var map = panel.MCM!;
+        var before = map.activeGameobject!.GetComponent<MissionPins>()!.missionLevel;
+        m.Press("Next Mission");
+        m.F.Seconds(0.3f);
+        Assert.Equal(before + 1, map.activeGameobject!.GetComponent<MissionPins>()!.missionLevel);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
     public void Every_missions_card_reads_whole_and_apart(string language)
     {
         var (m, panel) = Map(language, completed: 50);

@@ -53,8 +53,10 @@ public static class MapPanelsBuilder
         var block = LevelWidgets.FullGroup(info.Transform, "Mission Information");
         var b = block.Transform;
         m.MissionNumber = Line(b, "Mission Number", 20, 64, 52, LevelWidgets.Warm);
-        StepButton(info.Transform, "Previous Mission", RunIcons.Left, TopLeft, new Vector2(20, -20), m, -1);
-        StepButton(info.Transform, "Next Mission", RunIcons.Right, TopRight, new Vector2(-20, -20), m, 1);
+        // Persian reads from the right: the next mission lies to the left.
+        bool ltr = LanguageFont.IsEnglish;
+        StepButton(info.Transform, "Previous Mission", ltr ? RunIcons.Left : RunIcons.Right, ltr ? TopLeft : TopRight, new Vector2(ltr ? 20 : -20, -20), m, -1);
+        StepButton(info.Transform, "Next Mission", ltr ? RunIcons.Right : RunIcons.Left, ltr ? TopRight : TopLeft, new Vector2(ltr ? -20 : 20, -20), m, 1);
         m.txt_CityName = Line(b, "Province", 86, 46, 36, LevelWidgets.Cool);
         m.MissionInfo = Line(b, "Mission Description", 140, 120, 30, Color.White);
         m.MissionInfo.Wrap = true;
