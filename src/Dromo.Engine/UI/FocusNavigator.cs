@@ -34,6 +34,9 @@ public sealed class FocusNavigator
     private readonly World world;
     private readonly FocusRing ring;
     private readonly List<Selectable> candidates = new();
+    /// <summary>Controls whose press opened a screen over them, the latest last: the focus goes back to one when its screen closes.</summary>
+    private readonly List<Selectable> openers = new();
+    private Selectable? lastPressed;
     private IReadOnlyList<UiDrawItem> drawList = Array.Empty<UiDrawItem>();
     private Vector2 lastMouse;
     private Vector2 heldDirection;
@@ -71,16 +74,18 @@ public sealed class FocusNavigator
     {
         drawList = pointerDrawList;
         var input = world.Input;
+        // Kept to be remembered as the way back when its press hid it along with its screen.
+        var lost = Focused;
         if (Focused != null && !IsLive(Focused)) SetFocus(null);
         if (input.MousePosition != lastMouse || input.WasMousePressed(0) || input.TouchCount > 0) Visible = false;
         lastMouse = input.MousePosition;
         int taken = input.TakenCount;
         if (Enabled) Read(input);
         // A pressed control may have opened a panel over itself, or closed its own: the focus moves to what is on top
-        // (checked from the next frame on, once the drawing knows the new panel).
+        // (checked from the next frame on, once the drawing knows the new panel), or back to what opened the closed one.
         if (taken == input.TakenCount && Visible && (Focused == null || !Reachable(Focused)))
         {
-            var next = Initial();
+            var next = ReturnToOpener() ?? Opened(lost);
             SetFocus(next);
             Visible = next != null;
         }
@@ -221,6 +226,7 @@ public sealed class FocusNavigator
                 slider.Value = slider.Value >= slider.MaxValue ? slider.MinValue : slider.MaxValue;
                 break;
             case Button button:
+                lastPressed = button;
                 button.Press();
                 break;
             default:
@@ -249,8 +255,10 @@ public sealed class FocusNavigator
         Gather();
         if (candidates.Count == 0) return false;
         var from = CenterOf(Focused);
+        var fromRect = RectOf(Focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
         foreach (var c in candidates)
         {
             if (c == Focused) continue;
@@ -259,7 +267,10 @@ public sealed class FocusNavigator
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
             float score = along + across * 2f;
-            if (score < bestScore) { bestScore = score; best = c; }
+            // A control in the same row (or column) comes before a nearer one off it, so Right along
+            // a row of buttons does not climb to a small control above and to the side.
+            bool inLine = InLine(fromRect, RectOf(c), direction);
+            if (inLine != bestInLine ? inLine : score < bestScore) (best, bestScore, bestInLine) = (c, score, inLine);
         }
         // Nothing further that way: the focus stays, and the key is still used up.
         if (best != null) Focus(best);
@@ -276,6 +287,43 @@ public sealed class FocusNavigator
         float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
         slider.Value = Math.Clamp(slider.Value + MathF.Sign(along) * step, slider.MinValue, slider.MaxValue);
         return true;
+    }
+
+    /// <summary>
+    /// A screen closed: the control that opened it, once a click could reach it again (the screens
+    /// opened over it since are forgotten). One back on the screen but not yet taking presses (still
+    /// fading in) is waited for rather than the screen started afresh.
+    /// </summary>
+    private Selectable? ReturnToOpener()
+    {
+        openers.RemoveAll(o => o.Destroyed);
+        for (int i = openers.Count - 1; i >= 0; i--)
+        {
+            var opener = openers[i];
+            if (Reachable(opener))
+            {
+                openers.RemoveRange(i, openers.Count - i);
+                return opener;
+            }
+            if (opener.IsActiveAndEnabled && !opener.IsInteractable()) return opener;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// A screen opened over the control just pressed (or took its place): it is remembered as the way
+    /// back, and the focus goes to the new screen's first control. A way back (Close, Back) opens nothing.
+    /// </summary>
+    private Selectable? Opened(Selectable? lost)
+    {
+        if (lost != null && lost == lastPressed && lost.GetComponent<BackButton>() == null)
+        {
+            openers.Remove(lost);
+            openers.Add(lost);
+            if (openers.Count > 16) openers.RemoveAt(0);
+        }
+        lastPressed = null;
+        return Initial();
     }
 
     /// <summary>Shows the focus where it was, or on the screen's first control. False with nothing to focus.</summary>
@@ -334,6 +382,13 @@ public sealed class FocusNavigator
         if (hit == null) return false;
         return probe == rt ? hit.Transform.IsChildOf(s.Transform) : hit.Transform.IsChildOf(scroll!.Transform);
     }
+
+    /// <summary>Whether two screen boxes share a band across the direction: the rows of a horizontal move, the columns of a vertical one.</summary>
+    private static bool InLine((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b, Vector2 direction) =>
+        direction.X != 0f ? a.Y < b.Y + b.H && b.Y < a.Y + a.H : a.X < b.X + b.W && b.X < a.X + a.W;
+
+    private (float X, float Y, float W, float H) RectOf(Selectable s) =>
+        s.Transform is RectTransform rt && UiSpace.ScreenRect(rt, world.Input.ScreenSize) is { } r ? r : default;
 
     private Vector2 CenterOf(Selectable s) =>
         s.Transform is RectTransform rt && UiSpace.ScreenCenter(rt, world.Input.ScreenSize) is { } c ? c : Vector2.Zero;

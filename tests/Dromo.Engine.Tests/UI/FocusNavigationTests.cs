@@ -101,6 +101,29 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void An_arrow_keeps_to_the_row_or_column_before_a_nearer_control_off_it()
+    {
+        canvas = kit.Canvas();
+        var c = canvas.Transform;
+        // A bottom row of three wide buttons under a small control that sits up and to the right of the first.
+        Button(c, "Restore", 100, 100);
+        Button(c, "Display", 500, 100);
+        Button(c, "Keys", 900, 100);
+        var small = DefaultControls.Button(c, "Slider", "Slider", UiTheme.Default);
+        small.GameObject.RectTransform.Place(Vector2.Zero, new Vector2(330, 230), new Vector2(140, 60), Vector2.Zero);
+        kit.Step();
+        Navigator.Focus(kit.World.Find("Restore")!.GetComponent<Button>());
+
+        Tap(Key.Right);
+        Assert.Equal("Display", FocusedName);
+        Tap(Key.Right);
+        Assert.Equal("Keys", FocusedName);
+        // With nothing in its column upwards, Up still finds the control off it.
+        Tap(Key.Up);
+        Assert.Equal("Slider", FocusedName);
+    }
+
+    [Fact]
     public void Escape_presses_the_back_button_on_top_and_covered_controls_are_never_focused()
     {
         Screen();

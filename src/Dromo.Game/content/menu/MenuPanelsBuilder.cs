@@ -270,6 +270,8 @@ public static class MenuPanelsBuilder
         yes.OnClick.AddPersistentCall(handler, nameof(Dromo_MainMenuHandler.QuitGame));
         var no = w.TextButton(body, "No", "Common.No", MenuIcons.Back, Surface, BottomCentre, new Vector2(200, 70), new Vector2(340, 110));
         no.OnClick.AddListener(() => root.SetActive(false));
+        // A stray Enter after Esc on the title must not quit: the keys start on staying.
+        no.GameObject.AddComponent<DefaultFocus>();
     }
 
     public static void BuildLoading(Transform canvas, Dromo_MainMenuHandler handler)

@@ -111,4 +111,78 @@ public sealed class MenuKeyWalkTests
         var persian = TabOrder("Persian");
         Assert.Equal(string.Join(", ", english), string.Join(", ", persian));
     }
+
+    [Fact]
+    public void Right_along_the_settings_foot_row_reaches_display_and_the_keys_screen()
+    {
+        using var m = new MenuSceneWorld(language: "English");
+        var keys = new KeyWalk(m.F.World, () => m.F.Step());
+        m.EnterGarage();
+        keys.TabTo("Settings");
+        keys.Tap(Key.Enter);
+        m.F.Seconds(1.2f);
+        keys.TabTo("Restore Button");
+        keys.Tap(Key.Right);
+        Assert.Equal("Display Button", keys.Focused);
+        keys.Tap(Key.Right);
+        Assert.Equal("Controls Button", keys.Focused);
+    }
+
+    [Fact]
+    public void Esc_on_the_title_asks_to_quit_with_the_keys_on_staying()
+    {
+        using var m = new MenuSceneWorld(language: "English");
+        var keys = new KeyWalk(m.F.World, () => m.F.Step());
+        m.F.Seconds(3f);
+        keys.Tap(Key.Escape);
+        m.F.Seconds(1.2f);
+        Assert.True(m.Handler.topMenuSelection!.ActiveSelf);
+        // The first Enter shows where the focus is, the second presses it.
+        keys.Tap(Key.Enter);
+        Assert.Equal("No", keys.Focused);
+        keys.Tap(Key.Enter);
+        m.F.Seconds(1.2f);
+        Assert.False(m.Handler.topMenuSelection.ActiveSelf);
+        Assert.True(m.Handler.titleScreen!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void Esc_back_from_a_screen_puts_the_focus_on_the_control_that_opened_it(string language)
+    {
+        using var m = new MenuSceneWorld(s => s.SetInt(PrefsKeys.CompletedLevel, 100), language: language);
+        var keys = new KeyWalk(m.F.World, () => m.F.Step());
+        m.EnterGarage();
+        void Open(string name, bool opensAScreen = true)
+        {
+            keys.TabTo(name);
+            keys.Tap(Key.Enter);
+            m.F.Seconds(1.2f);
+            if (opensAScreen) Assert.NotEqual(name, keys.Focused);
+        }
+        void Back(string expected)
+        {
+            keys.Tap(Key.Escape);
+            m.F.Seconds(1.2f);
+            Assert.True(keys.Navigator.Visible);
+            Assert.Equal(expected, keys.Focused);
+        }
+
+        Open("Settings");
+        Open("Controls Button");
+        Back("Controls Button");
+        Open("Display Button");
+        Back("Display Button");
+        Back("Settings");
+        Open("Paint");
+        Back("Paint");
+        Open("Play Button");
+        // Choosing the kind of play opens its options beside it: the focus stays.
+        Open("Endless", opensAScreen: false);
+        // Next turns into Start over the endless options, in its place.
+        Open("Begin Button", opensAScreen: false);
+        Back("Begin Button");
+        Back("Play Button");
+    }
 }
