@@ -37,7 +37,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
     private FragmentCounter? fragments;
     private double frameMs;
     private double submitMs;
-    private int uploadsAtFrameStart;
+    private int uploadsAtFrameStart, meshUploadsAtFrameStart;
     private UI.BootSplash? splash;
 
     /// <summary>Opens the window; throws <see cref="NoDisplayException"/> when there is no display.</summary>
@@ -234,6 +234,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         if (keys.TakePress(Engine.Input.Key.F12)) screenshotRequested = true;
         if (keys.TakePress(Engine.Input.Key.F3)) overlay.Visible = !overlay.Visible;
         uploadsAtFrameStart = ShaderProgram.Uploads;
+        meshUploadsAtFrameStart = Renderer.MeshUploads;
         if (capture is { } c && Time >= c.Seconds)
         {
             Renderer.CaptureNextFrame(c.Path);
@@ -309,7 +310,7 @@ public sealed class DesktopPlatform : IPlatform, IFrameRenderer, IRunReportSourc
         var ui = UI.UiRenderer.ForWindow(Renderer.Textures);
         int msaaSamples = Renderer.MultisampleOn ? 4 : 1;
         var sample = new FrameSample(Renderer.Draws, Renderer.Triangles + ui.Triangles, Renderer.VisibleLocalLights,
-            ShaderProgram.Uploads - uploadsAtFrameStart, submitMs, presentMs);
+            ShaderProgram.Uploads - uploadsAtFrameStart, submitMs, presentMs, Renderer.MeshUploads - meshUploadsAtFrameStart);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         double fragmentsPerPixel = 0;
         if (Fragments is { } counter)

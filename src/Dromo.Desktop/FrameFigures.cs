@@ -12,7 +12,7 @@ public sealed class FrameFigures
     private readonly FrameTimeHistogram submitMs = new();
     private readonly FrameTimeHistogram presentMs = new();
     private int frames;
-    private long draws, triangles, lights, uploads;
+    private long draws, triangles, lights, uploads, meshUploads;
     private double submitSum;
     private ulong sceneRasterised, overlayRasterised, pixels;
     private double sceneShaded, overlayShaded;
@@ -32,6 +32,7 @@ public sealed class FrameFigures
         triangles += s.Triangles;
         lights += s.LocalLights;
         uploads += s.UniformUploads;
+        meshUploads += s.MeshUploads;
         submitSum += s.SubmitMs;
         submitMs.Add(s.SubmitMs);
         presentMs.Add(s.PresentMs);
@@ -60,6 +61,8 @@ public sealed class FrameFigures
         report["trianglesPerFrame"] = Math.Round(triangles / (double)n, 0);
         report["localLightsPerFrame"] = Math.Round(lights / (double)n, 1);
         report["uniformUploadsPerFrame"] = Math.Round(uploads / (double)n, 1);
+        // Meshes sent to the GPU after the warm-up: each one a hitch and garbage in a steady run.
+        report["meshUploadsAfterWarmUp"] = meshUploads;
         report["drawSubmitMs"] = new Dictionary<string, object?>
         {
             ["mean"] = Math.Round(submitSum / n, 3),

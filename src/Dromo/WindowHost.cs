@@ -63,6 +63,7 @@ internal static class WindowHost
             }
             if (cl.CaptureAt is { } captureAt && cl.CapturePath is { } capturePath) platform.CaptureGeometryAt(captureAt, capturePath);
             // The splash shows from the window's first frame; the scene builds behind its progress bar.
+            Display.Of(world).SplashShown = true;
             var load = new FirstSceneLoad(session);
             while (!load.Done) platform.ShowLoading(load.Progress);
             load.Finish();

@@ -58,6 +58,21 @@ internal sealed class MeshPass
         statics.Clear();
     }
 
+    /// <summary>
+    /// Sends every mesh the scene may draw to the GPU now, in view or not: a new scene's first
+    /// frame, which is part of its load, rather than a hitch (and garbage) when a road piece or a
+    /// traffic car first comes into view.
+    /// </summary>
+    public void UploadAll(RenderRegistry registry)
+    {
+        statics.Refresh(registry);
+        var batches = statics.Batches;
+        for (int i = 0; i < batches.Count; i++) meshes.Get(batches[i].Mesh);
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+            if (!renderers[i].IsStatic && renderers[i].Mesh is { VertexCount: > 0 } mesh) meshes.Get(mesh);
+    }
+
     public void Collect(FrameContext ctx, RenderRegistry registry)
     {
         opaque.Clear();

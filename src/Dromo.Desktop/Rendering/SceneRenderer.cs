@@ -14,6 +14,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitPrograms lit;
     private readonly ShaderProgram unlit, sky, particle;
     private readonly GpuMeshCache meshes = new();
+    private int framesOfScene;
     private readonly MeshPass meshPass;
     private readonly SkyPass skyPass;
     private readonly ParticlePass particlePass;
@@ -95,15 +96,24 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// After the frame's 3D and 2D drawing: ages the GPU copies, and on the first frame of a new
-    /// scene frees every copy that frame did not draw, so a finished scene's meshes and textures
+    /// After the frame's 3D and 2D drawing: sends the scene's meshes not on the GPU yet (see
+    /// <see cref="MeshPass.UploadAll"/>), ages the GPU copies, and on the first frame of a new
+    /// scene frees every copy that frame did not use, so a finished scene's meshes and textures
     /// leave the GPU with it.
     /// </summary>
     public void EndFrame(World world)
     {
         var scene = world.Scenes.ActiveScene;
         bool sceneBegan = !drawnScene.TryGetTarget(out var last) || last != scene;
-        if (sceneBegan) drawnScene.SetTarget(scene!);
+        if (sceneBegan)
+        {
+            drawnScene.SetTarget(scene!);
+            framesOfScene = 0;
+        }
+        // Through the scene's first second (its starts make the traffic and the player's car),
+        // then now and then for what is made later.
+        if (scene != null && (framesOfScene < 60 || framesOfScene % 60 == 0)) meshPass.UploadAll(RenderRegistry.For(world));
+        framesOfScene++;
         meshes.EndFrame(sceneBegan);
         Textures.EndFrame(sceneBegan);
     }

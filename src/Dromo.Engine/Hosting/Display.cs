@@ -19,6 +19,12 @@ public sealed class Display
     /// <summary>The sizes the settings offer, largest first.</summary>
     public IReadOnlyList<Resolution> Resolutions { get; private set; } = DisplaySettings.Offered(HeadlessMonitor, []);
 
+    /// <summary>
+    /// The window showed its own splash while the first scene loaded: the game's splash carries on
+    /// from it instead of fading in again from black.
+    /// </summary>
+    public bool SplashShown { get; set; }
+
     /// <summary>What is shown now.</summary>
     public DisplaySettings Current { get; private set; } = DisplaySettings.Default;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Dromo.Engine;
 using Dromo.Engine.Animation;
 using Dromo.Engine.Audio;
+using Dromo.Engine.Hosting;
 using Dromo.Engine.Persistence;
 using Dromo.Engine.UI;
 using Dromo.Kits.Cameras;
@@ -151,7 +152,13 @@ public sealed class Dromo_MainMenuHandler : Behaviour
     {
         Prefs.SetInt(PrefsKeys.SettingLanguage, LanguageFont.IsEnglish ? 0 : 1);
         var world = GameObject.World;
-        if (Prefs.GetInt(PrefsKeys.ShowMap) == 0 && world.Time.Time < 15f) SplashScreenMenu?.SetActive(true);
+        if (Prefs.GetInt(PrefsKeys.ShowMap) == 0 && world.Time.Time < 15f && SplashScreenMenu != null)
+        {
+            // After the window's own splash the name is already on screen: it stays, not fading in again.
+            if (Display.Of(world).SplashShown)
+                foreach (var show in SplashScreenMenu.GetComponentsInChildren<PanelShowAnimation>(includeInactive: true)) show.Enabled = false;
+            SplashScreenMenu.SetActive(true);
+        }
         if (!Prefs.HasKey(PrefsKeys.SettingDefaultCamera)) Prefs.SetInt(PrefsKeys.SettingDefaultCamera, 1);
         if (!Prefs.HasKey(PrefsKeys.SettingDefaultControl)) Prefs.SetInt(PrefsKeys.SettingDefaultControl, 1);
         if (Prefs.GetInt(PrefsKeys.GameModeIndex) == 2)

@@ -124,4 +124,28 @@ public class DrawingCostWindowTests
         }
         finally { QualitySettings.Level = previous; }
     }
+
+    [DisplayFact]
+    public void What_a_scene_may_draw_is_on_the_gpu_before_it_comes_into_view()
+    {
+        using var world = new World();
+        world.Scenes.Register(SceneDefinition.Simple(1, "S", _ =>
+        {
+            BuildScene();
+            // Behind the camera: not drawn at first.
+            Add("Behind", new MeshBuilder().AddBox(Vector3.Zero, Vector3.One).ToMesh("behind"), new Vector3(0, 1, -40), 0f);
+        }));
+        world.Scenes.LoadScene(1);
+        using var platform = new DesktopPlatform(new DesktopOptions { Width = 320, Height = 180, Hidden = true });
+        var loop = new GameLoop(world, platform);
+        loop.Run(maxFrames: 3);
+        int uploads = platform.Renderer.MeshUploads;
+        int drawn = platform.Renderer.Draws;
+        // Turning round shows it without a send in the middle of play.
+        var cam = Camera.MainOf(world)!.Transform;
+        cam.LookAt(new Vector3(0, 1, -40));
+        loop.Run(maxFrames: 6);
+        Assert.Equal(uploads, platform.Renderer.MeshUploads);
+        Assert.NotEqual(drawn, platform.Renderer.Draws);
+    }
 }

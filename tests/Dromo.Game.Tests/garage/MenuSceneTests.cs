@@ -48,6 +48,21 @@ public sealed class MenuSceneTests
         Assert.Empty(m.F.World.Exceptions);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_splash_fades_its_name_in_unless_the_window_already_showed_it(bool afterWindowSplash)
+    {
+        using var m = new MenuSceneWorld(afterWindowSplash: afterWindowSplash);
+        m.F.Step();
+        var logo = m.Handler.SplashScreenMenu!.Transform.Find("Logo")!.GameObject.GetComponent<CanvasGroup>()!;
+        // No dip to black between the window's splash and the menu's: the name stays in full.
+        if (afterWindowSplash) Assert.Equal(1f, logo.Alpha);
+        else Assert.True(logo.Alpha < 0.5f, $"alpha {logo.Alpha}");
+        m.F.Seconds(3f);
+        Assert.True(m.Handler.titleScreen!.ActiveSelf);
+    }
+
     [Fact]
     public void In_the_showroom_the_camera_holds_still_under_a_held_mouse_and_turns_gently_once_left_alone()
     {

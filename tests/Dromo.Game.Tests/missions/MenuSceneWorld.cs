@@ -21,8 +21,10 @@ public sealed class MenuSceneWorld : IDisposable
 
     /// <param name="secondsBefore">Game time that has passed since the start when the menu loads.</param>
     /// <param name="language">The language the menu is built in, with the term tables loaded; none leaves them unloaded.</param>
-    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f, string? language = null)
+    /// <param name="afterWindowSplash">The window showed its own splash while the menu loaded.</param>
+    public MenuSceneWorld(Action<PrefsStore>? saved = null, float secondsBefore = 0f, string? language = null, bool afterWindowSplash = false)
     {
+        Dromo.Engine.Hosting.Display.Of(F.World).SplashShown = afterWindowSplash;
         loadsTerms = language != null;
         if (language != null)
         {
