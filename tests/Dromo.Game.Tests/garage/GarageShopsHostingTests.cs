@@ -115,4 +115,34 @@ public sealed class GarageShopsHostingTests
         Assert.Equal(10, plate.DigitButtons.Length);
         Assert.Equal(PlateGlyphs.Letters.PlateLetter.Count, plate.LetterButtons.Length);
     }
+
+    [Fact]
+    public void The_race_number_decals_picture_shows_its_roundel_round_and_whole()
+    {
+        using var f = new GameFixture();
+        var canvas = Canvas.Create("Canvas").Transform;
+        var shop = DecalShopBuilder.Build(canvas);
+        shop.Root.SetActive(true);
+        f.Step();
+        var item = shop.Items[(int)DecalDesign.Number].GameObject;
+        var picture = item.GetComponentsInChildren<Image>().First(i => i.Name == "Icon" && i.Transform.Parent!.GameObject.Name == "Picture");
+        var sheet = picture.Sprite!.Texture!;
+        var region = picture.Sprite.Region;
+        // The roundel's light pixels inside the pictured part of the sheet.
+        float x0 = MathF.Min(region.X, region.X + region.W), y0 = MathF.Min(region.Y, region.Y + region.H);
+        float w = MathF.Abs(region.W), h = MathF.Abs(region.H);
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (int y = (int)y0; y < (int)(y0 + h); y++)
+            for (int x = (int)x0; x < (int)(x0 + w); x++)
+            {
+                var c = sheet.GetPixel(x, y);
+                if (c.A < 0.5f || c.R + c.G + c.B < 2.4f) continue;
+                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+            }
+        Assert.True(maxX >= 0, "the picture shows no roundel");
+        Assert.True(minX > x0 && maxX < x0 + w - 1 && minY > y0 && maxY < y0 + h - 1, "the roundel runs out of the picture");
+        var shown = picture.RectTransform.CanvasRect;
+        float across = (maxX - minX + 1) / w * shown.W, up = (maxY - minY + 1) / h * shown.H;
+        Assert.InRange(across / up, 0.8f, 1.25f);
+    }
 }

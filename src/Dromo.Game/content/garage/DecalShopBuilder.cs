@@ -1,5 +1,6 @@
 using Dromo.Engine;
 using Dromo.Engine.UI;
+using Dromo.Engine.Rendering;
 
 namespace Dromo.Game;
 
@@ -14,6 +15,23 @@ public static class DecalShopBuilder
 
     public static string Term(int index) => "Garage.Decal." + CarDecalMaterials.Name(index);
 
+    /// <summary>
+    /// The middle of a car's side on its decal sheet, about 1.5 m of door by the 0.75 m from sill
+    /// to waist. The sheet's bottom band holds one side, tail to nose, with the sill on its last
+    /// row, so the region is read upwards. The whole sheet (both sides and the roof squeezed
+    /// together) read as loose strokes.
+    /// </summary>
+    private static Rect DoorOfSide(Texture2D sheet) => new(sheet.Width / 3f, sheet.Height, sheet.Width / 3f, -sheet.Height / 3f);
+
+    /// <summary>The door in its true shape, twice as long as high, inside the card's picture frame.</summary>
+    private static void DrawAsDoor(GameObject item)
+    {
+        var picture = item.GetComponentsInChildren<Image>(includeInactive: true).First(i => i.Name == "Icon" && i.Transform.Parent!.GameObject.Name == "Picture");
+        picture.PreserveAspect = false;
+        picture.RectTransform.AnchorMin = new System.Numerics.Vector2(0.075f, 0.25f);
+        picture.RectTransform.AnchorMax = new System.Numerics.Vector2(0.925f, 0.75f);
+    }
+
     /// <param name="titled">Off when a menu gives the shop its title.</param>
     public static DecalShopView Build(Transform parent, CarDecals? decals = null, bool titled = true)
     {
@@ -27,7 +45,8 @@ public static class DecalShopBuilder
         {
             var texture = i == 0 ? null : decals.BodyDecal[i].MainTexture;
             var (item, button, price, tag) = GarageShopWidgets.Card(scroll.Content!, i, Term(i),
-                texture == null ? null : Sprite.FromTexture(texture), Color.White, Prices[i]);
+                texture == null ? null : Sprite.FromTexture(texture, DoorOfSide(texture)), Color.White, Prices[i]);
+            if (texture != null) DrawAsDoor(item);
             var d = item.AddComponent<CarDecalManager>();
             d.decalIndex = i;
             d.DecalPrice = Prices[i];

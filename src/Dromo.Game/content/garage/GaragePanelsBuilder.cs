@@ -219,6 +219,8 @@ public static class GaragePanelsBuilder
             doneLabel.RectTransform.Stretch(8, 0, 8, 0);
             var badges = bg.GameObject.AddComponent<ShopItemBadges>();
             (badges.priceTag, badges.ownedMark) = (tag, done.GameObject);
+            // Read from the right in Persian: the icon first, the price last, the steps lit from the right.
+            MirrorForReading(bg.GetComponentsInChildren<RectTransform>(includeInactive: true).Where(rt => rt != bg.RectTransform).Select(rt => rt.GameObject).ToArray());
             items.Add(u);
         }
         return items;

@@ -91,11 +91,9 @@ public static class GarageShopWidgets
 
         var tag = LevelWidgets.Panel(item.Transform, "Price Tag", new Vector2(en ? 1 : 0, 0), new Vector2(en ? -18 : 18, 16), new Vector2(190, 52), LevelWidgets.Warm, 26);
         tag.RaycastTarget = false;
-        var coin = GameObject.CreateUI("Coin", tag.Transform).AddComponent<Image>();
-        coin.Sprite = Sprite.Circle();
-        coin.Color = new Color(1f, 0.86f, 0.3f);
-        coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(34, 34));
+        // The same coin as on every other price in the garage.
+        var coin = LevelWidgets.Group(tag.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(34, 34));
+        LevelWidgets.Icon(coin.Transform, MenuIcons.Coin, 1f, MenuWidgets.Gold);
         var label = LevelWidgets.Figure(tag.Transform, "Price", LanguageFont.Number(price), 32, Color.White);
         label.RectTransform.Stretch(46, 0, 10, 0);
         return (item, button, label, tag);

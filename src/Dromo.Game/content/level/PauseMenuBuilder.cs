@@ -83,6 +83,8 @@ public static class PauseMenuBuilder
         caption.RectTransform.Stretch(ButtonHeight + 6, 0, 250, 0);
         var view = Label(camera.Transform, "View", "", 32, Cool, TextAnchor.MiddleRight);
         view.RectTransform.Stretch(ButtonWidth - 260, 0, 34, 0);
+        // In Persian the caption follows the icon on the right and the view ends the row on the left.
+        MenuWidgets.MirrorForReading(caption.GameObject, view.GameObject);
         void ShowView()
         {
             var cam = view.GameObject.World.FindFirstOfType<Dromo_CarCamera>();

@@ -146,10 +146,12 @@ public static class ModePanelBuilder
         car.RectTransform.Pivot = new Vector2(0.5f, 1);
         var logo = Group(car.Transform, "Car Logo", Left, new Vector2(70, 0), new Vector2(90, 90));
         panel.carLogo = Icon(logo.Transform, MenuIcons.Car, 1f, Cool);
-        panel.carName = Figure(car.Transform, "Car Name", "", 46, Color.White, TextAnchor.MiddleLeft);
+        panel.carName = Figure(car.Transform, "Car Name", "", 46, Color.White, LayoutMirror.For(TextAnchor.MiddleLeft));
         panel.carName.RectTransform.Stretch(180, 66, 24, 14);
         panel.carSpeed = Label(car.Transform, "Car Speed", "", 34, Warm, TextAnchor.MiddleLeft);
         panel.carSpeed.RectTransform.Stretch(180, 14, 24, 84);
+        // Read from the right in Persian: the pictures first, the words after them.
+        MirrorForReading(kindIcon, panel.GameModeText.GameObject, logo, panel.carName.GameObject, panel.carSpeed.GameObject);
 
         panel.GameStateText = SummaryRow(p, "Run Mode Row", "Mode.Traffic", 0);
         panel.GameEnviroText = SummaryRow(p, "Environment Row", "Mode.Environment", 1);

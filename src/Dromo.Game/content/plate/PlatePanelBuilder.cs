@@ -25,7 +25,7 @@ public static class PlatePanelBuilder
         digits ??= PlateGlyphs.Digits;
         letters ??= PlateGlyphs.Letters;
         var root = LevelWidgets.FullGroup(parent, "Plaque Class", active: false);
-        var panel = LevelWidgets.Panel(root.Transform, "Plate Panel", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(1560, 520));
+        var panel = LevelWidgets.Panel(root.Transform, "Plate Panel", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(1560, 520), LevelWidgets.Dialog);
         if (titled)
             LevelWidgets.Term(panel.Transform, "Title", "Plate.Title", 44, LevelWidgets.Theme.TextColor).RectTransform.TopStretch(14, 56, 30, 30);
         var hint = LevelWidgets.Term(panel.Transform, "Hint", "Plate.Hint", titled ? 28 : 32, LevelWidgets.Theme.MutedText);

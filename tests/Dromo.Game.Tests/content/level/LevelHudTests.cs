@@ -132,4 +132,28 @@ public sealed class LevelHudTests : IDisposable
             foreach (var h in hud)
                 Assert.False(Overlap(OnScreen(p), OnScreen(h)), $"the pause menu's {p.Name} at {OnScreen(p)} lies over the dimmed {h.Name} at {OnScreen(h)} in a {width}x{height} window");
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void The_pause_menus_camera_row_reads_caption_then_view_from_where_the_language_starts(string language)
+    {
+        LocalizationManager.Load(AssetPaths.Localization);
+        try
+        {
+            LocalizationManager.CurrentLanguage = language;
+            level.Load(environment: 0).UntilStarted();
+            level.Controller.Paused();
+            level.Seconds(1f);
+            var camera = level.World.Find("Camera Button")!;
+            float X(string name) => OnScreen(camera.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == name && t != camera.Transform && t.GameObject.GetComponent<Text>() != null).GameObject).X;
+            var caption = camera.GetComponentsInChildren<Text>().First(t => t.Name != "View").GameObject.Name;
+            float c = X(caption), v = X("View");
+            Assert.True(language == "English" ? c < v : c > v, $"{language}: the caption at {c:0} and the view at {v:0}");
+        }
+        finally
+        {
+            LocalizationManager.CurrentLanguage = "English";
+        }
+    }
 }

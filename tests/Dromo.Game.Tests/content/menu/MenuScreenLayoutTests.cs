@@ -217,6 +217,7 @@ public sealed class MenuScreenLayoutTests
         { "Paint Shop Panel", ["Paint"] },
         { "Wheel Shop Panel", ["Wheels"] },
         { "Upgrade Shop Panel", ["Upgrade"] },
+        { "Plate Panel", ["Plate"] },
         { "Shop Panel", ["Decals"] },
         { "Shop Panel", ["Spoilers"] },
         { "Right Panel", ["Play Button"] },
@@ -232,6 +233,22 @@ public sealed class MenuScreenLayoutTests
         foreach (var name in open) Press(m, name);
         var root = m.F.World.Find(panel) ?? throw new InvalidOperationException($"no '{panel}' on the screen");
         Assert.Empty(ScreenLayout.Of(m.F.World).SeeThrough(root));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void An_upgrade_row_reads_icon_name_price_from_where_the_language_starts(string language)
+    {
+        using var m = Menu(language);
+        Press(m, "Start Button");
+        Press(m, "Upgrade");
+        var row = m.F.World.Find("Upgrade Shop Panel")!.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == "Speed").GameObject;
+        float X(string part) => row.GetComponentsInChildren<Transform>().First(t => t.GameObject.Name == part).GameObject.RectTransform.CanvasRect.Center.X;
+        float[] order = [X("Icon Box"), X("Caption"), X("Steps"), X("Price Tag")];
+        if (language != "English") order = order.Select(x => -x).ToArray();
+        Assert.True(order[0] < order[1] && order[0] < order[2] && order[1] < order[3] && order[2] < order[3],
+            $"{language}: icon {X("Icon Box"):0}, name {X("Caption"):0}, steps {X("Steps"):0}, price {X("Price Tag"):0}");
     }
 
     [Fact]

@@ -49,4 +49,23 @@ public sealed class ModeSummaryTests
         Assert.Same(logos[(int)car.carLogo], m.Panel.carLogo!.Sprite);
         Assert.Equal(m.Handler.vehicleNameText!.Value, m.Panel.carName!.Value);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Persian")]
+    public void The_summary_reads_picture_then_words_from_where_the_language_starts(string language)
+    {
+        using var m = new MenuSceneWorld(language: language);
+        m.F.Seconds(3f);
+        Press(m, "Not Now Button");
+        Press(m, "Start Button");
+        Press(m, "Play Button");
+        float X(Graphic g) => g.RectTransform.CanvasRect.Center.X;
+        var p = m.Panel;
+        int sign = language == "English" ? 1 : -1;
+        Assert.True(sign * (X(p.carName!) - X(p.carLogo!)) > 0, $"{language}: the car's name at {X(p.carName!):0} is before its logo at {X(p.carLogo!):0}");
+        Assert.True(sign * (X(p.GameModeText!) - X(p.GameModeImage!)) > 0, $"{language}: the mode's name is before its picture");
+        var start = language == "English" ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
+        Assert.Equal(start, p.carName!.Alignment);
+    }
 }
