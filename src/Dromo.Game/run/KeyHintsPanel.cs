@@ -96,10 +96,11 @@ public sealed class KeyHintsPanel : Behaviour
             var parts = new List<string>();
             for (int s = 0; s < Torq_Bindings.Slots; s++)
             {
-                if (pad && b.PadOf(action, s) is var c && c != Engine.Input.GamepadControl.None) parts.Add(ControlNames.Pad(c));
-                else if (!pad && b.KeyOf(action, s) is var k && k != Engine.Input.Key.None) parts.Add(ControlNames.Key(k));
+                if (pad && b.PadOf(action, s) is var c && c != Engine.Input.GamepadControl.None) parts.Add(ControlNames.RawPad(c));
+                else if (!pad && b.KeyOf(action, s) is var k && k != Engine.Input.Key.None) parts.Add(ControlNames.RawKey(k));
             }
-            bindings[i].Value = parts.Count == 0 ? "—" : string.Join(" / ", parts);
+            // Composed in reading order, then laid out once: in Persian the first key reads first, at the right.
+            bindings[i].Value = parts.Count == 0 ? "—" : ControlNames.Fixed(string.Join(" / ", parts));
         }
         LayoutMirror.LayOut(!english, ref rightToLeft, mirrored);
     }

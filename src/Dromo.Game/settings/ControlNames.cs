@@ -51,6 +51,7 @@ public static class ControlNames
     public static string Raw(string term) =>
         LocalizationManager.IsLoaded ? LocalizationManager.GetTranslation(term, fixForRtl: false) : term;
 
-    private static string Fixed(string text) =>
+    /// <summary>A text composed of raw names, put in the order it is drawn in (right to left in Persian).</summary>
+    public static string Fixed(string text) =>
         LocalizationManager.IsLoaded && LocalizationManager.IsRight2Left ? RtlFixer.Fix(text, TextBaseDirection.RightToLeft) : text;
 }

@@ -90,6 +90,11 @@ public sealed class KeyHintsTests : IDisposable
         var name = hints.names[(int)Torq_Action.Horn].Value;
         Assert.Equal(LanguageFont.Translate("Controls.Action.Horn"), name);
         Assert.Equal(language == "Persian", RtlFixer.ContainsRightToLeft(name));
+        // A Persian key name and a Latin one: the first key reads first, at the right end in Persian.
+        var throttle = hints.bindings[(int)Torq_Action.Throttle].Value;
+        var first = ControlNames.Key(Torq_Settings.Of(f.World).bindings.KeyOf(Torq_Action.Throttle, 0));
+        if (control == ControlChoice.Keyboard)
+            Assert.True(language == "Persian" ? throttle.EndsWith(first, StringComparison.Ordinal) : throttle.StartsWith(first, StringComparison.Ordinal), throttle);
 
         // A key rebound while paused shows at once.
         Torq_Settings.Of(f.World).bindings.SetKey(Torq_Action.Horn, 1, Key.None);
