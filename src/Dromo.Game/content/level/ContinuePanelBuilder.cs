@@ -51,11 +51,11 @@ public static class ContinuePanelBuilder
         chance.txt_ChanceTime = number;
 
         // The advert at the start of the reading, the refusal after it (mirrored in Persian).
-        var watch = MenuButton(c, "Watch Ad Button", "Continue.WatchAd", ResultIcons.Advert, Warm, 470, 112);
-        watch.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(-125, 44), new Vector2(470, 112));
+        var watch = MenuButton(c, "Watch Ad Button", "Continue.WatchAd", ResultIcons.Advert, Warm, 430, 112);
+        watch.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(-145, 44), new Vector2(430, 112));
         watch.GameObject.AddComponent<DefaultFocus>();
-        var refuse = MenuButton(c, "No Thanks Button", "Continue.NoThanks", MenuIcons.ForReading(MenuIcons.Back), Theme.Surface, 230, 112);
-        refuse.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 44), new Vector2(230, 112));
+        var refuse = MenuButton(c, "No Thanks Button", "Continue.NoThanks", MenuIcons.ForReading(MenuIcons.Back), Theme.Surface, 280, 112);
+        refuse.GameObject.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(225, 44), new Vector2(280, 112));
         refuse.OnClick.AddPersistentCall(chance, nameof(ChanceManager.Refuse));
         BackButton.On(refuse);
         MirrorForReading(watch.GameObject, refuse.GameObject);
