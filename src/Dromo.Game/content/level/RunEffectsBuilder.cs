@@ -52,13 +52,20 @@ public static class RunEffectsBuilder
         return effects;
     }
 
-    private static ParticleSystem Sparks(Transform parent)
+    /// <summary>A system that emits only when told to (the effects emit their bursts themselves).</summary>
+    private static ParticleSystem Burst(Transform parent, string name, int maxParticles)
     {
-        var p = new GameObject("Crash Sparks", parent).AddComponent<ParticleSystem>();
+        var p = new GameObject(name, parent).AddComponent<ParticleSystem>();
         p.PlayOnAwake = false;
         p.Looping = false;
         p.EmissionRate = 0f;
-        p.MaxParticles = 300;
+        p.MaxParticles = maxParticles;
+        return p;
+    }
+
+    private static ParticleSystem Sparks(Transform parent)
+    {
+        var p = Burst(parent, "Crash Sparks", 300);
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.15f;
         p.StartSpeed = new FloatRange(4f, 14f);
@@ -77,11 +84,7 @@ public static class RunEffectsBuilder
 
     private static ParticleSystem ImpactGlow(Transform parent)
     {
-        var p = new GameObject("Impact Glow", parent).AddComponent<ParticleSystem>();
-        p.PlayOnAwake = false;
-        p.Looping = false;
-        p.EmissionRate = 0f;
-        p.MaxParticles = 24;
+        var p = Burst(parent, "Impact Glow", 24);
         p.Shape = ParticleShape.Sphere;
         p.ShapeRadius = 0.25f;
         p.StartSpeed = new FloatRange(0.5f, 2f);
@@ -96,11 +99,7 @@ public static class RunEffectsBuilder
 
     private static ParticleSystem Streaks(Transform parent)
     {
-        var p = new GameObject("Speed Streaks", parent).AddComponent<ParticleSystem>();
-        p.PlayOnAwake = false;
-        p.Looping = false;
-        p.EmissionRate = 0f;
-        p.MaxParticles = 200;
+        var p = Burst(parent, "Speed Streaks", 200);
         p.Shape = ParticleShape.Box;
         p.ShapeSize = new Vector3(1f, 0.6f, 4f);
         p.StartSpeed = new FloatRange(0f);
